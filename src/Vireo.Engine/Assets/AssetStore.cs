@@ -1,0 +1,122 @@
+using System.Numerics;
+using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
+
+namespace Vireo.Engine;
+
+/// <summary>Assets by key: JSON data assets, templates, text assets and anything with a loader.
+/// A key is loaded once; loading it again gives the same object.</summary>
+public static class AssetStore
+{
+    static readonly Dictionary<string, Func<object?>> _loaders = new();
+    static readonly Dictionary<string, object?> _loaded = new();
+    static readonly List<IPendingAsset> _pending = new();
+    static readonly List<IPendingAsset> _buffer = new();
+
+    public static void Register(string key, Func<object?> loader)
+    {
+        _loaders[key] = loader;
+        _loaded.Remove(key);
+    }
+
+    public static void RegisterTemplate(string key, Func<SceneObject> build) =>
+        Register(key, () => new ObjectTemplate(key, build));
+
+    public static void RegisterTemplate(ObjectTemplate template) => Register(template.name, () => template);
+
+    /// <summary>A JSON file under the content folder, deserialised with a source-generated context.</summary>
+    public static void RegisterJson<T>(string key, string contentPath, JsonTypeInfo<T> typeInfo) where T : class =>
+        Register(key, () => ReadJson(contentPath, typeInfo));
+
+    public static void RegisterText(string key, string contentPath) =>
+        Register(key, () => new TextAsset(File.ReadAllText(ContentPath(contentPath))));
+
+    public static bool Exists(string key) => _loaders.ContainsKey(key);
+
+    public static string ContentPath(string relative) => Path.Combine(Application.contentFolder, relative);
+
+    /// <summary>Reads a JSON data asset; a malformed file logs the file, line and field, and gives null.</summary>
+    public static T? ReadJson<T>(string contentPath, JsonTypeInfo<T> typeInfo) where T : class
+    {
+        var path = ContentPath(contentPath);
+        if (!File.Exists(path))
+        {
+            Log.Error($"Asset file '{contentPath}' is missing.");
+            return null;
+        }
+        try
+        {
+            using var stream = File.OpenRead(path);
+            var value = JsonSerializer.Deserialize(stream, typeInfo);
+            if (value == null) Log.Error($"Asset file '{contentPath}' holds no value.");
+            return value;
+        }
+        catch (JsonException e)
+        {
+            Log.Error($"Asset file '{contentPath}' is malformed at line {(e.LineNumber ?? 0) + 1}, field '{e.Path}': {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>Loads now, on the calling thread; null with one error line for a missing key.</summary>
+    public static T? Load<T>(string key) where T : class
+    {
+        if (_loaded.TryGetValue(key, out var cached)) return Cast<T>(key, cached);
+        if (!_loaders.TryGetValue(key, out var loader))
+        {
+            Log.Error($"Asset key '{key}' is not in the asset store.");
+            return null;
+        }
+        object? value;
+        try
+        {
+            value = loader();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, $"Loading asset '{key}'");
+            value = null;
+        }
+        if (value != null) _loaded[key] = value;
+        return Cast<T>(key, value);
+    }
+
+    static T? Cast<T>(string key, object? value) where T : class
+    {
+        if (value == null) return null;
+        if (value is T t) return t;
+        Log.Error($"Asset '{key}' is a {value.GetType().Name}, not a {typeof(T).Name}.");
+        return null;
+    }
+
+    public static AssetHandle<T> LoadAsync<T>(string key) where T : class => Track(new AssetHandle<T>(key, () => Load<T>(key)));
+
+    public static AssetHandle<T> LoadAsync<T>(AssetRef<T> reference) where T : class => LoadAsync<T>(reference.key);
+
+    /// <summary>Instantiates the template of a key at a later frame's boundary.</summary>
+    public static AssetHandle<SceneObject> InstantiateAsync(string key, Vector3 position, Quaternion rotation, Transform? parent = null) =>
+        Track(new AssetHandle<SceneObject>(key, () => Load<ObjectTemplate>(key)?.Instantiate(position, rotation, parent)));
+
+    static AssetHandle<T> Track<T>(AssetHandle<T> handle) where T : class
+    {
+        _pending.Add(handle);
+        return handle;
+    }
+
+    internal static void CompletePending()
+    {
+        if (_pending.Count == 0) return;
+        _buffer.Clear();
+        _buffer.AddRange(_pending);
+        for (int i = 0; i < _buffer.Count; i++)
+            if (_buffer[i].IsDue) _buffer[i].Complete();
+        _pending.RemoveAll(static p => p.IsDone);
+    }
+
+    internal static void Reset()
+    {
+        _loaders.Clear();
+        _loaded.Clear();
+        _pending.Clear();
+    }
+}

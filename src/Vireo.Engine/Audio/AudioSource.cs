@@ -1,0 +1,68 @@
+namespace Vireo.Engine;
+
+/// <summary>Plays its own clip, or one-shot clips over it, through the host's audio backend.</summary>
+public sealed class AudioSource : Component
+{
+    float _volume = 1f;
+
+    /// <summary>The host's backend; silent unless the host installs a device.</summary>
+    public static IAudioBackend backend = new SilentAudioBackend();
+
+    /// <summary>Master volume 0..1 and mute that every source obeys; the settings window sets them.</summary>
+    public static float masterVolume = 1f;
+    public static bool muted;
+
+    public AudioClip? clip;
+    public bool loop;
+    public bool playOnActivate;
+
+    /// <summary>Clips played on this source, in order, for tests and diagnostics; bounded.</summary>
+    public readonly List<string> history = new();
+
+    public float volume
+    {
+        get => _volume;
+        set
+        {
+            _volume = Math.Clamp(value, 0f, 1f);
+            backend.SetVolume(this, _volume);
+        }
+    }
+
+    public float time
+    {
+        get => backend.GetTime(this);
+        set => backend.SetTime(this, value);
+    }
+
+    public bool isPlaying => backend.IsPlaying(this);
+
+    public void Play()
+    {
+        if (clip == null) return;
+        Remember(clip.name);
+        backend.Play(this);
+    }
+
+    public void PlayOneShot(AudioClip? oneShot, float volumeScale = 1f)
+    {
+        if (oneShot == null) return;
+        Remember(oneShot.name);
+        backend.PlayOneShot(this, oneShot, volumeScale);
+    }
+
+    public void Stop() => backend.Stop(this);
+
+    void Remember(string clipName)
+    {
+        if (history.Count >= 64) history.RemoveAt(0);
+        history.Add(clipName);
+    }
+
+    protected internal override void onActivated()
+    {
+        if (playOnActivate) Play();
+    }
+
+    protected internal override void onDeactivated() => backend.Stop(this);
+}

@@ -1,0 +1,32 @@
+namespace Vireo.Engine;
+
+/// <summary>What the host's sound device does for audio sources. The default does nothing, so the
+/// game runs silently where there is no device (tests, servers).</summary>
+public interface IAudioBackend
+{
+    /// <summary>Starts the source's clip from its playback position; replaces what the source was playing.</summary>
+    void Play(AudioSource source);
+    /// <summary>Plays a clip once, overlapping whatever the source plays.</summary>
+    void PlayOneShot(AudioSource source, AudioClip clip, float volumeScale);
+    void Stop(AudioSource source);
+    bool IsPlaying(AudioSource source);
+    /// <summary>Seconds into the source's clip.</summary>
+    float GetTime(AudioSource source);
+    void SetTime(AudioSource source, float seconds);
+    void SetVolume(AudioSource source, float volume);
+    /// <summary>Clip length in seconds, 0 when unknown.</summary>
+    float GetLength(AudioClip clip);
+}
+
+/// <summary>Silent backend that still keeps time, so game logic that reads positions behaves the same.</summary>
+public sealed class SilentAudioBackend : IAudioBackend
+{
+    public void Play(AudioSource source) { }
+    public void PlayOneShot(AudioSource source, AudioClip clip, float volumeScale) { }
+    public void Stop(AudioSource source) { }
+    public bool IsPlaying(AudioSource source) => false;
+    public float GetTime(AudioSource source) => 0f;
+    public void SetTime(AudioSource source, float seconds) { }
+    public void SetVolume(AudioSource source, float volume) { }
+    public float GetLength(AudioClip clip) => clip.length;
+}

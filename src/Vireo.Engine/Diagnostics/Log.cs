@@ -1,0 +1,42 @@
+namespace Vireo.Engine;
+
+/// <summary>The engine's error log. Lines go to the sink (stderr by default) and to a bounded
+/// in-memory list that tests read.</summary>
+public static class Log
+{
+    const int MaxKept = 2000;
+    static readonly List<string> _lines = new();
+    static readonly object _gate = new();
+
+    /// <summary>Where each line goes besides the in-memory list; null keeps lines in memory only.</summary>
+    public static Action<string>? Sink { get; set; } = line => Console.Error.WriteLine(line);
+
+    public static void Error(string line)
+    {
+        lock (_gate)
+        {
+            if (_lines.Count >= MaxKept) _lines.RemoveAt(0);
+            _lines.Add(line);
+        }
+        Sink?.Invoke(line);
+    }
+
+    public static void Exception(Exception exception, string where) =>
+        Error($"{where}: {exception.GetType().Name}: {exception.Message}\n{exception.StackTrace}");
+
+    /// <summary>A copy of the lines logged since the last <see cref="Clear"/>.</summary>
+    public static IReadOnlyList<string> Lines
+    {
+        get { lock (_gate) return _lines.ToArray(); }
+    }
+
+    public static int Count
+    {
+        get { lock (_gate) return _lines.Count; }
+    }
+
+    public static void Clear()
+    {
+        lock (_gate) _lines.Clear();
+    }
+}

@@ -1,0 +1,30 @@
+using System.Collections.Concurrent;
+
+namespace Vireo.Engine;
+
+/// <summary>Work posted from other threads, run on the main thread at the start of the next frame.</summary>
+public static class MainThread
+{
+    static readonly ConcurrentQueue<Action> _queue = new();
+
+    public static void Post(Action action) => _queue.Enqueue(action);
+
+    public static int PendingCount => _queue.Count;
+
+    internal static void RunPosted()
+    {
+        while (_queue.TryDequeue(out var action))
+        {
+            try
+            {
+                action();
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, "Posted main-thread action");
+            }
+        }
+    }
+
+    internal static void Reset() => _queue.Clear();
+}

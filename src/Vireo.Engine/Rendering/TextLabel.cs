@@ -1,0 +1,22 @@
+namespace Vireo.Engine;
+
+public enum TextAlign { Left, Center, Right }
+
+/// <summary>A text label. In the world it is drawn at its object's pose, facing -Z of the object, with
+/// <see cref="worldHeight"/> units per line; on the screen it is laid out in its UiRect.</summary>
+public sealed class TextLabel : Component
+{
+    public string text = "";
+    public Rgba color = Rgba.White;
+    /// <summary>Font size in reference-resolution pixels for screen labels.</summary>
+    public float fontSize = 32f;
+    /// <summary>Height of one line in world units for world labels.</summary>
+    public float worldHeight = 1f;
+    public TextAlign align = TextAlign.Center;
+    public bool wrap;
+    /// <summary>World labels turn to face the camera when true.</summary>
+    public bool billboard;
+    public Rgba outline = Rgba.Clear;
+
+    public void SetText(string value) => text = value;
+}

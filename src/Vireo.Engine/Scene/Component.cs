@@ -1,0 +1,94 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Vireo.Engine;
+
+/// <summary>Behaviour attached to a <see cref="SceneObject"/>.
+///
+/// Hook order, per component:
+///   onCreated      once, the first time the object is live and active in its hierarchy
+///   onActivated    each time the component becomes active and enabled (right after onCreated the first time)
+///   onFirstFrame   once, at step 3 of the first frame after creation while active and enabled; may return a routine
+///   onTick         every frame (step 4) while active and enabled, after onFirstFrame has run
+///   onLateTick     every frame (step 6), after every onTick
+///   onDeactivated  each time it stops being active and enabled, and before onRemoved
+///   onRemoved      once, at the end of the frame in which it or its object was destroyed
+/// Physics and effect hooks: onControllerHit (during its mover's Move), onVolumeEntered, onParticlesStopped.
+/// Only components whose class overrides onTick or onLateTick are walked in those steps.</summary>
+public abstract class Component : EngineObject
+{
+    SceneObject? _sceneObject;
+    bool _enabled = true;
+    DelayedCalls? _delayed;
+
+    internal bool created;
+    internal bool started;
+    internal bool activeAndEnabled;
+    internal bool destroyPending;
+
+    public SceneObject sceneObject => _sceneObject!;
+    public Transform transform => _sceneObject!.transform;
+    public string name => _sceneObject?.name ?? GetType().Name;
+
+    /// <summary>Disabled components keep their state but receive no activation, tick or physics hooks.</summary>
+    public bool enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value) return;
+            _enabled = value;
+            _sceneObject?.RefreshComponent(this);
+        }
+    }
+
+    public bool isActiveAndEnabled => activeAndEnabled;
+
+    /// <summary>Calls of this component's own operations by name.</summary>
+    public DelayedCalls delayedCalls => _delayed ??= new DelayedCalls(this);
+
+    protected internal virtual void onCreated() { }
+    protected internal virtual void onActivated() { }
+    /// <summary>Plain work returns null; a routine returns its body, which the engine starts at once.</summary>
+    protected internal virtual IEnumerator<Wait>? onFirstFrame() => null;
+    protected internal virtual void onTick() { }
+    protected internal virtual void onLateTick() { }
+    protected internal virtual void onDeactivated() { }
+    protected internal virtual void onRemoved() { }
+    protected internal virtual void onControllerHit(MoverHit hit) { }
+    protected internal virtual void onVolumeEntered(BoxCollider other) { }
+    protected internal virtual void onParticlesStopped() { }
+
+    /// <summary>Starts a routine owned by this component; it runs to its first wait now.</summary>
+    public Routine StartRoutine(IEnumerator<Wait> body)
+    {
+        var routine = new Routine(this, body);
+        Routines.Start(routine);
+        return routine;
+    }
+
+    public T? GetComponent<T>() where T : class => _sceneObject?.GetComponent<T>();
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => _sceneObject?.GetComponentInChildren<T>(includeInactive);
+
+    internal void Attach(SceneObject owner) => _sceneObject = owner;
+
+    internal void MarkRemoved()
+    {
+        IsAlive = false;
+        _delayed?.CancelAll();
+    }
+
+    // Which hook steps a class takes part in, found once per class.
+    static readonly ConcurrentDictionary<Type, (bool tick, bool late)> _overrides = new();
+
+    internal (bool tick, bool late) Overrides => _overrides.GetOrAdd(GetType(), static t => (
+        IsOverridden(t, nameof(onTick)), IsOverridden(t, nameof(onLateTick))));
+
+    static bool IsOverridden(Type t, string method)
+    {
+        var m = t.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
+        return m != null && m.GetBaseDefinition().DeclaringType != m.DeclaringType;
+    }
+
+    internal string Describe() => $"{GetType().Name} on '{name}'";
+}

@@ -1,0 +1,205 @@
+namespace Vireo.Engine;
+
+/// <summary>Runs the lifecycle hooks and keeps the per-step component lists. Lists are walked through
+/// reused buffers, so a hook that creates or destroys objects never changes the list being walked.</summary>
+internal static class Lifecycle
+{
+    sealed class Entry
+    {
+        public required Component component;
+        public long createdFrame;
+    }
+
+    static readonly List<Entry> _pendingStart = new();
+    static readonly List<Entry> _startBuffer = new();
+    static readonly List<Component> _tickers = new();
+    static readonly List<Component> _lateTickers = new();
+    static readonly List<Component> _buffer = new();
+    static readonly List<SceneObject> _destroyObjects = new();
+    static readonly List<Component> _destroyComponents = new();
+    static readonly Stack<Entry> _entryPool = new();
+
+    /// <summary>Brings a component's state in line with its object's active-in-hierarchy flag.</summary>
+    internal static void Refresh(Component c, bool objectActive)
+    {
+        if (!c.IsAlive) return;
+        if (!c.created)
+        {
+            if (!objectActive) return;
+            c.created = true;
+            var entry = _entryPool.Count > 0 ? _entryPool.Pop() : new Entry { component = c };
+            entry.component = c;
+            entry.createdFrame = Clock.frame;
+            _pendingStart.Add(entry);
+            var (tick, late) = c.Overrides;
+            if (tick) _tickers.Add(c);
+            if (late) _lateTickers.Add(c);
+            Safe(c, static x => x.onCreated());
+            if (c.destroyPending || !c.IsAlive) return;
+        }
+        bool shouldBe = objectActive && c.enabled && !c.destroyPending && !c.sceneObject.destroyPending;
+        if (shouldBe == c.activeAndEnabled) return;
+        c.activeAndEnabled = shouldBe;
+        if (shouldBe) Safe(c, static x => x.onActivated());
+        else Safe(c, static x => x.onDeactivated());
+    }
+
+    internal static void Safe(Component c, Action<Component> hook)
+    {
+        try
+        {
+            hook(c);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, c.Describe());
+        }
+    }
+
+    internal static void RunFirstFrames()
+    {
+        _startBuffer.Clear();
+        _startBuffer.AddRange(_pendingStart);
+        for (int i = 0; i < _startBuffer.Count; i++)
+        {
+            var entry = _startBuffer[i];
+            var c = entry.component;
+            if (c.started) continue;
+            if (!c.IsAlive || !c.activeAndEnabled || entry.createdFrame >= Clock.frame) continue;
+            c.started = true;
+            IEnumerator<Wait>? body = null;
+            try
+            {
+                body = c.onFirstFrame();
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, c.Describe());
+            }
+            if (body != null) c.StartRoutine(body);
+        }
+        _pendingStart.RemoveAll(static e =>
+        {
+            if (e.component.started || !e.component.IsAlive)
+            {
+                _entryPool.Push(e);
+                return true;
+            }
+            return false;
+        });
+    }
+
+    internal static void RunTicks(bool late)
+    {
+        var list = late ? _lateTickers : _tickers;
+        _buffer.Clear();
+        _buffer.AddRange(list);
+        for (int i = 0; i < _buffer.Count; i++)
+        {
+            var c = _buffer[i];
+            if (!c.started || !c.activeAndEnabled || !c.IsAlive) continue;
+            try
+            {
+                if (late) c.onLateTick();
+                else c.onTick();
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, c.Describe());
+            }
+        }
+    }
+
+    internal static void QueueDestroy(SceneObject obj)
+    {
+        obj.destroyPending = true;
+        _destroyObjects.Add(obj);
+    }
+
+    internal static void QueueDestroy(Component c)
+    {
+        c.destroyPending = true;
+        _destroyComponents.Add(c);
+    }
+
+    /// <summary>Removes everything destroyed this frame; removal hooks may destroy more, which goes too.</summary>
+    internal static void FlushDestroyed()
+    {
+        while (_destroyObjects.Count > 0 || _destroyComponents.Count > 0)
+        {
+            while (_destroyComponents.Count > 0)
+            {
+                var c = _destroyComponents[^1];
+                _destroyComponents.RemoveAt(_destroyComponents.Count - 1);
+                RemoveComponent(c);
+            }
+            while (_destroyObjects.Count > 0)
+            {
+                var o = _destroyObjects[^1];
+                _destroyObjects.RemoveAt(_destroyObjects.Count - 1);
+                RemoveObjectNow(o);
+            }
+        }
+        if (_removedSinceCompact > 0)
+        {
+            _tickers.RemoveAll(static c => !c.IsAlive);
+            _lateTickers.RemoveAll(static c => !c.IsAlive);
+            _removedSinceCompact = 0;
+        }
+    }
+
+    static int _removedSinceCompact;
+
+    static void RemoveComponent(Component c)
+    {
+        if (!c.IsAlive) return;
+        if (c.activeAndEnabled)
+        {
+            c.activeAndEnabled = false;
+            Safe(c, static x => x.onDeactivated());
+        }
+        if (c.created) Safe(c, static x => x.onRemoved());
+        c.sceneObject.RemoveComponentNow(c);
+        c.MarkRemoved();
+        _removedSinceCompact++;
+    }
+
+    /// <summary>Removes an object tree at once with its hooks: deactivation first, then removal.</summary>
+    internal static void RemoveObjectNow(SceneObject obj)
+    {
+        if (!obj.IsAlive) return;
+        obj.destroyPending = true;
+        var scene = obj.scene;
+        if (scene != null) obj.RefreshActive();
+        RemoveTree(obj);
+        obj.transform.DetachFromParent();
+        scene?.RemoveRoot(obj);
+    }
+
+    static void RemoveTree(SceneObject obj)
+    {
+        var children = obj.transform.children;
+        for (int i = children.Count - 1; i >= 0; i--) RemoveTree(children[i].sceneObject);
+        var comps = obj.components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (!c.IsAlive) continue;
+            if (c.created) Safe(c, static x => x.onRemoved());
+            c.MarkRemoved();
+            _removedSinceCompact++;
+        }
+        obj.MarkDeadRecursive();
+        obj.ClearScene();
+    }
+
+    internal static void Reset()
+    {
+        _pendingStart.Clear();
+        _tickers.Clear();
+        _lateTickers.Clear();
+        _destroyObjects.Clear();
+        _destroyComponents.Clear();
+        _removedSinceCompact = 0;
+    }
+}

@@ -1,0 +1,124 @@
+namespace Vireo.Engine;
+
+/// <summary>A component's calls of its own operations by name after a delay, optionally repeating.
+/// They go on while the object is inactive and end with the component.</summary>
+public sealed class DelayedCalls
+{
+    struct Entry
+    {
+        public string name;
+        public Action action;
+        public float due;
+        public float interval;
+    }
+
+    readonly Component _owner;
+    readonly List<Entry> _entries = new();
+
+    internal DelayedCalls(Component owner) => _owner = owner;
+
+    internal bool HasAny => _entries.Count > 0;
+
+    /// <summary>Calls <paramref name="action"/> once after <paramref name="delay"/> seconds, or, with a
+    /// positive <paramref name="repeatInterval"/>, again after every interval until cancelled.</summary>
+    public void Invoke(string name, Action action, float delay, float repeatInterval = 0f)
+    {
+        _entries.Add(new Entry { name = name, action = action, due = Clock.now + delay, interval = repeatInterval });
+        Scheduler.Track(this);
+    }
+
+    public void Cancel(string name)
+    {
+        for (int i = _entries.Count - 1; i >= 0; i--)
+            if (_entries[i].name == name) _entries.RemoveAt(i);
+    }
+
+    public void CancelAll() => _entries.Clear();
+
+    public bool IsPending(string name)
+    {
+        for (int i = 0; i < _entries.Count; i++)
+            if (_entries[i].name == name) return true;
+        return false;
+    }
+
+    public bool IsPending()
+    {
+        return _entries.Count > 0;
+    }
+
+    /// <summary>Runs the calls that are due. A call scheduled during this run waits for a later frame.</summary>
+    internal void RunDue()
+    {
+        int count = _entries.Count;
+        for (int i = 0; i < count && i < _entries.Count; i++)
+        {
+            var e = _entries[i];
+            if (e.due > Clock.now + 1e-6f) continue;
+            if (e.interval > 0f)
+            {
+                e.due += e.interval;
+                _entries[i] = e;
+            }
+            else
+            {
+                _entries.RemoveAt(i);
+                i--;
+                count--;
+            }
+            if (!_owner.IsAlive) return;
+            try
+            {
+                e.action();
+            }
+            catch (Exception ex)
+            {
+                Log.Exception(ex, $"Delayed call '{e.name}' of {_owner.GetType().Name} on '{_owner.sceneObject.name}'");
+            }
+        }
+    }
+
+    /// <summary>Keeps the set of components that have pending calls, walked once per frame.</summary>
+    internal static class Scheduler
+    {
+        static readonly List<DelayedCalls> _tracked = new();
+        static readonly List<DelayedCalls> _buffer = new();
+
+        internal static void Track(DelayedCalls calls)
+        {
+            if (!calls._tracked)
+            {
+                calls._tracked = true;
+                _tracked.Add(calls);
+            }
+        }
+
+        internal static void RunAll()
+        {
+            _buffer.Clear();
+            _buffer.AddRange(_tracked);
+            for (int i = 0; i < _buffer.Count; i++)
+            {
+                var calls = _buffer[i];
+                if (calls._owner.IsAlive) calls.RunDue();
+            }
+            for (int i = _tracked.Count - 1; i >= 0; i--)
+            {
+                var calls = _tracked[i];
+                if (!calls._owner.IsAlive || calls._entries.Count == 0)
+                {
+                    calls._tracked = false;
+                    _tracked.RemoveAt(i);
+                }
+            }
+        }
+
+        internal static void Reset()
+        {
+            foreach (var c in _tracked) c._tracked = false;
+            _tracked.Clear();
+        }
+    }
+
+    bool _tracked;
+}

@@ -1,0 +1,69 @@
+namespace Vireo.Engine;
+
+/// <summary>A resumable routine owned by a component. It advances to its first wait when started,
+/// then once per frame whose wait is over; it stops when its owner's object is deactivated or destroyed.</summary>
+public sealed class Routine
+{
+    readonly IEnumerator<Wait> _body;
+    Wait _wait;
+    long _waitFrame;
+    float _waitStart;
+
+    public Component Owner { get; }
+    public bool IsDone { get; private set; }
+
+    internal Routine(Component owner, IEnumerator<Wait> body)
+    {
+        Owner = owner;
+        _body = body;
+    }
+
+    public void Stop() => IsDone = true;
+
+    /// <summary>Runs the body up to its next wait (or its end).</summary>
+    internal void Advance()
+    {
+        if (IsDone) return;
+        bool more;
+        try
+        {
+            more = _body.MoveNext();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, $"Routine of {Owner.GetType().Name} on '{Owner.sceneObject.name}'");
+            more = false;
+        }
+        if (!more)
+        {
+            IsDone = true;
+            return;
+        }
+        _wait = _body.Current;
+        _waitFrame = Clock.frame;
+        _waitStart = Clock.now;
+    }
+
+    /// <summary>Tested once per frame; a wait begun in this very frame is never over.</summary>
+    internal bool IsWaitOver()
+    {
+        if (Clock.frame <= _waitFrame) return false;
+        switch (_wait.Kind)
+        {
+            case WaitKind.NextFrame: return true;
+            case WaitKind.Seconds: return Clock.now - _waitStart >= _wait.Duration - 1e-6f;
+            case WaitKind.Routine: return _wait.Other == null || _wait.Other.IsDone;
+            default:
+                try
+                {
+                    return _wait.Predicate == null || _wait.Predicate();
+                }
+                catch (Exception e)
+                {
+                    Log.Exception(e, $"Routine wait of {Owner.GetType().Name} on '{Owner.sceneObject.name}'");
+                    IsDone = true;
+                    return false;
+                }
+        }
+    }
+}

@@ -1,0 +1,35 @@
+namespace Vireo.Engine;
+
+/// <summary>The running routines, resumed once per frame at step 5.</summary>
+internal static class Routines
+{
+    static readonly List<Routine> _running = new();
+    static readonly List<Routine> _buffer = new();
+
+    internal static void Start(Routine routine)
+    {
+        routine.Advance();
+        if (!routine.IsDone) _running.Add(routine);
+    }
+
+    internal static void ResumeDue()
+    {
+        _buffer.Clear();
+        _buffer.AddRange(_running);
+        for (int i = 0; i < _buffer.Count; i++)
+        {
+            var r = _buffer[i];
+            if (r.IsDone) continue;
+            var owner = r.Owner;
+            if (!owner.IsAlive || !owner.sceneObject.activeInHierarchy)
+            {
+                r.Stop();
+                continue;
+            }
+            if (r.IsWaitOver()) r.Advance();
+        }
+        _running.RemoveAll(static r => r.IsDone);
+    }
+
+    internal static void Reset() => _running.Clear();
+}
