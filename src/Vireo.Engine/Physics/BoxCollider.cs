@@ -3,8 +3,9 @@ using System.Numerics;
 namespace Vireo.Engine;
 
 /// <summary>An axis-aligned box in world space: <see cref="center"/> and <see cref="size"/> are local to
-/// the object and scaled by its world scale; the object's rotation is ignored.</summary>
-public class BoxCollider : Component
+/// the object and scaled by its world scale; the object's rotation is ignored. While active and enabled
+/// it belongs to the physics world of its scene.</summary>
+public class BoxCollider : Collider
 {
     public Vector3 center = Vector3.Zero;
     public Vector3 size = Vector3.One;
@@ -27,16 +28,29 @@ public class BoxCollider : Component
     public Vector3 min => worldCenter - worldSize * 0.5f;
     public Vector3 max => worldCenter + worldSize * 0.5f;
 
-    /// <summary>The point of the box nearest to <paramref name="point"/> (the point itself when inside).</summary>
-    public Vector3 ClosestPoint(Vector3 point) => Vector3.Clamp(point, min, max);
+    /// <summary>Both corners at once, walking the transform chain only once.</summary>
+    public void GetBounds(out Vector3 boundsMin, out Vector3 boundsMax)
+    {
+        var c = worldCenter;
+        var half = worldSize * 0.5f;
+        boundsMin = c - half;
+        boundsMax = c + half;
+    }
 
-    protected internal override void onActivated()
+    public override Vector3 ClosestPoint(Vector3 point)
+    {
+        GetBounds(out var lo, out var hi);
+        return Vector3.Clamp(point, lo, hi);
+    }
+
+    // Sealed so that membership of the world always follows the active-and-enabled state.
+    protected internal sealed override void onActivated()
     {
         _world = sceneObject.scene?.physics;
         _world?.Add(this);
     }
 
-    protected internal override void onDeactivated()
+    protected internal sealed override void onDeactivated()
     {
         _world?.Remove(this);
         _world = null;

@@ -1,11 +1,13 @@
 namespace Vireo.Engine;
 
-/// <summary>The colliders of one scene.</summary>
+/// <summary>The active, enabled box colliders of one scene, in the order they became active.</summary>
 public sealed class PhysicsWorld
 {
     readonly List<BoxCollider> _colliders = new();
 
     public IReadOnlyList<BoxCollider> colliders => _colliders;
+
+    internal List<BoxCollider> list => _colliders;
 
     internal void Add(BoxCollider c)
     {

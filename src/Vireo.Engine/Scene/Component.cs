@@ -56,7 +56,7 @@ public abstract class Component : EngineObject
     protected internal virtual void onDeactivated() { }
     protected internal virtual void onRemoved() { }
     protected internal virtual void onControllerHit(MoverHit hit) { }
-    protected internal virtual void onVolumeEntered(BoxCollider other) { }
+    protected internal virtual void onVolumeEntered(Collider other) { }
     protected internal virtual void onParticlesStopped() { }
 
     /// <summary>Starts a routine owned by this component; it runs to its first wait now.</summary>
