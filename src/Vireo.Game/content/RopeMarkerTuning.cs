@@ -1,0 +1,25 @@
+using System.Text.Json.Serialization;
+
+namespace Vireo;
+
+/// <summary>content/tuning/RopeMarker.json: streaming, lighting and look of the rope markers.</summary>
+public sealed class RopeMarkerTuning
+{
+    public const string Key = "RopeMarkerTuning";
+    public const string File = "tuning/RopeMarker.json";
+
+    [JsonPropertyName("_generatableDistanceOffset")] public float generatableDistanceOffset { get; set; }
+    [JsonPropertyName("_destroyableDistanceOffset")] public float destroyableDistanceOffset { get; set; }
+    [JsonPropertyName("_targetableOffsets")] public float[]? targetableOffsets { get; set; }
+    [JsonPropertyName("_displayableHeightOffset")] public float displayableHeightOffset { get; set; }
+    [JsonPropertyName("_lightUpMaterialParameter")] public MaterialParameterData? lightUpMaterialParameter { get; set; }
+    [JsonPropertyName("_lightDownMaterialParameter")] public MaterialParameterData? lightDownMaterialParameter { get; set; }
+    /// <summary>Diameter of the marker's sphere, world units.</summary>
+    [JsonPropertyName("markerSize")] public float markerSize { get; set; } = 1f;
+}
+
+public sealed class MaterialParameterData
+{
+    [JsonPropertyName("_baseColor")] public float[]? baseColor { get; set; }
+    [JsonPropertyName("_emissionColor")] public float[]? emissionColor { get; set; }
+}

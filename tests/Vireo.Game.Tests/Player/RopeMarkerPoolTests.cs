@@ -1,0 +1,34 @@
+using System.Numerics;
+using Vireo;
+using Vireo.Engine;
+
+namespace Vireo.Game.Tests.Player;
+
+public class RopeMarkerPoolTests
+{
+    public RopeMarkerPoolTests()
+    {
+        EngineLoop.Reset();
+        Log.Clear();
+    }
+
+    [Fact]
+    public void The_pool_keeps_at_most_100_idle_markers_and_rejects_a_double_release()
+    {
+        var template = RopeMarkerTemplate.Create(new RopeMarkerTuning { displayableHeightOffset = 1f });
+        var pool = new RopeMarkerPool(template);
+        var taken = Enumerable.Range(0, 101).Select(i => pool.GetInstance(new Vector3(0, 0, i))).ToList();
+        Assert.All(taken, o => Assert.True(o.activeSelf));
+        foreach (var o in taken) pool.ReleaseInstance(o);
+        Assert.Equal(100, pool.CountIdle);
+        EngineLoop.Step(1f / 60f);
+        Assert.True(taken[99] != null);
+        Assert.False(taken[99].activeSelf);
+        Assert.True(taken[100] == null);
+
+        Log.Clear();
+        pool.ReleaseInstance(taken[0]);
+        Assert.Single(Log.Lines);
+        Assert.Equal(100, pool.CountIdle);
+    }
+}
