@@ -37,5 +37,7 @@ public static class EngineLoop
         AssetStore.Reset();
         Clock.Reset();
         Application.Reset();
+        UiInput.Reset();
+        Canvas.Reset();
     }
 }

@@ -2,6 +2,8 @@ namespace Vireo.Engine;
 
 public enum TextAlign { Left, Center, Right }
 
+public enum TextVerticalAlign { Middle, Top, Bottom }
+
 /// <summary>A text label. In the world it is drawn at its object's pose, facing -Z of the object, with
 /// <see cref="worldHeight"/> units per line; on the screen it is laid out in its UiRect.</summary>
 public sealed class TextLabel : Component
@@ -17,6 +19,19 @@ public sealed class TextLabel : Component
     /// <summary>World labels turn to face the camera when true.</summary>
     public bool billboard;
     public Rgba outline = Rgba.Clear;
+    /// <summary>Line advance as a multiple of <see cref="fontSize"/>; renderers space lines by it.</summary>
+    public float lineSpacing = 1.25f;
+    /// <summary>Where screen text sits vertically in its UiRect.</summary>
+    public TextVerticalAlign verticalAlign;
+
+    /// <summary>Lines of a text as drawn without wrapping: one more than its line breaks.</summary>
+    public static int CountLines(string text)
+    {
+        int n = 1;
+        for (int i = 0; i < text.Length; i++)
+            if (text[i] == '\n') n++;
+        return n;
+    }
 
     public void SetText(string value) => text = value;
 }

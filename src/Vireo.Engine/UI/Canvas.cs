@@ -1,0 +1,86 @@
+using System.Numerics;
+
+namespace Vireo.Engine;
+
+/// <summary>The root of a screen-space UI tree. Its object carries the root <see cref="UiRect"/>,
+/// which always covers the whole screen. Everything below is authored in reference pixels
+/// (<see cref="referenceResolution"/>) and scaled to the window by <see cref="scaleFactor"/>.
+/// Canvases draw in ascending <see cref="sortOrder"/>, above the 3D world; nested canvases are not
+/// supported (a Canvas below another canvas's root is skipped).</summary>
+public sealed class Canvas : Component
+{
+    static readonly List<Canvas> _active = new();
+
+    public Vector2 referenceResolution = new(1280, 720);
+    /// <summary>0 scales by width, 1 by height, values between blend the two logarithmically.</summary>
+    public float matchWidthOrHeight = 1f;
+    public int sortOrder;
+
+    /// <summary>Window size in pixels; the host sets it when the window is created or resized.
+    /// It is the same value cameras project to.</summary>
+    public static Vector2 screenSize
+    {
+        get => Camera.screenSize;
+        set => Camera.screenSize = value;
+    }
+
+    /// <summary>Screen pixels per reference pixel.</summary>
+    public float scaleFactor
+    {
+        get
+        {
+            var s = screenSize;
+            if (s.X <= 0 || s.Y <= 0 || referenceResolution.X <= 0 || referenceResolution.Y <= 0) return 1f;
+            float lw = MathF.Log(s.X / referenceResolution.X);
+            float lh = MathF.Log(s.Y / referenceResolution.Y);
+            return MathF.Exp(lw + (lh - lw) * MathEx.Clamp01(matchWidthOrHeight));
+        }
+    }
+
+    /// <summary>The screen's size in reference pixels: the size of the root rectangle.</summary>
+    public Vector2 canvasSize => screenSize / scaleFactor;
+
+    /// <summary>Active canvases of the loaded scenes in draw order (ascending sort order, then the
+    /// order they were shown). The list is reused; do not keep it.</summary>
+    public static IReadOnlyList<Canvas> activeCanvases
+    {
+        get
+        {
+            Prune();
+            // Insertion sort: stable, in place, and the list is tiny.
+            for (int i = 1; i < _active.Count; i++)
+            {
+                var c = _active[i];
+                int j = i - 1;
+                while (j >= 0 && _active[j].sortOrder > c.sortOrder)
+                {
+                    _active[j + 1] = _active[j];
+                    j--;
+                }
+                _active[j + 1] = c;
+            }
+            return _active;
+        }
+    }
+
+    protected internal override void onActivated()
+    {
+        if (!_active.Contains(this)) _active.Add(this);
+    }
+
+    protected internal override void onDeactivated() => _active.Remove(this);
+
+    // Scenes dropped by an engine reset never deactivate their canvases.
+    static void Prune()
+    {
+        for (int i = _active.Count - 1; i >= 0; i--)
+        {
+            var c = _active[i];
+            var s = c.IsAlive ? c.sceneObject.scene : null;
+            bool loaded = s != null && (ReferenceEquals(s, SceneManager.activeScene) || ReferenceEquals(s, SceneManager.persistentScene));
+            if (!loaded || !c.isActiveAndEnabled) _active.RemoveAt(i);
+        }
+    }
+
+    internal static void Reset() => _active.Clear();
+}

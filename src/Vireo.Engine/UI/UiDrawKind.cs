@@ -1,0 +1,3 @@
+namespace Vireo.Engine;
+
+public enum UiDrawKind { Image, Text }
