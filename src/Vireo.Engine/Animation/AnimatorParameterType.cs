@@ -1,0 +1,3 @@
+namespace Vireo.Engine;
+
+public enum AnimatorParameterType : byte { Bool, Float, Int, Trigger }
