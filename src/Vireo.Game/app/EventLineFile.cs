@@ -1,0 +1,46 @@
+using System.Text;
+using System.Text.Json;
+using Vireo.Engine;
+
+namespace Vireo;
+
+/// <summary>Appends one JSON object per line to a file of the data folder: {"event":…,"params":{…}}.
+/// A folder that cannot be written is reported once and the events are dropped.</summary>
+public sealed class EventLineFile
+{
+    readonly string _fileName;
+    readonly object _gate = new();
+    bool _failureLogged;
+
+    public EventLineFile(string fileName) => _fileName = fileName;
+
+    public string Path => PersistentData.PathOf(_fileName);
+
+    public void Append(string eventName, IEnumerable<KeyValuePair<string, string>> parameters)
+    {
+        using var buffer = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(buffer))
+        {
+            writer.WriteStartObject();
+            writer.WriteString("event", eventName);
+            writer.WriteStartObject("params");
+            foreach (var p in parameters) writer.WriteString(p.Key, p.Value);
+            writer.WriteEndObject();
+            writer.WriteEndObject();
+        }
+        var line = Encoding.UTF8.GetString(buffer.ToArray()) + "\n";
+        lock (_gate)
+        {
+            try
+            {
+                PersistentData.AppendAllText(Path, line);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                if (_failureLogged) return;
+                _failureLogged = true;
+                Log.Error($"Event file '{Path}' could not be written ({e.Message}); events are not kept.");
+            }
+        }
+    }
+}

@@ -1,0 +1,67 @@
+using Vireo.Engine;
+
+namespace Vireo;
+
+/// <summary>The default analytics client: each event is one JSON line of analytics.jsonl in the data
+/// folder. The dependency check (the folder can be written) and the installation id run on a worker
+/// thread, as a networked client's would.</summary>
+public sealed class JsonLinesAnalyticsClient : IAnalyticsClient
+{
+    const string InstallationIdFileName = "installation_id";
+    static readonly object _idGate = new();
+
+    readonly EventLineFile _file = new("analytics.jsonl");
+    volatile bool _collectionEnabled;
+
+    public object DefaultApp => this;
+
+    public void CheckAndFixDependencies(Action<AnalyticsDependencyStatus> completed) =>
+        Task.Run(() => completed(CheckFolder()));
+
+    static AnalyticsDependencyStatus CheckFolder()
+    {
+        try
+        {
+            Directory.CreateDirectory(PersistentData.folder);
+            return AnalyticsDependencyStatus.Available;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return new AnalyticsDependencyStatus(false, "DataFolderUnavailable");
+        }
+    }
+
+    public void SetAnalyticsCollectionEnabled(bool enabled) => _collectionEnabled = enabled;
+
+    public void LogEvent(string eventName, IReadOnlyList<KeyValuePair<string, string>> parameters)
+    {
+        if (_collectionEnabled) _file.Append(eventName, parameters);
+    }
+
+    public void GetInstallationId(Action<string> completed) => Task.Run(() => completed(ReadOrCreateInstallationId()));
+
+    /// <summary>The id kept in the data folder, made once per installation.</summary>
+    public static string ReadOrCreateInstallationId()
+    {
+        lock (_idGate)
+        {
+            var path = PersistentData.PathOf(InstallationIdFileName);
+            try
+            {
+                if (PersistentData.Exists(path))
+                {
+                    var stored = PersistentData.ReadAllText(path).Trim();
+                    if (stored.Length > 0) return stored;
+                }
+                var id = Guid.NewGuid().ToString("N");
+                PersistentData.WriteAllText(path, id);
+                return id;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Error($"Installation id file '{path}' could not be kept ({e.Message}); using an id for this run only.");
+                return Guid.NewGuid().ToString("N");
+            }
+        }
+    }
+}

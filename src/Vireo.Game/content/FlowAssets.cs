@@ -1,0 +1,40 @@
+using Vireo.Engine;
+
+namespace Vireo;
+
+/// <summary>Registers the game flow's assets: the stage catalogue and the game scene's settings.</summary>
+public static class FlowAssets
+{
+    public const string StagesDatabaseKey = "StagesDatabase";
+    const string StagesDatabasePath = "StagesDatabase.json";
+    public const string GameSceneSettingsKey = "GameSceneSettings";
+
+    public static void Register()
+    {
+        AssetStore.Register(StagesDatabaseKey, LoadStagesDatabase);
+        AssetStore.RegisterJson(GameSceneSettingsKey, "GameScene.json", FlowJsonContext.Default.GameSceneSettings);
+    }
+
+    static StagesDatabase? LoadStagesDatabase()
+    {
+        var file = AssetStore.ReadJson(StagesDatabasePath, FlowJsonContext.Default.StagesDatabaseFile);
+        if (file == null) return null;
+        var keys = file._stageTemplateReference;
+        if (keys == null || keys.Count == 0)
+        {
+            Log.Error($"Asset file '{StagesDatabasePath}' lists no stage layouts in '_stageTemplateReference'.");
+            return null;
+        }
+        var refs = new List<AssetRef<ObjectTemplate>>(keys.Count);
+        for (int i = 0; i < keys.Count; i++)
+        {
+            if (string.IsNullOrEmpty(keys[i]))
+            {
+                Log.Error($"Asset file '{StagesDatabasePath}' has an empty layout key at '_stageTemplateReference[{i}]'.");
+                return null;
+            }
+            refs.Add(new AssetRef<ObjectTemplate>(keys[i]));
+        }
+        return new StagesDatabase(refs);
+    }
+}

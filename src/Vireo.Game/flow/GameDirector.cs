@@ -1,0 +1,202 @@
+using Vireo.Engine;
+
+namespace Vireo;
+
+/// <summary>Runs one attempt at the current stage: waits for the tap, starts the character, notices
+/// the landing, decides clear or failure, converts the score into coins, saves, reports, and lets
+/// the player continue. Also turns the character's jumps and tricks into score.</summary>
+public sealed class GameDirector : Component, IInputHandler
+{
+    public enum Phase
+    {
+        MoveWait = 0,
+        Moving = 1,
+        MoveEnd = 2,
+        GameEnd = 3,
+    }
+
+    public enum Result
+    {
+        Failed = 0,
+        Clear = 1,
+    }
+
+    public Dictionary<int, int> performanceScoreList = new() { [1] = 200, [2] = 300, [3] = 100, [4] = 100 };
+    Phase _currentPhase = Phase.MoveWait;
+    bool _isSettingMode;
+    bool _isPrivacyPolicyMode;
+    public Result result = Result.Failed;
+    public float ropeKeepedTimeBorderForScore = 0.7f;
+    public bool initialized;
+    public Event changedPhaseEvent = new();
+    public Event<bool> changedSettingModeEvent = new();
+    public Event<bool> changedPrivacyPolicyModeEvent = new();
+    public Event<int, float> obtainedScoreEvent = new();
+    public Event<string> obtainedSpeedUpEvent = new();
+
+    public static GameDirector? Instance => GameManager.Instance!.GameDirector;
+
+    public Phase CurrentPhase
+    {
+        get => _currentPhase;
+        private set
+        {
+            if (_currentPhase == value) return;
+            _currentPhase = value;
+            changedPhaseEvent.Invoke();
+        }
+    }
+
+    public bool IsSettingMode
+    {
+        get => _isSettingMode;
+        set
+        {
+            if (_isSettingMode == value) return;
+            _isSettingMode = value;
+            changedSettingModeEvent.Invoke(value);
+        }
+    }
+
+    public bool IsPrivacyPolicyMode
+    {
+        get => _isPrivacyPolicyMode;
+        private set
+        {
+            if (_isPrivacyPolicyMode == value) return;
+            _isPrivacyPolicyMode = value;
+            changedPrivacyPolicyModeEvent.Invoke(value);
+        }
+    }
+
+    protected override void onCreated()
+    {
+        initialized = false;
+        changedPhaseEvent = new Event();
+        changedSettingModeEvent = new Event<bool>();
+        changedPrivacyPolicyModeEvent = new Event<bool>();
+        obtainedScoreEvent = new Event<int, float>();
+        obtainedSpeedUpEvent = new Event<string>();
+    }
+
+    protected override IEnumerator<Wait>? onFirstFrame() => StartUp();
+
+    IEnumerator<Wait> StartUp()
+    {
+        var stage = StageController.Instance!;
+        yield return Wait.For(StartRoutine(stage.GenerateStage()));
+        var player = PlayerController.Instance!;
+        player.SetPlayerStartTransform(stage.PlayerStartTransform);
+        player.jumpEvent.Add(OnJumpedByCharacter);
+        player.speedUpEvent.Add(OnSpeedUpByCharacter);
+        player.performanceEvent.Add(OnGavePerformanceByCharacter);
+        InputManager.Instance!.AddInputHandlerList(this);
+        IsPrivacyPolicyMode = !LocalRepository<UserData>.Instance.Data.AgreePrivacyPolicy;
+        CurrentPhase = Phase.MoveWait;
+        initialized = true;
+    }
+
+    public void HandleInput(InputActionData input)
+    {
+        if (IsSettingMode || IsPrivacyPolicyMode) return;
+        var command = input.Command;
+        if (CurrentPhase == Phase.GameEnd && command == InputCommand.Continue)
+            ScenesManager.Instance!.LoadScene(ApplicationMain.GameSceneName);
+        else if (CurrentPhase == Phase.MoveWait && command == InputCommand.TapToStart)
+            MoveStart();
+    }
+
+    void MoveStart()
+    {
+        PlayerController.Instance!.MoveStart();
+        CurrentPhase = Phase.Moving;
+        AdvertisingManager.Instance!.LogLevelStart(StageSelector.Instance!.StageId);
+    }
+
+    protected override void onTick()
+    {
+        var player = PlayerController.Instance;
+        if (player != null && CurrentPhase == Phase.Moving && player.IsGrounded) MoveEnd();
+    }
+
+    void MoveEnd()
+    {
+        var player = PlayerController.Instance!;
+        float z = player.transform.position.Z;
+        if (StageController.Instance!.InGoal(z))
+        {
+            result = Result.Clear;
+            var score = ScoreController.Instance!;
+            score.ApplyGoalBonusToTotalScore();
+            CoinController.Instance!.ObtainedCoin = score.TotalScore / 100;
+            StageSelector.Instance!.IncrementStage();
+        }
+        else
+        {
+            result = Result.Failed;
+        }
+        var markers = RopeMarkerGenerator.Instance;
+        if (markers != null) markers.enabled = false;
+        player.MoveEnd(result == Result.Clear);
+        CurrentPhase = Phase.MoveEnd;
+        delayedCalls.Invoke("GameEnd", GameEnd, 2f);
+    }
+
+    void GameEnd()
+    {
+        CurrentPhase = Phase.GameEnd;
+        var selector = StageSelector.Instance!;
+        var coins = CoinController.Instance!;
+        int totalScore = ScoreController.Instance!.TotalScore;
+        if (result == Result.Clear)
+        {
+            var repository = LocalRepository<UserData>.Instance;
+            repository.Data.StageId = selector.StageId;
+            repository.Data.Coin = coins.OwnedCoinNext;
+            repository.Save();
+            AdvertisingManager.Instance!.LogLevelUp(selector.StageId - 1, totalScore, ScoreController.Instance!.GoalBonus, coins.OwnedCoinNext);
+        }
+        else
+        {
+            var player = PlayerController.Instance!;
+            AdvertisingManager.Instance!.LogLevelEnd(selector.StageId, totalScore, player.transform.position.Z, player.IsBlocked() ? 1 : 0);
+        }
+    }
+
+    public void AddTotalScore(int score) => ScoreController.Instance!.AddTotalScore(score);
+
+    public void ChangeGoalBonus(float value) => ScoreController.Instance!.GoalBonus = value;
+
+    public void AgreePrivacyPolicy()
+    {
+        IsPrivacyPolicyMode = false;
+        var repository = LocalRepository<UserData>.Instance;
+        repository.Data.AgreePrivacyPolicy = true;
+        repository.Save();
+        AdvertisingManager.Instance!.LogAgreePrivacyPolicy();
+    }
+
+    void OnJumpedByCharacter(float speedYZ, float ropeKeepedTime)
+    {
+        if (ropeKeepedTime < ropeKeepedTimeBorderForScore) return;
+        int score = JumpScore(speedYZ);
+        AddTotalScore(score);
+        obtainedScoreEvent.Invoke(score, PlayerController.Instance!.CalcSpeedRateYZ(speedYZ));
+    }
+
+    void OnGavePerformanceByCharacter(int performanceType, float speedYZ)
+    {
+        if (!performanceScoreList.TryGetValue(performanceType, out int baseScore)) return;
+        int score = PerformanceScore(baseScore, speedYZ);
+        AddTotalScore(score);
+        obtainedScoreEvent.Invoke(score, PlayerController.Instance!.CalcSpeedRateYZ(speedYZ));
+    }
+
+    void OnSpeedUpByCharacter(string speedUpText) => obtainedSpeedUpEvent.Invoke(speedUpText);
+
+    /// <summary>Points of a released rope: the cube of the speed over 100, in single precision.</summary>
+    public static int JumpScore(float speedYZ) => (int)MathF.Floor(speedYZ * speedYZ * speedYZ / 100f);
+
+    /// <summary>Points of a trick: its base score times the speed, in single precision.</summary>
+    public static int PerformanceScore(int baseScore, float speedYZ) => (int)MathF.Floor(baseScore * speedYZ);
+}

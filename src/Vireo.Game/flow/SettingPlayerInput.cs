@@ -1,0 +1,10 @@
+using Vireo.Engine;
+
+namespace Vireo;
+
+/// <summary>Turns the setting window's open and close buttons into commands for the input manager.</summary>
+public sealed class SettingPlayerInput : Component
+{
+    public void OnPressOpenButton() => InputRelay.Send(InputCommand.OpenSettingWindow, true);
+    public void OnPressCloseButton() => InputRelay.Send(InputCommand.CloseSettingWindow, true);
+}

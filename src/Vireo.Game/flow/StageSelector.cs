@@ -1,0 +1,67 @@
+using Vireo.Engine;
+
+namespace Vireo;
+
+/// <summary>Decides which stage the game scene plays (the user record's stage id) and creates that
+/// stage's layout from the catalogue.</summary>
+public sealed class StageSelector : Component
+{
+    int _stageId;
+
+    public static StageSelector? Instance => GameManager.Instance!.StageSelector;
+
+    public int StageId
+    {
+        get => _stageId;
+        private set => _stageId = value;
+    }
+
+    public SceneObject? StageInstance { get; private set; }
+
+    /// <summary>Finishes once the stage object exists. A catalogue or layout that cannot be had is
+    /// reported and leaves <see cref="StageInstance"/> absent.</summary>
+    public IEnumerator<Wait> InstantiateStage()
+    {
+        LoadUserData();
+        if (!TryGetStageAssetRef(out var layout)) yield break;
+        var template = layout.IsSet && AssetStore.Exists(layout.key) ? AssetStore.Load<ObjectTemplate>(layout.key) : null;
+        if (template == null)
+        {
+            Log.Error($"Stage {StageId} names the layout '{layout.key}', which is not in the asset store; no stage is built.");
+            yield break;
+        }
+        var prototype = template.Prototype.transform;
+        var handle = AssetStore.InstantiateAsync(layout.key, prototype.localPosition, prototype.localRotation);
+        yield return Wait.Until(() => handle.IsDone);
+        StageInstance = handle.Result;
+    }
+
+    public void IncrementStage()
+    {
+        int next = unchecked(StageId + 1);
+        var catalogue = MasterManager.Instance!.StagesDatabase;
+        if (catalogue != null && catalogue.ExistStage(next)) StageId = next;
+    }
+
+    bool TryGetStageAssetRef(out AssetRef<ObjectTemplate> layout)
+    {
+        layout = default;
+        var catalogue = MasterManager.Instance!.StagesDatabase;
+        if (catalogue == null)
+        {
+            Log.Error("The stage catalogue 'StagesDatabase' is not loaded; no stage is built.");
+            return false;
+        }
+        if (catalogue.Count == 0)
+        {
+            Log.Error("The stage catalogue 'StagesDatabase' has no layouts; no stage is built.");
+            return false;
+        }
+        layout = GetStageAssetRef(catalogue);
+        return true;
+    }
+
+    AssetRef<ObjectTemplate> GetStageAssetRef(StagesDatabase catalogue) => catalogue.GetAssetRef(StageId);
+
+    void LoadUserData() => StageId = LocalRepository<UserData>.Instance.Data.StageId;
+}

@@ -1,0 +1,53 @@
+using System.Numerics;
+using Vireo.Engine;
+
+namespace Vireo;
+
+/// <summary>The game scene as loaded: the game manager with its input manager, the tap-sound
+/// companion, the world camera rig, the UI camera and the root of the screen UI. Everything else is
+/// created by the game manager.</summary>
+public static class GameScene
+{
+    public const string Name = ApplicationMain.GameSceneName;
+    public const string WorldCameraName = "WorldCamera";
+    public const string UICameraName = "UICamera";
+    public const string ScreenUIName = "ScreenUI";
+
+    public static void Build(Scene scene)
+    {
+        var settings = AssetStore.Load<GameSceneSettings>(FlowAssets.GameSceneSettingsKey) ?? new GameSceneSettings();
+
+        var managerObject = new SceneObject("GameManager");
+        var manager = managerObject.AddComponent(new GameManager());
+        manager._playerCharacterTemplate = LoadTemplate(PlayerAssets.PlayerCharacterKey);
+        manager._ropeMarkerGeneratorTemplate = LoadTemplate("RopeMarkerGenerator");
+        managerObject.AddComponent(new InputManager());
+        scene.Add(managerObject);
+
+        var mainObject = new SceneObject("GameMain");
+        var source = mainObject.AddComponent(new AudioSource());
+        var main = mainObject.AddComponent(new GameMain());
+        main._audioSource = source;
+        main._tapAudioClipEx = Sound(settings.tapSound);
+        scene.Add(mainObject);
+
+        var worldCamera = new SceneObject(WorldCameraName);
+        worldCamera.AddComponent(new Camera());
+        scene.Add(worldCamera);
+
+        var uiCamera = new SceneObject(UICameraName);
+        uiCamera.AddComponent(new Camera { depth = 1 });
+        scene.Add(uiCamera);
+
+        var screenUi = new SceneObject(ScreenUIName);
+        screenUi.AddComponent(new GamePlayerInput());
+        screenUi.AddComponent(new PrivacyPolicyPlayerInput());
+        screenUi.AddComponent(new SettingPlayerInput());
+        scene.Add(screenUi);
+    }
+
+    static ObjectTemplate? LoadTemplate(string key) => AssetStore.Exists(key) ? AssetStore.Load<ObjectTemplate>(key) : null;
+
+    static AudioClipEx Sound(GameSceneSettings.SoundSettings sound) =>
+        new(string.IsNullOrEmpty(sound.clip) ? null : new AudioClip(sound.clip), sound.time, sound.volume);
+}

@@ -1,0 +1,89 @@
+using Vireo.Engine;
+
+namespace Vireo.Tests;
+
+/// <summary>Boots the real game headless: a fresh engine, a temporary data folder, the built content,
+/// <see cref="GameBootstrap.Boot"/>. Step frames at 1/60 s, press the relays, read the log.
+/// Dispose deletes the data folder.
+/// <code>
+/// using var game = GameHarness.Start();      // or Start(dataFolder) to reuse a folder (a relaunch)
+/// game.StepUntilReady();                     // boot scene → "GameScene" → GameManager.initialized
+/// game.Input.OnReleaseTapToStartButton();    // press buttons through the relays
+/// game.Step(30);
+/// </code></summary>
+public sealed class GameHarness : IDisposable
+{
+    public const float FrameDelta = 1f / 60f;
+
+    readonly bool _ownsFolder;
+
+    public string DataFolder { get; }
+
+    GameHarness(string dataFolder, bool ownsFolder, Action? beforeBoot)
+    {
+        DataFolder = dataFolder;
+        _ownsFolder = ownsFolder;
+        EngineLoop.Reset();
+        Log.Clear();
+        Log.Sink = null;
+        PersistentData.folder = dataFolder;
+        Application.contentFolder = Path.Combine(AppContext.BaseDirectory, "content");
+        beforeBoot?.Invoke();
+        GameBootstrap.Boot();
+    }
+
+    /// <summary>A new game on an empty temporary data folder. <paramref name="beforeBoot"/> runs after
+    /// the engine reset and before boot (to install fake clients, files in the data folder, …).</summary>
+    public static GameHarness Start(Action? beforeBoot = null) =>
+        new(Directory.CreateTempSubdirectory("vireo-test-").FullName, true, beforeBoot);
+
+    /// <summary>A relaunch on an existing data folder; the folder is left in place.</summary>
+    public static GameHarness Start(string dataFolder, Action? beforeBoot = null) => new(dataFolder, false, beforeBoot);
+
+    public static string FilePath(string dataFolder, string fileName) => Path.Combine(dataFolder, fileName);
+
+    public string UserDataPath => FilePath(DataFolder, "Vireo.UserData.bin");
+
+    public IReadOnlyList<string> LogLines => Log.Lines;
+
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++) EngineLoop.Step(FrameDelta);
+    }
+
+    /// <summary>Steps until the condition holds; fails the test after <paramref name="maxFrames"/>.</summary>
+    public int StepUntil(Func<bool> condition, int maxFrames = 600)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return i;
+            EngineLoop.Step(FrameDelta);
+        }
+        if (condition()) return maxFrames;
+        throw new Xunit.Sdk.XunitException($"Condition not met within {maxFrames} frames. Log:\n{string.Join("\n", Log.Lines)}");
+    }
+
+    /// <summary>Steps until the game scene is assembled (the game manager is initialised).</summary>
+    public void StepUntilReady(int maxFrames = 600) =>
+        StepUntil(static () => SceneManager.activeScene.name == GameScene.Name && GameManager.ExistInstance() && GameManager.Instance!.initialized, maxFrames);
+
+    /// <summary>The relays of the screen UI (null before the game scene is loaded).</summary>
+    public GamePlayerInput Input => Relay<GamePlayerInput>();
+    public PrivacyPolicyPlayerInput PrivacyPolicyInput => Relay<PrivacyPolicyPlayerInput>();
+    public SettingPlayerInput SettingInput => Relay<SettingPlayerInput>();
+
+    static T Relay<T>() where T : class =>
+        SceneManager.FindFirstObjectOfType<T>() ?? throw new Xunit.Sdk.XunitException($"No {typeof(T).Name} in the loaded scenes.");
+
+    public void Dispose()
+    {
+        if (!_ownsFolder) return;
+        try
+        {
+            Directory.Delete(DataFolder, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}
