@@ -28,11 +28,7 @@ public sealed class ObjectTemplate
     /// as world pose otherwise); its onCreated and onActivated run before this returns.</summary>
     public SceneObject? Instantiate(Vector3 position, Quaternion rotation, Transform? parent = null)
     {
-        if (IsDestroyed)
-        {
-            Log.Error($"Template '{name}' has been destroyed and cannot be instantiated.");
-            return null;
-        }
+        if (!CanInstantiate(parent)) return null;
         var copy = _build();
         if (parent == null) return SceneObject.Instantiate(copy, position, rotation);
         copy.transform.localPosition = position;
@@ -45,17 +41,28 @@ public sealed class ObjectTemplate
     /// <summary>Creates a live copy at the world pose and parents it, keeping that world pose.</summary>
     public SceneObject? InstantiateWorld(Vector3 position, Quaternion rotation, Transform? parent = null)
     {
-        if (IsDestroyed)
-        {
-            Log.Error($"Template '{name}' has been destroyed and cannot be instantiated.");
-            return null;
-        }
+        if (!CanInstantiate(parent)) return null;
         var copy = _build();
         copy.transform.localPosition = position;
         copy.transform.localRotation = rotation;
         if (parent != null) copy.transform.SetParent(parent, keepWorldPose: true);
         (parent?.sceneObject.scene ?? SceneManager.activeScene).Add(copy, keepParent: parent != null);
         return copy;
+    }
+
+    bool CanInstantiate(Transform? parent)
+    {
+        if (IsDestroyed)
+        {
+            Log.Error($"Template '{name}' has been destroyed and cannot be instantiated.");
+            return false;
+        }
+        if (parent != null && !parent.sceneObject.IsAlive)
+        {
+            Log.Error($"Template '{name}' cannot be instantiated under '{parent.sceneObject.name}', which has been destroyed.");
+            return false;
+        }
+        return true;
     }
 
     public T? Instantiate<T>(Vector3 position, Quaternion rotation, Transform? parent = null) where T : class =>

@@ -21,8 +21,20 @@ public static class Log
         Sink?.Invoke(line);
     }
 
-    public static void Exception(Exception exception, string where) =>
-        Error($"{where}: {exception.GetType().Name}: {exception.Message}\n{exception.StackTrace}");
+    /// <summary>One line: where it happened (the object's name for hooks), the exception and the
+    /// frame that threw it.</summary>
+    public static void Exception(Exception exception, string where)
+    {
+        var trace = exception.StackTrace;
+        string thrownAt = "";
+        if (!string.IsNullOrEmpty(trace))
+        {
+            int end = trace.IndexOf('\n');
+            thrownAt = " " + (end < 0 ? trace : trace[..end]).Trim();
+        }
+        var message = exception.Message.ReplaceLineEndings(" ");
+        Error($"{where}: {exception.GetType().Name}: {message}{thrownAt}");
+    }
 
     /// <summary>A copy of the lines logged since the last <see cref="Clear"/>.</summary>
     public static IReadOnlyList<string> Lines

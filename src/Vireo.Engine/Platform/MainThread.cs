@@ -13,7 +13,9 @@ public static class MainThread
 
     internal static void RunPosted()
     {
-        while (_queue.TryDequeue(out var action))
+        // Work posted by posted work waits for the next frame, so a chain cannot stall this one.
+        int count = _queue.Count;
+        while (count-- > 0 && _queue.TryDequeue(out var action))
         {
             try
             {

@@ -29,13 +29,15 @@ public sealed class InstancePool
 
     public SceneObject Get()
     {
-        SceneObject obj;
-        if (_idle.Count > 0)
+        SceneObject? obj = null;
+        while (_idle.Count > 0 && obj == null)
         {
-            obj = _idle.Pop();
-            _idleSet.Remove(obj);
+            var idle = _idle.Pop();
+            _idleSet.Remove(idle);
+            if (idle == null) countAll--;
+            else obj = idle;
         }
-        else
+        if (obj == null)
         {
             obj = _create();
             countAll++;

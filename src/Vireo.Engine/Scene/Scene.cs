@@ -75,11 +75,12 @@ public sealed class Scene
     /// <summary>Removes every root object with its hooks, as a scene change does.</summary>
     internal void Unload()
     {
-        for (int i = _roots.Count - 1; i >= 0; i--)
+        // Removal hooks may add or destroy roots; keep going until none is left.
+        while (_roots.Count > 0)
         {
-            if (i >= _roots.Count) continue;
-            Lifecycle.RemoveObjectNow(_roots[i]);
+            var root = _roots[^1];
+            Lifecycle.RemoveObjectNow(root);
+            if (_roots.Count > 0 && ReferenceEquals(_roots[^1], root)) _roots.RemoveAt(_roots.Count - 1);
         }
-        _roots.Clear();
     }
 }

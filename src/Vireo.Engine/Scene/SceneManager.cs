@@ -82,11 +82,30 @@ public static class SceneManager
     /// <summary>First active object with this name in the loaded scenes.</summary>
     public static SceneObject? Find(string objectName) => _active.Find(objectName) ?? _persistent.Find(objectName);
 
-    public static SceneObject? FindWithTag(string tag)
+    /// <summary>First active object with this tag in the loaded scenes (active scene first).</summary>
+    public static SceneObject? FindWithTag(string tag) => FirstWithTag(_active, tag) ?? FirstWithTag(_persistent, tag);
+
+    static SceneObject? FirstWithTag(Scene s, string tag)
     {
-        var list = new List<SceneObject>();
-        FindAllWithTag(tag, list);
-        return list.Count > 0 ? list[0] : null;
+        for (int i = 0; i < s.roots.Count; i++)
+        {
+            var found = FirstWithTagIn(s.roots[i], tag);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    static SceneObject? FirstWithTagIn(SceneObject o, string tag)
+    {
+        if (!o.activeInHierarchy) return null;
+        if (o.tag == tag) return o;
+        var children = o.transform.children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var found = FirstWithTagIn(children[i].sceneObject, tag);
+            if (found != null) return found;
+        }
+        return null;
     }
 
     public static void FindAllWithTag(string tag, List<SceneObject> results)

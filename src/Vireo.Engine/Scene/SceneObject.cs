@@ -17,6 +17,8 @@ public sealed class SceneObject : EngineObject
     public Scene? scene { get; private set; }
 
     internal bool destroyPending;
+    /// <summary>How often this object has gone inactive; routines started before that stop.</summary>
+    internal int deactivations;
 
     public SceneObject(string name = "SceneObject")
     {
@@ -169,6 +171,7 @@ public sealed class SceneObject : EngineObject
         var p = parent;
         bool shouldBe = _activeSelf && (p == null || p._activeInHierarchy) && !destroyPending;
         if (scene == null) shouldBe = false;
+        if (_activeInHierarchy && !shouldBe) deactivations++;
         _activeInHierarchy = shouldBe;
         for (int i = 0; i < _components.Count; i++) Lifecycle.Refresh(_components[i], shouldBe);
         var children = transform.children;

@@ -10,6 +10,7 @@ public sealed class DelayedCalls
         public Action action;
         public float due;
         public float interval;
+        public long ranFrame;
     }
 
     readonly Component _owner;
@@ -20,13 +21,19 @@ public sealed class DelayedCalls
     internal bool HasAny => _entries.Count > 0;
 
     /// <summary>Calls <paramref name="action"/> once after <paramref name="delay"/> seconds, or, with a
-    /// positive <paramref name="repeatInterval"/>, again after every interval until cancelled.</summary>
+    /// positive <paramref name="repeatInterval"/>, again after every interval until cancelled. A call
+    /// is never made in the frame that scheduled it.</summary>
     public void Invoke(string name, Action action, float delay, float repeatInterval = 0f)
     {
-        _entries.Add(new Entry { name = name, action = action, due = Clock.now + delay, interval = repeatInterval });
+        _entries.Add(new Entry
+        {
+            name = name, action = action, due = Clock.now + delay, interval = repeatInterval,
+            ranFrame = Clock.frame,
+        });
         Scheduler.Track(this);
     }
 
+    /// <summary>Cancels every pending call of this name.</summary>
     public void Cancel(string name)
     {
         for (int i = _entries.Count - 1; i >= 0; i--)
@@ -42,38 +49,41 @@ public sealed class DelayedCalls
         return false;
     }
 
-    public bool IsPending()
-    {
-        return _entries.Count > 0;
-    }
+    public bool IsPending() => _entries.Count > 0;
 
-    /// <summary>Runs the calls that are due. A call scheduled during this run waits for a later frame.</summary>
+    /// <summary>Runs the calls that are due, each at most once this frame. A call may schedule or cancel
+    /// others, so the list is searched afresh after every call.</summary>
     internal void RunDue()
     {
-        int count = _entries.Count;
-        for (int i = 0; i < count && i < _entries.Count; i++)
+        long frame = Clock.frame;
+        while (_owner.IsAlive)
         {
-            var e = _entries[i];
-            if (e.due > Clock.now + 1e-6f) continue;
+            int index = -1;
+            for (int i = 0; i < _entries.Count; i++)
+            {
+                var candidate = _entries[i];
+                if (candidate.ranFrame >= frame || candidate.due > Clock.now + 1e-6f) continue;
+                if (index < 0 || candidate.due < _entries[index].due) index = i;
+            }
+            if (index < 0) return;
+            var e = _entries[index];
             if (e.interval > 0f)
             {
                 e.due += e.interval;
-                _entries[i] = e;
+                e.ranFrame = frame;
+                _entries[index] = e;
             }
             else
             {
-                _entries.RemoveAt(i);
-                i--;
-                count--;
+                _entries.RemoveAt(index);
             }
-            if (!_owner.IsAlive) return;
             try
             {
                 e.action();
             }
             catch (Exception ex)
             {
-                Log.Exception(ex, $"Delayed call '{e.name}' of {_owner.GetType().Name} on '{_owner.sceneObject.name}'");
+                Log.Exception(ex, $"Delayed call '{e.name}' of {_owner.Describe()}");
             }
         }
     }
@@ -102,6 +112,7 @@ public sealed class DelayedCalls
                 var calls = _buffer[i];
                 if (calls._owner.IsAlive) calls.RunDue();
             }
+            _buffer.Clear();
             for (int i = _tracked.Count - 1; i >= 0; i--)
             {
                 var calls = _tracked[i];

@@ -16,7 +16,14 @@ public sealed class Routine
     {
         Owner = owner;
         _body = body;
+        _ownerDeactivations = owner.sceneObject.deactivations;
     }
+
+    readonly int _ownerDeactivations;
+
+    /// <summary>False once the owner is gone or its object has been deactivated since the start, even
+    /// when it was activated again within the same frame.</summary>
+    internal bool OwnerStillRunning => Owner.IsAlive && Owner.sceneObject.activeInHierarchy && Owner.sceneObject.deactivations == _ownerDeactivations;
 
     public void Stop() => IsDone = true;
 

@@ -20,8 +20,7 @@ internal static class Routines
         {
             var r = _buffer[i];
             if (r.IsDone) continue;
-            var owner = r.Owner;
-            if (!owner.IsAlive || !owner.sceneObject.activeInHierarchy)
+            if (!r.OwnerStillRunning)
             {
                 r.Stop();
                 continue;

@@ -1,0 +1,73 @@
+using Vireo.Engine;
+
+namespace Vireo.Engine.Tests.Events;
+
+public class EventTests
+{
+    [Fact]
+    public void ListenersRunInOrderAndChangesDuringAnInvokeTakeEffectNextTime()
+    {
+        var e = new Event<int>();
+        var heard = new List<string>();
+        Action<int> late = v => heard.Add($"late{v}");
+        Action<int> second = v => heard.Add($"second{v}");
+        e.Add(v =>
+        {
+            heard.Add($"first{v}");
+            if (v == 1)
+            {
+                e.Remove(second);
+                e.Add(late);
+            }
+        });
+        e.Add(second);
+
+        e.Invoke(1);
+        e.Invoke(2);
+
+        Assert.Equal(new[] { "first1", "second1", "first2", "late2" }, heard);
+    }
+
+    sealed class Listener
+    {
+        public int calls;
+        public void OnChanged(int a, float b, string c) => calls++;
+    }
+
+    [Fact]
+    public void RemovingByIdentityTakesTheLastMatchingListenerOnly()
+    {
+        var e = new Event<int, float, string>();
+        var a = new Listener();
+        var b = new Listener();
+        e.Add(a.OnChanged);
+        e.Add(b.OnChanged);
+        e.Add(a.OnChanged);
+
+        // A fresh delegate of the same method and target is the same listener.
+        e.Remove(a.OnChanged);
+        e.Remove(new Listener().OnChanged);
+        e.Invoke(1, 2f, "x");
+
+        Assert.Equal(2, e.Count);
+        Assert.Equal(1, a.calls);
+        Assert.Equal(1, b.calls);
+    }
+
+    [Fact]
+    public void AListenerRemovingItselfStillLetsTheOthersRun()
+    {
+        var e = new Event();
+        int others = 0;
+        Action? self = null;
+        self = () => e.Remove(self!);
+        e.Add(self);
+        e.Add(() => others++);
+
+        e.Invoke();
+        e.Invoke();
+
+        Assert.Equal(2, others);
+        Assert.Equal(1, e.Count);
+    }
+}

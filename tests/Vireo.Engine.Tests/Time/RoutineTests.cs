@@ -1,0 +1,138 @@
+using Vireo.Engine;
+
+namespace Vireo.Engine.Tests.Time;
+
+public class RoutineTests
+{
+    const float Frame = 0.1f;
+
+    public RoutineTests()
+    {
+        EngineLoop.Reset();
+        Log.Clear();
+    }
+
+    sealed class Host : Component { }
+
+    static Host NewHost() => SceneManager.activeScene.Create("Host").AddComponent<Host>();
+
+    static IEnumerator<Wait> WaitOnce(Wait wait, List<long> resumedAt)
+    {
+        yield return wait;
+        resumedAt.Add(Clock.frame);
+    }
+
+    static IEnumerator<Wait> Nothing()
+    {
+        yield break;
+    }
+
+    public static TheoryData<string, int> Waits => new()
+    {
+        { "next frame", 1 },
+        { "zero seconds", 1 },
+        { "less than a frame", 1 },
+        { "a quarter second", 3 },
+        { "predicate already true", 1 },
+        { "finished routine", 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Waits))]
+    public void EveryWaitLastsAtLeastOneFrame(string kind, int frames)
+    {
+        var host = NewHost();
+        EngineLoop.Step(Frame);
+        var wait = kind switch
+        {
+            "next frame" => Wait.NextFrame,
+            "zero seconds" => Wait.Seconds(0f),
+            "less than a frame" => Wait.Seconds(0.01f),
+            "a quarter second" => Wait.Seconds(0.25f),
+            "predicate already true" => Wait.Until(() => true),
+            _ => Wait.For(host.StartRoutine(Nothing())),
+        };
+        var resumed = new List<long>();
+        long started = Clock.frame;
+        host.StartRoutine(WaitOnce(wait, resumed));
+
+        for (int i = 0; i < 5; i++) EngineLoop.Step(Frame);
+
+        Assert.Equal(new[] { started + frames }, resumed);
+    }
+
+    [Fact]
+    public void APredicateIsTestedOncePerFrameAndAWaitOnAnotherRoutineEndsWithIt()
+    {
+        var host = NewHost();
+        int tests = 0;
+        bool open = false;
+        var resumed = new List<long>();
+        var gate = host.StartRoutine(WaitOnce(Wait.Until(() => { tests++; return open; }), resumed));
+        var follower = host.StartRoutine(WaitOnce(Wait.For(gate), resumed));
+
+        for (int i = 0; i < 3; i++) EngineLoop.Step(Frame);
+        Assert.Equal(3, tests);
+        open = true;
+        EngineLoop.Step(Frame);
+        EngineLoop.Step(Frame);
+
+        // The follower is tested after the routine it waits for, so it sees it finish in the same frame.
+        Assert.Equal(new long[] { 4, 4 }, resumed);
+        Assert.True(gate.IsDone && follower.IsDone);
+    }
+
+    static IEnumerator<Wait> Forever(List<long> ticks)
+    {
+        while (true)
+        {
+            ticks.Add(Clock.frame);
+            yield return Wait.NextFrame;
+        }
+    }
+
+    // Deactivation stops a routine at once; destruction at the frame's end, like everything else.
+    [Theory]
+    [InlineData("deactivated", 1)]
+    [InlineData("deactivated and reactivated", 1)]
+    [InlineData("destroyed", 2)]
+    [InlineData("component destroyed", 2)]
+    public void ARoutineStopsWithItsObject(string how, int lastFrame)
+    {
+        var host = NewHost();
+        var ticks = new List<long>();
+        var routine = host.StartRoutine(Forever(ticks));
+        EngineLoop.Step(Frame);
+        switch (how)
+        {
+            case "deactivated": host.sceneObject.SetActive(false); break;
+            case "deactivated and reactivated": host.sceneObject.SetActive(false); host.sceneObject.SetActive(true); break;
+            case "destroyed": SceneObject.Destroy(host.sceneObject); break;
+            default: SceneObject.Destroy(host); break;
+        }
+        for (int i = 0; i < 3; i++) EngineLoop.Step(Frame);
+
+        Assert.Equal(lastFrame + 1, ticks.Count);
+        Assert.Equal(lastFrame, ticks[^1]);
+        Assert.True(routine.IsDone);
+    }
+
+    static IEnumerator<Wait> Throws()
+    {
+        yield return Wait.NextFrame;
+        throw new InvalidOperationException("routine broke");
+    }
+
+    [Fact]
+    public void AThrowingRoutineLogsOneLineAndEnds()
+    {
+        var host = NewHost();
+        var routine = host.StartRoutine(Throws());
+        for (int i = 0; i < 3; i++) EngineLoop.Step(Frame);
+
+        var line = Assert.Single(Log.Lines);
+        Assert.Contains("'Host'", line);
+        Assert.Contains("routine broke", line);
+        Assert.True(routine.IsDone);
+    }
+}
