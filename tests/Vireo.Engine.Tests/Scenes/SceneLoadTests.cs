@@ -1,0 +1,68 @@
+using Vireo.Engine;
+
+namespace Vireo.Engine.Tests.Scenes;
+
+public class SceneLoadTests
+{
+    const float Frame = 0.1f;
+
+    public SceneLoadTests()
+    {
+        EngineLoop.Reset();
+        Log.Clear();
+    }
+
+    sealed class Ticker : Component
+    {
+        public int ticks, removed;
+        protected override void onTick() => ticks++;
+        protected override void onRemoved() => removed++;
+    }
+
+    [Fact]
+    public void APendingLoadRemovesAllButThePersistentObjectsAtTheFrameEnd()
+    {
+        SceneManager.Register("Boot", s => s.Create("Application").AddComponent<Ticker>());
+        SceneManager.Register("GameScene", s => s.Create("GameManager").AddComponent<Ticker>());
+        SceneManager.LoadSceneImmediate("Boot");
+        var app = SceneManager.Find("Application")!;
+        SceneManager.DontDestroyOnLoad(app);
+        var stage = SceneManager.activeScene.Create("Stage").AddComponent<Ticker>();
+        EngineLoop.Step(Frame);
+
+        SceneManager.LoadScene("GameScene");
+        Assert.True(stage != null);
+        Assert.Equal("Boot", SceneManager.activeScene.name);
+        EngineLoop.Step(Frame);
+
+        Assert.Equal("GameScene", SceneManager.activeScene.name);
+        Assert.True(stage == null);
+        Assert.Equal(1, stage!.removed);
+        Assert.True(app != null);
+        Assert.True(SceneManager.IsPersistent(app));
+        Assert.NotNull(SceneManager.Find("GameManager"));
+        Assert.NotNull(SceneManager.Find("Application"));
+
+        // Loading the game scene again rebuilds it from scratch; the persistent object keeps ticking.
+        var firstManager = SceneManager.Find("GameManager");
+        SceneManager.LoadScene("GameScene");
+        EngineLoop.Step(Frame);
+        Assert.True(firstManager == null);
+        Assert.NotNull(SceneManager.Find("GameManager"));
+        Assert.Equal(3, app.GetComponent<Ticker>()!.ticks);
+    }
+
+    [Fact]
+    public void AnUnknownSceneNameLogsOneLineAndTheSceneStays()
+    {
+        SceneManager.Register("GameScene", s => s.Create("GameManager"));
+        SceneManager.LoadSceneImmediate("GameScene");
+
+        SceneManager.LoadScene("Gamescene");
+        EngineLoop.Step(Frame);
+
+        Assert.Contains("'Gamescene'", Assert.Single(Log.Lines));
+        Assert.Equal("GameScene", SceneManager.activeScene.name);
+        Assert.NotNull(SceneManager.Find("GameManager"));
+    }
+}
