@@ -1,1 +1,22 @@
-Console.WriteLine("Vireo benchmarks");
+using Vireo.Bench;
+
+// Usage: dotnet run -c Release --project bench/Vireo.Bench -- [name ...]
+// With no name every benchmark runs. Add a benchmark by adding one line to this table.
+var benchmarks = new (string name, string about, Action<BenchTable> run)[]
+{
+    ("engine", "engine loop: ticking objects and character moves", EngineBench.Run),
+};
+
+var wanted = args.Length == 0 ? benchmarks.Select(b => b.name).ToArray() : args;
+var unknown = wanted.Where(w => benchmarks.All(b => b.name != w)).ToArray();
+if (unknown.Length > 0)
+{
+    Console.Error.WriteLine($"Unknown benchmark: {string.Join(", ", unknown)}. Known: {string.Join(", ", benchmarks.Select(b => $"{b.name} ({b.about})"))}");
+    return 1;
+}
+
+var table = new BenchTable();
+foreach (var b in benchmarks)
+    if (wanted.Contains(b.name)) b.run(table);
+table.Print(Console.Out);
+return 0;
