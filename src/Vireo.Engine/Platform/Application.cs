@@ -12,6 +12,10 @@ public static class Application
     /// <summary>Where content/ lives; the host sets it, tests point it at the built content.</summary>
     public static string contentFolder { get; set; } = Path.Combine(AppContext.BaseDirectory, "content");
 
+    /// <summary>Whether the window should cover the whole screen; the game sets it from its
+    /// settings and the host switches the window whenever it differs from the window's state.</summary>
+    public static bool fullscreen { get; set; }
+
     /// <summary>Set by the game to ask the host to close.</summary>
     public static bool quitRequested { get; set; }
 

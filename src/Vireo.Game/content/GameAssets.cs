@@ -9,5 +9,6 @@ public static class GameAssets
         StageAssets.Register();
         PlayerAssets.Register();
         RopeAssets.Register();
+        UiAssets.Register();
     }
 }

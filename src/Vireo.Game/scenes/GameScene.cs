@@ -44,6 +44,7 @@ public static class GameScene
         screenUi.AddComponent(new PrivacyPolicyPlayerInput());
         screenUi.AddComponent(new SettingPlayerInput());
         scene.Add(screenUi);
+        GameSceneUi.Build(scene, screenUi);
     }
 
     static ObjectTemplate? LoadTemplate(string key) => AssetStore.Exists(key) ? AssetStore.Load<ObjectTemplate>(key) : null;

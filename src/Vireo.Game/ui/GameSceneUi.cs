@@ -1,0 +1,137 @@
+using Vireo.Engine;
+
+namespace Vireo;
+
+/// <summary>Builds the game scene's screen UI from its layout and attaches the screen controllers,
+/// the content controllers and the input relays the buttons call. The four main panels are
+/// authored inactive: the controllers show them once the game manager is ready.</summary>
+public static class GameSceneUi
+{
+    /// <summary>Adds the UI to the scene below <paramref name="screenUi"/>, whose input relays the
+    /// buttons call; without its layout the scene goes on without a UI.</summary>
+    public static SceneObject? Build(Scene scene, SceneObject screenUi)
+    {
+        GameSettingsStore.LoadAndApply();
+        var layout = AssetStore.Load<UiLayoutNode>(UiAssets.GameSceneLayoutKey);
+        if (layout == null) return null;
+        var canvas = UiLayout.Build(layout);
+
+        var start = Find(canvas, "StartPanel");
+        var playing = Find(canvas, "PlayingPanel");
+        var result = Find(canvas, "ResultPanel");
+        var tutorial = Find(canvas, "TutorialPanel");
+        var settingArea = Find(canvas, "SettingArea");
+        var privacyPanel = Find(canvas, "PrivacyPolicyPanel");
+        var settingWindow = Find(canvas, "SettingWindow");
+
+        canvas.AddComponent(new GameUIController
+        {
+            _startPanel = start,
+            _playingPanel = playing,
+            _resultPanel = result,
+            _tutorialPanel = tutorial,
+        });
+        Attach(start, new StartPanelController { _settingPanel = settingArea, _privacyPolicyPanel = privacyPanel });
+        Attach(playing, new PlayingPanelController());
+
+        Attach(privacyPanel, new PrivacyPolicyPanelController
+        {
+            _selectWindow = Find(canvas, "SelectWindow"),
+            _detailWindow = Find(canvas, "DetailWindow"),
+            _announceWindow = Find(canvas, "AnnounceWindow"),
+        });
+        Attach(settingArea, new SettingPanelController
+        {
+            _openButton = Find(canvas, "SettingOpenButton"),
+            _closeButton = Find(canvas, "SettingCloseButton"),
+            _licensePanel = settingWindow,
+        });
+
+        var policyLabel = Label(canvas, "DetailWindow/PolicyView/Content/Text");
+        if (policyLabel != null) policyLabel.sceneObject.AddComponent(new PrivacyPolicyContentController
+        {
+            _textMesh = policyLabel,
+            _textAsset = AssetStore.Load<TextAsset>(UiAssets.PrivacyPolicyTextKey),
+        });
+        var noticeLabel = Label(canvas, "AnnounceWindow/Text");
+        if (noticeLabel != null) noticeLabel.sceneObject.AddComponent(new PrivacyPolicyContentController
+        {
+            _textMesh = noticeLabel,
+            _textAsset = AssetStore.Load<TextAsset>(UiAssets.PrivacyNoticeTextKey),
+        });
+        var licenseLabel = Label(canvas, "LicenseView/Content/Text");
+        if (licenseLabel != null) licenseLabel.sceneObject.AddComponent(new LicenseContentController
+        {
+            _textMesh = licenseLabel,
+            _textAsset = AssetStore.Load<TextAsset>(UiAssets.LicenseTextKey),
+        });
+
+        Attach(settingWindow, new SettingsWindowController
+        {
+            _volumeSlider = Component<Slider>(canvas, "VolumeSlider"),
+            _muteButton = Component<Button>(canvas, "MuteButton"),
+            _muteLabel = Component<TextLabel>(canvas, "MuteButton"),
+            _fullscreenButton = Component<Button>(canvas, "FullscreenButton"),
+            _fullscreenLabel = Component<TextLabel>(canvas, "FullscreenButton"),
+            _texts = AssetStore.Load<UiTexts>(UiAssets.UiTextsKey) ?? new UiTexts(),
+        });
+
+        var gameInput = Relay<GamePlayerInput>(screenUi);
+        var privacyInput = Relay<PrivacyPolicyPlayerInput>(screenUi);
+        var settingInput = Relay<SettingPlayerInput>(screenUi);
+        canvas.AddComponent(new ScreenButtons
+        {
+            _gameInput = gameInput,
+            _privacyPolicyInput = privacyInput,
+            _settingInput = settingInput,
+            _tapToStartButton = Component<Button>(canvas, "TapToStartButton"),
+            _leftButton = Component<Button>(canvas, "LeftButton"),
+            _rightButton = Component<Button>(canvas, "RightButton"),
+            _continueButton = Component<Button>(canvas, "ContinueButton"),
+            _agreeButton = Component<Button>(canvas, "AgreeButton"),
+            _detailOpenButton = Component<Button>(canvas, "DetailButton"),
+            _detailCloseButton = Component<Button>(canvas, "DetailCloseButton"),
+            _announceOpenButton = Component<Button>(canvas, "AnnounceButton"),
+            _announceCloseButton = Component<Button>(canvas, "AnnounceCloseButton"),
+            _settingOpenButton = Component<Button>(canvas, "SettingOpenButton"),
+            _settingCloseButton = Component<Button>(canvas, "SettingCloseButton"),
+        });
+
+        canvas.transform.SetParent(screenUi.transform, false);
+        if (screenUi.scene != null) scene.Add(canvas, keepParent: true);
+        else scene.Add(canvas);
+        return canvas;
+    }
+
+    static T Relay<T>(SceneObject owner) where T : Component, new()
+    {
+        var relay = owner.GetComponent<T>();
+        return relay != null ? relay : owner.AddComponent(new T());
+    }
+
+    static void Attach(SceneObject? obj, Component component)
+    {
+        if (obj != null) obj.AddComponent(component);
+    }
+
+    // Paths may start at any depth: "A/B" finds the first A anywhere, then B below it.
+    static SceneObject? Find(SceneObject root, string path)
+    {
+        int slash = path.IndexOf('/');
+        var head = UiLayout.FindDeep(root, slash < 0 ? path : path[..slash]);
+        var found = head == null || slash < 0 ? head : UiLayout.FindPath(head, path[(slash + 1)..]);
+        if (found == null) Log.Error($"The game scene's UI layout has no element '{path}'.");
+        return found;
+    }
+
+    static TextLabel? Label(SceneObject root, string path) => Component<TextLabel>(root, path);
+
+    static T? Component<T>(SceneObject root, string path) where T : Component
+    {
+        var obj = Find(root, path);
+        if (obj == null) return null;
+        var c = obj.GetComponent<T>();
+        if (c == null) Log.Error($"The game scene's UI element '{path}' has no {typeof(T).Name}.");
+        return c;
+    }
+}

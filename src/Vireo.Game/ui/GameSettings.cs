@@ -1,0 +1,9 @@
+namespace Vireo;
+
+/// <summary>The player's settings, kept apart from the game progress in their own file.</summary>
+public sealed class GameSettings
+{
+    public float volume { get; set; } = 1f;
+    public bool muted { get; set; }
+    public bool fullscreen { get; set; }
+}

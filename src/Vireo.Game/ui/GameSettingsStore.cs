@@ -1,0 +1,78 @@
+using System.Text.Json;
+using Vireo.Engine;
+
+namespace Vireo;
+
+/// <summary>Loads, applies and saves the player's settings ("Vireo.Settings.json" in the data
+/// folder). Applying sets the master volume, the mute flag and the window's fullscreen request.
+/// A file that cannot be read gives the defaults and one error line; the next save replaces it.</summary>
+public static class GameSettingsStore
+{
+    public const string FileName = "Vireo.Settings.json";
+
+    static GameSettings? _current;
+    static string? _readFrom;
+
+    public static string FilePath => PersistentData.PathOf(FileName);
+
+    /// <summary>The settings, read from the file the first time they are asked for (and again
+    /// only if the data folder changes).</summary>
+    public static GameSettings Current
+    {
+        get
+        {
+            var path = FilePath;
+            if (_current == null || _readFrom != path)
+            {
+                _readFrom = path;
+                _current = Read(path);
+            }
+            return _current;
+        }
+    }
+
+    /// <summary>Reads the file (once per run) and applies it.</summary>
+    public static void LoadAndApply() => Apply(Current);
+
+    public static void Apply(GameSettings settings)
+    {
+        AudioSource.masterVolume = Math.Clamp(settings.volume, 0f, 1f);
+        AudioSource.muted = settings.muted;
+        Application.fullscreen = settings.fullscreen;
+    }
+
+    /// <summary>Applies the current settings and writes them; a failed write logs one line.</summary>
+    public static void Save()
+    {
+        var settings = Current;
+        Apply(settings);
+        try
+        {
+            PersistentData.WriteAllText(FilePath, JsonSerializer.Serialize(settings, SettingsJsonContext.Default.GameSettings));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Settings could not be saved to '{FilePath}': {e.Message}");
+        }
+    }
+
+    static GameSettings Read(string path)
+    {
+        if (!PersistentData.Exists(path)) return new GameSettings();
+        try
+        {
+            var settings = JsonSerializer.Deserialize(PersistentData.ReadAllText(path), SettingsJsonContext.Default.GameSettings);
+            if (settings != null)
+            {
+                settings.volume = Math.Clamp(settings.volume, 0f, 1f);
+                return settings;
+            }
+            Log.Error($"Settings file '{path}' holds no settings; using the defaults.");
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Settings file '{path}' cannot be read ({e.Message}); using the defaults.");
+        }
+        return new GameSettings();
+    }
+}

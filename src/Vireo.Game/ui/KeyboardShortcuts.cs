@@ -1,0 +1,59 @@
+using Vireo.Engine;
+
+namespace Vireo;
+
+/// <summary>Keyboard shortcuts for the screen buttons, so keys drive the same relays as the pointer:
+/// Left or A and Right or D press and release the swing buttons, Space or Enter clicks the visible
+/// continue or tap-to-start button, Escape opens and closes the settings. Only a button that is
+/// showing reacts. The host calls <see cref="OnKey"/> for each key going down or up (no repeats).</summary>
+public static class KeyboardShortcuts
+{
+    public static void OnKey(GameKey key, bool pressed)
+    {
+        var buttons = ScreenButtons.Current;
+        if (buttons == null) return;
+        switch (key)
+        {
+            case GameKey.Left:
+            case GameKey.A:
+                Hold(buttons.LeftButton, pressed);
+                break;
+            case GameKey.Right:
+            case GameKey.D:
+                Hold(buttons.RightButton, pressed);
+                break;
+            case GameKey.Space:
+            case GameKey.Enter:
+                if (!pressed) break;
+                if (!Click(buttons.ContinueButton)) Click(buttons.TapToStartButton);
+                break;
+            case GameKey.Escape:
+                if (!pressed) break;
+                if (!Click(buttons.SettingCloseButton)) Click(buttons.SettingOpenButton);
+                break;
+        }
+    }
+
+    static bool Showing(Button? b) => b != null && b.isActiveAndEnabled && b.sceneObject.activeInHierarchy && b.interactable;
+
+    static void Hold(Button? b, bool pressed)
+    {
+        if (pressed)
+        {
+            if (Showing(b)) b!.Press();
+        }
+        else if (b != null)
+        {
+            b.Release();
+        }
+    }
+
+    static bool Click(Button? b)
+    {
+        if (!Showing(b)) return false;
+        if (b!.isPressed) return true;
+        b.Press();
+        b.Release();
+        return true;
+    }
+}

@@ -1,0 +1,78 @@
+using Vireo.Engine;
+
+namespace Vireo;
+
+/// <summary>Wires the screen buttons of the game scene to the input relays, and names them for the
+/// keyboard shortcuts. Swing buttons send on press and on release; tap-to-start and continue send
+/// on release; the window buttons send on press.</summary>
+public sealed class ScreenButtons : Component
+{
+    static ScreenButtons? _current;
+
+    internal GamePlayerInput? _gameInput;
+    internal PrivacyPolicyPlayerInput? _privacyPolicyInput;
+    internal SettingPlayerInput? _settingInput;
+
+    internal Button? _tapToStartButton;
+    internal Button? _leftButton;
+    internal Button? _rightButton;
+    internal Button? _continueButton;
+    internal Button? _agreeButton;
+    internal Button? _detailOpenButton;
+    internal Button? _detailCloseButton;
+    internal Button? _announceOpenButton;
+    internal Button? _announceCloseButton;
+    internal Button? _settingOpenButton;
+    internal Button? _settingCloseButton;
+
+    /// <summary>The buttons of the game scene now showing, or null.</summary>
+    public static ScreenButtons? Current => _current != null && _current.isActiveAndEnabled ? _current : null;
+
+    public Button? TapToStartButton => _tapToStartButton;
+    public Button? LeftButton => _leftButton;
+    public Button? RightButton => _rightButton;
+    public Button? ContinueButton => _continueButton;
+    public Button? SettingOpenButton => _settingOpenButton;
+    public Button? SettingCloseButton => _settingCloseButton;
+
+    protected override void onCreated()
+    {
+        var game = _gameInput;
+        if (game != null)
+        {
+            On(_tapToStartButton, null, game.OnReleaseTapToStartButton);
+            On(_leftButton, game.OnPressLeftButton, game.OnReleaseLeftButton);
+            On(_rightButton, game.OnPressRightButton, game.OnReleaseRightButton);
+            On(_continueButton, null, game.OnReleaseContinueButton);
+        }
+        var privacy = _privacyPolicyInput;
+        if (privacy != null)
+        {
+            On(_agreeButton, privacy.OnPressAgreeButton, null);
+            On(_detailOpenButton, () => privacy.OnPressDetailWindowButton(true), null);
+            On(_detailCloseButton, () => privacy.OnPressDetailWindowButton(false), null);
+            On(_announceOpenButton, () => privacy.OnPressAnnounceWindowButton(true), null);
+            On(_announceCloseButton, () => privacy.OnPressAnnounceWindowButton(false), null);
+        }
+        var setting = _settingInput;
+        if (setting != null)
+        {
+            On(_settingOpenButton, setting.OnPressOpenButton, null);
+            On(_settingCloseButton, setting.OnPressCloseButton, null);
+        }
+    }
+
+    protected override void onActivated() => _current = this;
+
+    protected override void onDeactivated()
+    {
+        if (ReferenceEquals(_current, this)) _current = null;
+    }
+
+    static void On(Button? button, Action? press, Action? release)
+    {
+        if (button == null) return;
+        if (press != null) button.pressEvent.Add(press);
+        if (release != null) button.releaseEvent.Add(release);
+    }
+}

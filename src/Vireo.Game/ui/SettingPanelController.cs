@@ -1,0 +1,70 @@
+using Vireo.Engine;
+
+namespace Vireo;
+
+/// <summary>The settings area of the start screen: an open button, and once opened a close button
+/// and the settings window with the licence. While open the game director is in setting mode and
+/// ignores tap-to-start.</summary>
+public sealed class SettingPanelController : Component, IInputHandler
+{
+    internal SceneObject? _openButton;
+    internal SceneObject? _closeButton;
+    internal SceneObject? _licensePanel;
+
+    protected override void onActivated()
+    {
+        ActivateOpenButton();
+        DeactivateLicensePanel();
+        var input = InputManager.Instance;
+        if (input != null) input.AddInputHandlerList(this);
+    }
+
+    protected override void onDeactivated()
+    {
+        var input = InputManager.Instance;
+        if (input != null) input.RemoveInputHandlerList(this);
+    }
+
+    public void HandleInput(InputActionData input)
+    {
+        switch ((InputCommand)input.command)
+        {
+            case InputCommand.CloseSettingWindow:
+                ActivateOpenButton();
+                DeactivateLicensePanel();
+                SetSettingMode(false);
+                break;
+            case InputCommand.OpenSettingWindow:
+                DeactivateOpenButton();
+                ActivateLicensePanel();
+                SetSettingMode(true);
+                break;
+        }
+    }
+
+    public void ActivateOpenButton()
+    {
+        Show(_closeButton, false);
+        Show(_openButton, true);
+    }
+
+    public void DeactivateOpenButton()
+    {
+        Show(_openButton, false);
+        Show(_closeButton, true);
+    }
+
+    public void ActivateLicensePanel() => Show(_licensePanel, true);
+    public void DeactivateLicensePanel() => Show(_licensePanel, false);
+
+    static void SetSettingMode(bool on)
+    {
+        var director = GameDirector.Instance;
+        if (director != null) director.IsSettingMode = on;
+    }
+
+    static void Show(SceneObject? obj, bool shown)
+    {
+        if (obj != null && obj.activeSelf != shown) obj.SetActive(shown);
+    }
+}

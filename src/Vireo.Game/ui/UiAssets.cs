@@ -1,0 +1,33 @@
+using Vireo.Engine;
+
+namespace Vireo;
+
+/// <summary>Registers the screen UI's assets: the game scene's layout, its texts and the
+/// privacy-policy and licence texts.</summary>
+public static class UiAssets
+{
+    public const string GameSceneLayoutKey = "GameSceneUI";
+    public const string UiTextsKey = "UiTexts";
+    public const string PrivacyPolicyTextKey = "PrivacyPolicyText";
+    public const string PrivacyNoticeTextKey = "PrivacyNoticeText";
+    public const string LicenseTextKey = "LicenseText";
+
+    public static void Register()
+    {
+        UiLayout.Register(GameSceneLayoutKey, "ui/GameSceneUI.json");
+        AssetStore.Register(UiTextsKey, () => AssetStore.ReadJson("ui/UiTexts.json", SettingsJsonContext.Default.UiTexts));
+        RegisterText(PrivacyPolicyTextKey, "texts/PrivacyPolicy.txt");
+        RegisterText(PrivacyNoticeTextKey, "texts/PrivacyNotice.txt");
+        RegisterText(LicenseTextKey, "texts/License.txt");
+    }
+
+    // A missing file is one clear line rather than an exception with its stack.
+    static void RegisterText(string key, string contentPath) =>
+        AssetStore.Register(key, () =>
+        {
+            var path = AssetStore.ContentPath(contentPath);
+            if (File.Exists(path)) return new TextAsset(File.ReadAllText(path));
+            Log.Error($"Text asset '{key}' is missing: no file '{contentPath}'.");
+            return null;
+        });
+}

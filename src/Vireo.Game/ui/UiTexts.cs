@@ -1,0 +1,10 @@
+namespace Vireo;
+
+/// <summary>Texts of the screens that change at run time (content/ui/UiTexts.json).</summary>
+public sealed class UiTexts
+{
+    public string soundOn { get; set; } = "";
+    public string soundOff { get; set; } = "";
+    public string fullscreenOn { get; set; } = "";
+    public string fullscreenOff { get; set; } = "";
+}
