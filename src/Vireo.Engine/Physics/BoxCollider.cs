@@ -43,6 +43,14 @@ public class BoxCollider : Collider
         return Vector3.Clamp(point, lo, hi);
     }
 
+    internal void MoveToWorld(PhysicsWorld world)
+    {
+        if (_world == null || ReferenceEquals(_world, world)) return;
+        _world.Remove(this);
+        _world = world;
+        _world.Add(this);
+    }
+
     // Sealed so that membership of the world always follows the active-and-enabled state.
     protected internal sealed override void onActivated()
     {

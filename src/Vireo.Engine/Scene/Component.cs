@@ -67,6 +67,9 @@ public abstract class Component : EngineObject
         return routine;
     }
 
+    /// <summary>Stops every routine this component started; stopping one routine is <see cref="Routine.Stop"/>.</summary>
+    public void StopAllRoutines() => Routines.StopOwnedBy(this);
+
     public T? GetComponent<T>() where T : class => _sceneObject?.GetComponent<T>();
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => _sceneObject?.GetComponentInChildren<T>(includeInactive);
 

@@ -153,6 +153,9 @@ public sealed class SceneObject : EngineObject
     internal void MoveToScene(Scene s)
     {
         scene = s;
+        // Colliders belong to the physics world of the scene they are in.
+        for (int i = 0; i < _components.Count; i++)
+            if (_components[i] is BoxCollider box) box.MoveToWorld(s.physics);
         var children = transform.children;
         for (int i = 0; i < children.Count; i++) children[i].sceneObject.MoveToScene(s);
     }

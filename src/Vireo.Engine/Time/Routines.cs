@@ -30,5 +30,11 @@ internal static class Routines
         _running.RemoveAll(static r => r.IsDone);
     }
 
+    internal static void StopOwnedBy(Component owner)
+    {
+        for (int i = 0; i < _running.Count; i++)
+            if (ReferenceEquals(_running[i].Owner, owner)) _running[i].Stop();
+    }
+
     internal static void Reset() => _running.Clear();
 }

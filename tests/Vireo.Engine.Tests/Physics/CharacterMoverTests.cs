@@ -119,6 +119,23 @@ public class CharacterMoverTests
         Assert.False(mover.isGrounded);
     }
 
+    [Fact]
+    public void FloorsKeptAcrossASceneLoadStillCarryTheCharacterKeptWithThem()
+    {
+        SceneManager.Register("Next", _ => { });
+        var floor = Box("Floor", new Vector3(0, -0.1f, 0), new Vector3(10, 0.2f, 10));
+        var (mover, recorder) = Character(new Vector3(0, 1, 0));
+        SceneManager.DontDestroyOnLoad(floor.sceneObject);
+        SceneManager.DontDestroyOnLoad(mover.sceneObject);
+        SceneManager.LoadScene("Next");
+        EngineLoop.Step(Frame);
+
+        mover.Move(new Vector3(0, -3, 0));
+
+        Assert.Same(floor, Assert.Single(recorder.hits).collider);
+        Assert.Empty(SceneManager.activeScene.physics.colliders);
+    }
+
     sealed class MoveProbe : Component
     {
         public bool inside;

@@ -97,6 +97,7 @@ public class RoutineTests
     [InlineData("deactivated and reactivated", 1)]
     [InlineData("destroyed", 2)]
     [InlineData("component destroyed", 2)]
+    [InlineData("stopped by its component", 1)]
     public void ARoutineStopsWithItsObject(string how, int lastFrame)
     {
         var host = NewHost();
@@ -108,6 +109,7 @@ public class RoutineTests
             case "deactivated": host.sceneObject.SetActive(false); break;
             case "deactivated and reactivated": host.sceneObject.SetActive(false); host.sceneObject.SetActive(true); break;
             case "destroyed": SceneObject.Destroy(host.sceneObject); break;
+            case "stopped by its component": host.StopAllRoutines(); break;
             default: SceneObject.Destroy(host); break;
         }
         for (int i = 0; i < 3; i++) EngineLoop.Step(Frame);
