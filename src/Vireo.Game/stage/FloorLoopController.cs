@@ -1,0 +1,6 @@
+namespace Vireo;
+
+/// <summary>A floor piece of a loop section.</summary>
+public sealed class FloorLoopController : FloorBaseController
+{
+}

@@ -1,0 +1,6 @@
+namespace Vireo;
+
+/// <summary>A floor piece of the start section.</summary>
+public sealed class FloorStartController : FloorBaseController
+{
+}

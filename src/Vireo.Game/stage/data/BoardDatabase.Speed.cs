@@ -1,0 +1,11 @@
+using Vireo.Engine;
+
+namespace Vireo;
+
+public sealed partial class BoardDatabase
+{
+    public sealed class Speed
+    {
+        public AssetRef<ObjectTemplate> gateReference;
+    }
+}
