@@ -1,21 +1,9 @@
-using Vireo.Engine;
-
 namespace Vireo;
 
-/// <summary>Registers the character's template.</summary>
+/// <summary>Registers the character's tuning and template.</summary>
 public static class PlayerAssets
 {
-    public const string PlayerCharacterKey = "PlayerCharacter";
+    public const string PlayerCharacterKey = CharacterTemplate.Key;
 
-    public static void Register()
-    {
-        AssetStore.RegisterTemplate(PlayerCharacterKey, static () =>
-        {
-            var root = new SceneObject("PlayerCharacter");
-            var mover = root.AddComponent(new CharacterMover());
-            var player = root.AddComponent(new PlayerController());
-            player._characterController = mover;
-            return root;
-        });
-    }
+    public static void Register() => CharacterTemplate.Register();
 }

@@ -2,24 +2,45 @@ using Vireo.Engine;
 
 namespace Vireo;
 
-/// <summary>Registers the stage layouts that the stage catalogue names.</summary>
+/// <summary>Registers the course: the section templates of content/sections, the two streamers and the
+/// stage layouts that the stage catalogue names, each with its stage data from content/stages.</summary>
 public static class StageAssets
 {
-    static readonly string[] LayoutKeys = { "Stage.short", "Stage.medium", "Stage.long" };
-    static readonly float[] GoalDistances = { 300f, 600f, 900f };
+    static readonly string[] StageNames = { "short", "medium", "long" };
 
     public static void Register()
     {
-        for (int i = 0; i < LayoutKeys.Length; i++)
+        SectionTemplateBuilder.RegisterAll();
+        AssetStore.RegisterTemplate(StageController.FieldGeneratorKey, static () =>
         {
-            string key = LayoutKeys[i];
-            float goal = GoalDistances[i];
-            AssetStore.RegisterTemplate(key, () =>
+            var root = new SceneObject(StageController.FieldGeneratorKey);
+            root.AddComponent<FieldGenerator>();
+            return root;
+        });
+        AssetStore.RegisterTemplate(StageController.GimmickGeneratorKey, static () =>
+        {
+            var root = new SceneObject(StageController.GimmickGeneratorKey);
+            root.AddComponent<GimmickGenerator>();
+            return root;
+        });
+        AssetStore.RegisterJson("BoardDatabase", "BoardDatabase.json", StageDataJsonContext.Default.BoardDatabase);
+        for (int i = 0; i < StageNames.Length; i++) RegisterStage("Stage." + StageNames[i], $"stages/{StageNames[i]}.json");
+    }
+
+    /// <summary>A stage layout whose stage controller carries the stage data of a file. Stage data that
+    /// cannot be played is reported by the loader and the layout loads as absent.</summary>
+    public static void RegisterStage(string key, string contentPath)
+    {
+        AssetStore.Register(key, () =>
+        {
+            var db = StageDatabaseLoader.Load(contentPath);
+            if (db == null) return null;
+            return new ObjectTemplate(key, () =>
             {
                 var root = new SceneObject(key);
-                root.AddComponent(new StageController())._goalPositionZ = goal;
+                root.AddComponent<StageController>()._stageDatabase = db;
                 return root;
             });
-        }
+        });
     }
 }

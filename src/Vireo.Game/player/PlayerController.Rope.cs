@@ -19,6 +19,18 @@ public sealed partial class PlayerController
     public Vector2 CalcArmAnglesTowardRope() => Vector2.Zero;
     public Vector2 CalcArmAnglesTowardRope(Vector3 position) => Vector2.Zero;
 
+    void SelectRopeTargets()
+    {
+    }
+
+    void ReleaseRopeInUse()
+    {
+    }
+
+    void RopeStep()
+    {
+    }
+
     public void ThrowRope(bool isLeft)
     {
     }

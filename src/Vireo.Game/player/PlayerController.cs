@@ -3,15 +3,23 @@ using Vireo.Engine;
 
 namespace Vireo;
 
-/// <summary>The character: its velocity, the run's lifecycle flags and the events the game follows.</summary>
+/// <summary>The character: its velocity under gravity and air drag, its move through the capsule mover
+/// inside the lateral corridor, the run's flags (started, jumped, grounded, blocked, ended), the swing
+/// commands, and the contacts it passes on to the stage objects it touches. The rope operations live in
+/// PlayerController.Rope.cs, the gate effects in PlayerController.Gates.cs, the flight in PlayerController.Motion.cs.</summary>
 public sealed partial class PlayerController : Component, IInputHandler
 {
     internal CharacterMover? _characterController;
+    internal Transform? _leftHandTransform;
+    internal Transform? _rightHandTransform;
     Vector3 _prevVelocity;
     Vector3 _nextVelocity;
-    internal float _speedInitial = 0f;
-    internal float _speedMaxX = 1f;
-    internal float _speedMaxYZ = 1f;
+    internal float _speedInitial = 30f;
+    internal float _speedMaxX = 12f;
+    internal float _speedMaxYZ = 60f;
+    internal float _gravity = 25f;
+    internal float _airResistance = 0.004f;
+    internal float _sideRange = 8f;
     bool _moveStart;
     bool _jumpStart;
     bool _isBlocked;
@@ -19,35 +27,33 @@ public sealed partial class PlayerController : Component, IInputHandler
     bool _moveEndSuccess;
     float _actionFreezeEndTime;
 
+    /// <summary>The character has touched a floor; never reset within a run.</summary>
     public bool IsGrounded { get; private set; }
+    /// <summary>The tutorial's pause holds the character still.</summary>
     public bool IsPaused { get; set; }
 
     public Event jumpStartEvent = new();
+    /// <summary>A kept rope was released: (speed of the (y, z) velocity after release, seconds kept).</summary>
     public Event<float, float> jumpEvent = new();
     public Event<bool> moveEndEvent = new();
     public Event blockedEvent = new();
-    public Event<string> speedUpEvent = new();
-    public Event<int, float> performanceEvent = new();
-    public int performanceType;
 
-    public static PlayerController? Instance => GameManager.ExistInstance() ? GameManager.Instance!.PlayerController : null;
+    /// <summary>The game manager's character, or nothing when no game manager exists.</summary>
+    public static PlayerController? Instance
+    {
+        get => GameManager.ExistInstance() ? GameManager.Instance!.PlayerController : null;
+    }
 
     public CharacterMover? Mover => _characterController;
-    public float Radius => _characterController == null ? 0f : _characterController.radius;
-    public float Height => _characterController == null ? 0f : _characterController.height;
-
-    public Vector3 NextVelocity
-    {
-        get => _nextVelocity;
-        set => _nextVelocity = value;
-    }
+    public float Radius => _characterController != null ? _characterController.radius : 0f;
+    public float Height => _characterController != null ? _characterController.height : 0f;
 
     public float SpeedX => MathF.Abs(_nextVelocity.X);
     public float SpeedYZ => MathF.Sqrt(_nextVelocity.Y * _nextVelocity.Y + _nextVelocity.Z * _nextVelocity.Z);
-    public float CalcSpeedRateX() => CalcSpeedRateX(SpeedX);
-    public float CalcSpeedRateX(float speed) => Math.Clamp(speed / _speedMaxX, 0f, 1f);
+    public float CalcSpeedRateX() => CalcSpeedRateX(MathF.Abs(_nextVelocity.X));
+    public float CalcSpeedRateX(float speed) => Clamp01(speed / _speedMaxX);
     public float CalcSpeedRateYZ() => CalcSpeedRateYZ(SpeedYZ);
-    public float CalcSpeedRateYZ(float speed) => Math.Clamp(speed / _speedMaxYZ, 0f, 1f);
+    public float CalcSpeedRateYZ(float speed) => Clamp01(speed / _speedMaxYZ);
 
     public bool IsMoveStart() => _moveStart;
     public bool IsJumpStart() => _jumpStart;
@@ -57,9 +63,53 @@ public sealed partial class PlayerController : Component, IInputHandler
     public bool IsMoveEndFailure() => _moveEnd && !_moveEndSuccess;
     public bool IsActionFreezeTime() => _actionFreezeEndTime > Clock.now;
 
-    public void SetPlayerStartTransform(Transform? t)
+    public Transform GetLeftHandTransform() => _leftHandTransform ?? transform;
+    public Transform GetRightHandTransform() => _rightHandTransform ?? transform;
+
+    static float Clamp01(float v) => v < 0f ? 0f : v > 1f ? 1f : float.IsNaN(v) ? 0f : v;
+
+    protected override void onCreated()
     {
-        if (t != null) transform.position = t.position + new Vector3(0f, Height * 0.5f, 0f);
+        LoadPerformanceEffects();
+    }
+
+    protected override IEnumerator<Wait>? onFirstFrame()
+    {
+        var input = InputManager.Instance;
+        if (input != null) input.AddInputHandlerList(this);
+        return null;
+    }
+
+    protected override void onTick()
+    {
+        if (IsPaused || !_jumpStart || IsGrounded) return;
+        SelectRopeTargets();
+        if (ShouldReleaseRope()) ReleaseRopeInUse();
+        if (IsPerformanceAllowed()) Performance();
+        MoveTick();
+    }
+
+    protected override void onLateTick()
+    {
+        _prevVelocity = _nextVelocity;
+    }
+
+    /// <summary>Passes a contact to the first stage object on the touched object that reacts to the character.</summary>
+    protected override void onControllerHit(MoverHit hit)
+    {
+        var hittable = hit.sceneObject.GetComponent<ICollisionHittable>();
+        if (hittable != null) hittable.OnColliderHit(this, hit);
+    }
+
+    /// <summary>Stands the character's feet on the start point.</summary>
+    public void SetPlayerStartTransform(Transform? start)
+    {
+        if (start == null)
+        {
+            Log.Error($"PlayerController on '{name}': the stage has no start point; the character stays where it was created.");
+            return;
+        }
+        transform.position = start.position + new Vector3(0f, Height * 0.5f, 0f);
     }
 
     public void MoveStart()
@@ -77,19 +127,22 @@ public sealed partial class PlayerController : Component, IInputHandler
 
     public void OnGrounded() => IsGrounded = true;
 
+    /// <summary>Knocked down: the rope goes without a release jump, the character stops and drops.</summary>
     public void Blocked()
     {
         if (_isBlocked) return;
         _isBlocked = true;
+        ReleaseRopeInUse();
         NextVelocity = Vector3.Zero;
         blockedEvent.Invoke();
     }
 
+    /// <summary>Ends the run. A kept rope is released as usual first, so its jump is raised before the end.</summary>
     public void MoveEnd(bool success)
     {
         _moveEnd = true;
         _moveEndSuccess = success;
-        ReleaseRope(true);
+        ReleaseRopeInUse();
         NextVelocity = Vector3.Zero;
         moveEndEvent.Invoke(success);
     }
@@ -99,18 +152,12 @@ public sealed partial class PlayerController : Component, IInputHandler
     public void HandleInput(InputActionData input)
     {
         if (!_moveStart || _moveEnd || _isBlocked) return;
+        bool isLeft;
         var command = input.Command;
-        if (command != InputCommand.SwingLeft && command != InputCommand.SwingRight) return;
-        bool isLeft = command == InputCommand.SwingLeft;
+        if (command == InputCommand.SwingLeft) isLeft = true;
+        else if (command == InputCommand.SwingRight) isLeft = false;
+        else return;
         if (input.pressed) ThrowRope(isLeft);
         else ReleaseRope(isLeft);
     }
-
-    protected override IEnumerator<Wait>? onFirstFrame()
-    {
-        InputManager.Instance.Live()?.AddInputHandlerList(this);
-        return null;
-    }
-
-    protected override void onLateTick() => _prevVelocity = _nextVelocity;
 }

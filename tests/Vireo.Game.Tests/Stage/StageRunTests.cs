@@ -1,0 +1,82 @@
+using System.Numerics;
+using Vireo.Engine;
+
+namespace Vireo.Tests.Stage;
+
+/// <summary>Whole runs on the first authored stage, from boot to the end of the run.</summary>
+public class StageRunTests
+{
+    static GameHarness StartRun()
+    {
+        var game = GameHarness.Start();
+        game.StepUntilReady();
+        GameDirector.Instance!.AgreePrivacyPolicy();
+        game.Input.OnReleaseTapToStartButton();
+        game.StepUntil(() => PlayerController.Instance!.IsJumpStart(), 30);
+        return game;
+    }
+
+    [Fact]
+    public void Stage_is_generated_around_the_start_point()
+    {
+        using var game = GameHarness.Start();
+        game.StepUntilReady();
+        var stage = StageController.Instance!;
+        var player = PlayerController.Instance!;
+        Assert.True(stage.stageGenerated);
+        Assert.Equal(stage.PlayerStartTransform!.position + new Vector3(0, player.Height * 0.5f, 0), player.transform.position);
+        game.Step();
+        Assert.NotEmpty(stage.FieldGenerator!.FieldInstanceList);
+        Assert.NotEmpty(stage.RopeMarkerPoints);
+        Assert.True(stage.InGoal(stage.FieldGenerator.GetDistanceBetweenStartAndGoal()));
+        Assert.False(stage.InGoal(stage.FieldGenerator.GetDistanceBetweenStartAndGoal() - 0.01f));
+        Assert.Empty(game.LogLines);
+    }
+
+    [Fact]
+    public void Falling_short_of_the_goal_fails_and_saves_nothing()
+    {
+        using var game = StartRun();
+        var saved = File.Exists(game.UserDataPath) ? File.ReadAllText(game.UserDataPath) : null;
+        var player = PlayerController.Instance!;
+        game.StepUntil(() => player.IsGrounded, 600);
+        var director = GameDirector.Instance!;
+        game.Step();
+        Assert.Equal(GameDirector.Phase.MoveEnd, director.CurrentPhase);
+        Assert.Equal(GameDirector.Result.Failed, director.result);
+        Assert.True(player.IsMoveEndFailure());
+        Assert.True(player.transform.position.Z > 0f);
+        Assert.False(StageController.Instance!.InGoal(player.transform.position.Z));
+
+        game.StepUntil(() => director.CurrentPhase == GameDirector.Phase.GameEnd, 200);
+        Assert.Equal(1, StageSelector.Instance!.StageId);
+        Assert.Equal(saved, File.Exists(game.UserDataPath) ? File.ReadAllText(game.UserDataPath) : null);
+        Assert.Empty(game.LogLines);
+    }
+
+    [Fact]
+    public void Landing_on_the_goal_applies_its_bonus_and_saves_the_next_stage()
+    {
+        using var game = StartRun();
+        var player = PlayerController.Instance!;
+        var goalZ = StageController.Instance!.FieldGenerator!.GetDistanceBetweenStartAndGoal();
+        GameDirector.Instance!.AddTotalScore(1000);
+
+        // Drop the character just past the start of the fifth goal floor (x5, 20 units long).
+        player.transform.position = new Vector3(0, 3, goalZ + 4 * 20 + 1);
+        player.NextVelocity = new Vector3(0, 0, 10);
+        game.StepUntil(() => player.IsGrounded, 120);
+        game.Step();
+
+        var director = GameDirector.Instance!;
+        Assert.Equal(GameDirector.Result.Clear, director.result);
+        Assert.Equal(5f, ScoreController.Instance!.GoalBonus);
+        Assert.Equal(5000, ScoreController.Instance.TotalScore);
+        Assert.Equal(50, CoinController.Instance!.ObtainedCoin);
+        Assert.Equal(2, StageSelector.Instance!.StageId);
+
+        game.StepUntil(() => director.CurrentPhase == GameDirector.Phase.GameEnd, 200);
+        Assert.Equal("{\"_agreePrivacyPolicy\":true,\"_stageId\":2,\"_coin\":50}", File.ReadAllText(game.UserDataPath));
+        Assert.Empty(game.LogLines);
+    }
+}
