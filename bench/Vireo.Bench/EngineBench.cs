@@ -69,6 +69,47 @@ public static class EngineBench
         }
     }
 
+    // Reads, pulls and writes back its system's particles each frame, as the result screen's coins do.
+    sealed class Gatherer : Component
+    {
+        public ParticleSystem system = null!;
+        Particle[] _buffer = System.Array.Empty<Particle>();
+
+        protected override void onCreated() => _buffer = new Particle[system.maxParticles];
+
+        protected override void onLateTick()
+        {
+            int n = system.GetParticles(_buffer);
+            for (int i = 0; i < n; i++) _buffer[i].position *= 0.99f;
+            system.SetParticles(_buffer, n);
+        }
+    }
+
+    sealed class Puppeteer : Component
+    {
+        public Animator animator = null!;
+        protected override void onTick()
+        {
+            animator.SetBool("IsGrounded", (Clock.frame & 32) != 0);
+            animator.SetFloat("ArmYaw", Clock.now);
+            if ((Clock.frame & 15) == 0) animator.SetTrigger("ThrowRope");
+        }
+    }
+
+    static AnimatorGraph CharacterGraph()
+    {
+        var g = new AnimatorGraph()
+            .Parameter("IsGrounded", AnimatorParameterType.Bool)
+            .Parameter("ArmYaw", AnimatorParameterType.Float)
+            .Parameter("ThrowRope", AnimatorParameterType.Trigger)
+            .State("Fly").State("Land").State("Throw", 0.2f, loop: false);
+        g.Transition("Fly", "Land").If("IsGrounded");
+        g.Transition("Land", "Fly").IfNot("IsGrounded");
+        g.Transition("", "Throw").If("ThrowRope");
+        g.Transition("Throw", "Fly").AfterExitTime(1f);
+        return g;
+    }
+
     sealed class Gate : Component
     {
         public int entries;
@@ -87,6 +128,24 @@ public static class EngineBench
         scene = SceneManager.activeScene;
         for (int i = 0; i < Count; i++) scene.Create("Busy").AddComponent<Busy>();
         table.Measure("engine: 1,000 routines, repeating calls, events", () => EngineLoop.Step(Delta));
+
+        EngineLoop.Reset();
+        scene = SceneManager.activeScene;
+        for (int i = 0; i < 100; i++)
+        {
+            var effect = new SceneObject("Coins");
+            var ps = effect.AddComponent(new ParticleSystem { maxParticles = 100, emissionRate = 200f, startLifetime = 0.5f, gravity = new Vector3(0, -9.8f, 0) });
+            effect.AddComponent(new Gatherer { system = ps });
+            scene.Add(effect);
+        }
+        for (int i = 0; i < Count; i++)
+        {
+            var model = new SceneObject("Model");
+            var animator = model.AddComponent(new Animator { graph = CharacterGraph() });
+            model.AddComponent(new Puppeteer { animator = animator });
+            scene.Add(model);
+        }
+        table.Measure("engine: 100 particle systems, 1,000 animators", () => EngineLoop.Step(Delta));
 
         EngineLoop.Reset();
         scene = SceneManager.activeScene;

@@ -60,9 +60,15 @@ public class CharacterMover : Collider
     }
 
     /// <summary>Moves by <paramref name="motion"/> with collision; see the class summary. A disabled or
-    /// detached mover moves freely. Calling Move from inside this mover's own reports is refused.</summary>
+    /// detached mover moves freely. Calling Move from inside this mover's own reports, or with a motion
+    /// that is not a number, is refused with one error line.</summary>
     public virtual void Move(Vector3 motion)
     {
+        if (!float.IsFinite(motion.X) || !float.IsFinite(motion.Y) || !float.IsFinite(motion.Z))
+        {
+            Log.Error($"{Describe()}: Move was given a motion that is not a number ({motion}); the character stays put.");
+            return;
+        }
         var start = transform.position;
         var world = sceneObject.scene?.physics;
         if (world == null || !isActiveAndEnabled)
