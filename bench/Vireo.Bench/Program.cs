@@ -5,6 +5,7 @@ using Vireo.Bench;
 var benchmarks = new (string name, string about, Action<BenchTable> run)[]
 {
     ("engine", "engine loop: ticking objects and character moves", EngineBench.Run),
+    ("streaming", "game scene in flight on a 10- and a 10,000-section course", StreamingBench.Run),
 };
 
 var wanted = args.Length == 0 ? benchmarks.Select(b => b.name).ToArray() : args;

@@ -28,17 +28,20 @@ public static class StageAssets
     }
 
     /// <summary>A stage layout whose stage controller carries the stage data of a file. Stage data that
-    /// cannot be played is reported by the loader and the layout loads as absent.</summary>
+    /// cannot be played is reported by the loader; the layout then comes without a course and with
+    /// <see cref="StageController.stageLoadError"/> set, so the game scene still assembles.</summary>
     public static void RegisterStage(string key, string contentPath)
     {
         AssetStore.Register(key, () =>
         {
             var db = StageDatabaseLoader.Load(contentPath);
-            if (db == null) return null;
+            string? error = db == null ? $"Stage data '{contentPath}' could not be loaded." : null;
             return new ObjectTemplate(key, () =>
             {
                 var root = new SceneObject(key);
-                root.AddComponent<StageController>()._stageDatabase = db;
+                var stage = root.AddComponent<StageController>();
+                stage._stageDatabase = db;
+                stage.stageLoadError = error;
                 return root;
             });
         });

@@ -104,11 +104,8 @@ public sealed partial class PlayerController : Component, IInputHandler
     /// <summary>Stands the character's feet on the start point.</summary>
     public void SetPlayerStartTransform(Transform? start)
     {
-        if (start == null)
-        {
-            Log.Error($"PlayerController on '{name}': the stage has no start point; the character stays where it was created.");
-            return;
-        }
+        // A stage without a start point has already been reported by its loader.
+        if (start == null) return;
         transform.position = start.position + new Vector3(0f, Height * 0.5f, 0f);
     }
 

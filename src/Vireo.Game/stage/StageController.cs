@@ -18,6 +18,9 @@ public sealed class StageController : Component
     public GimmickGenerator? GimmickGenerator { get; private set; }
     public Transform? PlayerStartTransform { get; private set; }
     public List<SceneObject> RopeMarkerPoints { get; private set; } = new();
+    /// <summary>Set when the stage's data could not be played: the layout then has no course, and the
+    /// start screen says so instead of starting a run.</summary>
+    public string? stageLoadError;
     public bool stageGenerated;
     public Event generatedStageEvent = new();
 

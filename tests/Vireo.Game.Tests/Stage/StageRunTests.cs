@@ -83,4 +83,30 @@ public class StageRunTests
         Assert.Equal("{\"_agreePrivacyPolicy\":true,\"_stageId\":2,\"_coin\":50}", File.ReadAllText(game.UserDataPath));
         Assert.Empty(GameErrors(game));
     }
+
+    [Fact]
+    public void Unplayable_stage_data_is_reported_once_and_the_game_goes_on()
+    {
+        var broken = Path.Combine(Path.GetTempPath(), "vireo-broken-" + Guid.NewGuid().ToString("N") + ".json");
+        File.WriteAllText(broken, "{ \"fieldLoops\": [\"Section.loop_low\"], \"fieldGoal\": \"Section.goal\" }");
+        try
+        {
+            using var game = GameHarness.Start();
+            StageAssets.RegisterStage("Stage.short", broken);
+            game.StepUntilReady();
+            var line = Assert.Single(GameErrors(game));
+            Assert.Contains(broken, line);
+            Assert.Contains("fieldStart", line);
+            var stage = StageController.Instance!;
+            Assert.NotNull(stage.stageLoadError);
+            Assert.True(stage.stageGenerated);
+            Assert.Equal(GameDirector.Phase.MoveWait, GameDirector.Instance!.CurrentPhase);
+            game.Step(10);
+            Assert.False(File.Exists(game.UserDataPath));
+        }
+        finally
+        {
+            File.Delete(broken);
+        }
+    }
 }

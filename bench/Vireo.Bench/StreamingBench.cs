@@ -1,0 +1,95 @@
+using System.Diagnostics;
+using System.Numerics;
+using Vireo.Engine;
+
+namespace Vireo.Bench;
+
+/// <summary>The real game scene in flight over a 10-section and a 10,000-section course: the character
+/// flies level (no gravity, no drag) so the course streams in ahead of it and out behind it for the
+/// whole measurement. Reports time per frame for both courses and their ratio, and the bytes allocated
+/// in frames that neither create nor destroy a section.</summary>
+public static class StreamingBench
+{
+    const float Delta = 1f / 60f;
+    const int Warmup = 120;
+    const int Frames = 900;
+    static readonly string[] Loops = { "Section.loop_low", "Section.loop_dense", "Section.loop_tall", "Section.loop_plaza", "Section.loop_steps" };
+
+    public static void Run(BenchTable table)
+    {
+        var shortRun = Fly(10);
+        var longRun = Fly(10_000);
+        table.Note($"streaming: 10 sections      {shortRun.msPerFrame:F4} ms/frame, {shortRun.quietBytes:F1} bytes/frame outside window changes ({shortRun.changeFrames} change frames)");
+        table.Note($"streaming: 10,000 sections  {longRun.msPerFrame:F4} ms/frame, {longRun.quietBytes:F1} bytes/frame outside window changes ({longRun.changeFrames} change frames)");
+        table.Note($"streaming: ratio long/short {longRun.msPerFrame / shortRun.msPerFrame:F2} (goal <= 1.2)");
+    }
+
+    static (double msPerFrame, double quietBytes, int changeFrames) Fly(int sections)
+    {
+        var folder = Directory.CreateTempSubdirectory("vireo-bench-").FullName;
+        try
+        {
+            EngineLoop.Reset();
+            Log.Clear();
+            Log.Sink = null;
+            PersistentData.folder = folder;
+            Application.contentFolder = Path.Combine(AppContext.BaseDirectory, "content");
+            GameBootstrap.Boot();
+            // The first stage becomes the long course and the character flies level at a steady speed.
+            AssetStore.Register("Stage.short", () => Course(sections));
+            var tuning = new CharacterTuning { speedInitial = 40f, gravity = 0f, airResistance = 0f };
+            AssetStore.Register(CharacterTemplate.Key, () => CharacterTemplate.Create(tuning));
+
+            for (int i = 0; i < 600 && !(GameManager.ExistInstance() && GameManager.Instance!.initialized); i++) EngineLoop.Step(Delta);
+            GameDirector.Instance!.AgreePrivacyPolicy();
+            SceneManager.FindFirstObjectOfType<GamePlayerInput>()!.OnReleaseTapToStartButton();
+            var field = StageController.Instance!.FieldGenerator!;
+            bool changed = false;
+            field.updatedFieldInstanceListEvent.Add(() => changed = true);
+
+            for (int i = 0; i < Warmup; i++) EngineLoop.Step(Delta);
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            long quietBytes = 0;
+            int quietFrames = 0, changeFrames = 0;
+            var watch = new Stopwatch();
+            for (int i = 0; i < Frames; i++)
+            {
+                changed = false;
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                watch.Start();
+                EngineLoop.Step(Delta);
+                watch.Stop();
+                long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+                if (changed) changeFrames++;
+                else
+                {
+                    quietBytes += bytes;
+                    quietFrames++;
+                }
+            }
+            if (Log.Count > 0) Console.Error.WriteLine($"streaming bench ({sections} sections) logged {Log.Count} lines, first: {Log.Lines[0]}");
+            var player = PlayerController.Instance!;
+            if (player.IsGrounded || player.transform.position.Z < 100f)
+                Console.Error.WriteLine($"streaming bench ({sections} sections): the character is not in flight (Z {player.transform.position.Z}).");
+            return (watch.Elapsed.TotalMilliseconds / Frames, quietFrames == 0 ? 0 : (double)quietBytes / quietFrames, changeFrames);
+        }
+        finally
+        {
+            EngineLoop.Reset();
+            try { Directory.Delete(folder, true); } catch (IOException) { }
+        }
+    }
+
+    static ObjectTemplate Course(int sections)
+    {
+        var db = new StageDatabase { fieldStart = new("Section.start"), fieldGoal = new("Section.goal") };
+        for (int i = 0; i < sections; i++) db.fieldLoops.Add(new(Loops[i % Loops.Length]));
+        return new ObjectTemplate("Stage.short", () =>
+        {
+            var root = new SceneObject("Stage.short");
+            root.AddComponent<StageController>()._stageDatabase = db;
+            return root;
+        });
+    }
+}
