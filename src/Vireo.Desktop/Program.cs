@@ -4,7 +4,35 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        Console.WriteLine("Vireo");
+        var options = CommandLineOptions.Parse(args, out var error);
+        if (options == null)
+        {
+            Console.Error.WriteLine(error);
+            return 2;
+        }
+        if (options.help)
+        {
+            Console.WriteLine(CommandLineOptions.Usage);
+            return 0;
+        }
+        InputScript? script = null;
+        if (options.inputScriptPath != null)
+        {
+            script = InputScript.Load(options.inputScriptPath, out var scriptError);
+            if (script == null)
+            {
+                Console.Error.WriteLine(scriptError);
+                return 2;
+            }
+        }
+        if (!options.headless && !DisplayCheck.IsAvailable(Environment.GetEnvironmentVariable))
+        {
+            Console.Error.WriteLine(DisplayCheck.MissingDisplayMessage);
+            return 2;
+        }
+        var summary = options.headless ? HeadlessHost.Run(options, script) : WindowHost.Run(options, script);
+        if (summary == null) return 1;
+        Console.WriteLine(summary.ToJson());
         return 0;
     }
 }

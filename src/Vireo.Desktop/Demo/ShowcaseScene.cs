@@ -1,0 +1,103 @@
+using System.Numerics;
+using Vireo.Engine;
+
+namespace Vireo.Desktop.Demo;
+
+/// <summary>Scenes of the renderer's own: a short city course that shows every kind of thing the
+/// game draws, and a one-marker scene the window tests look at.</summary>
+public static class ShowcaseScene
+{
+    public const string CourseName = "ShowcaseCourse";
+    public const string LeftMarkerName = "ShowcaseLeftMarker";
+
+    public static readonly Rgba MarkerGlow = new(1f, 0f, 1f);
+
+    public static void Register()
+    {
+        SceneManager.Register(CourseName, BuildCourse);
+        SceneManager.Register(LeftMarkerName, BuildLeftMarker);
+    }
+
+    static void BuildCourse(Scene scene)
+    {
+        var floor = new Material("Floor") { color = new Rgba(0.36f, 0.38f, 0.44f), pattern = "grid" };
+        var goal = new Material("GoalFloor");
+        goal.SetColor(Material.Color, new Rgba(0.95f, 0.75f, 0.2f));
+        var building = new Material("Building") { color = new Rgba(0.62f, 0.6f, 0.66f), pattern = "windows" };
+        var building2 = new Material("Building2") { color = new Rgba(0.45f, 0.52f, 0.62f), pattern = "windows" };
+        var marker = new Material("Marker") { color = new Rgba(0.3f, 0.9f, 1f) };
+        marker.SetColor(Material.EmissionColor, new Rgba(0.4f, 1.4f, 1.8f));
+        var block = new Material("Block") { color = new Rgba(0.9f, 0.25f, 0.2f) };
+        block.SetFloat("_Scroll_direction", 1f);
+        var gateGlass = new Material("Gate") { color = new Rgba(0.3f, 0.7f, 1f, 0.45f) };
+
+        for (int i = 0; i < 12; i++)
+        {
+            float z = i * 40f;
+            Box(scene, "Floor", new Vector3(0, -0.5f, z + 20f), new Vector3(10f, 1f, 40f), i == 11 ? goal : floor);
+            for (int side = -1; side <= 1; side += 2)
+            {
+                float h = 18f + ((i * 7 + side * 3) % 5) * 7f;
+                float w = 10f + (i % 3) * 2f;
+                Box(scene, "Building", new Vector3(side * (14f + w * 0.5f), h * 0.5f - 4f, z + 20f), new Vector3(w, h, 30f), (i + side) % 2 == 0 ? building : building2);
+                var m = Box(scene, "Marker", new Vector3(side * 7f, 14f, z + 30f), new Vector3(0.9f, 0.9f, 0.9f), marker, PrimitiveMesh.Sphere);
+                m.GetComponent<MeshRenderer>()!.material.SetColor(Material.EmissionColor, side < 0 ? new Rgba(1.8f, 0.6f, 0.3f) : new Rgba(0.4f, 1.4f, 1.8f));
+            }
+        }
+        Box(scene, "MovingBlock", new Vector3(-2f, 3f, 140f), new Vector3(3f, 3f, 1f), block);
+        for (int g = -1; g <= 1; g += 2)
+        {
+            Box(scene, "Gate", new Vector3(g * 2.5f, 6f, 70f), new Vector3(4.5f, 5f, 0.3f), gateGlass);
+            var label = scene.Create("GateLabel");
+            label.transform.position = new Vector3(g * 2.5f, 6f, 69.6f);
+            var text = label.AddComponent<TextLabel>();
+            text.text = g < 0 ? "×2" : "÷2";
+            text.worldHeight = 2.2f;
+            text.outline = new Rgba(0.05f, 0.1f, 0.2f);
+        }
+        var goalLabel = scene.Create("GoalLabel");
+        goalLabel.transform.position = new Vector3(0, 0.05f, 448f);
+        goalLabel.transform.rotation = MathEx.FromEuler(90f, 0f, 0f);
+        var gl = goalLabel.AddComponent<TextLabel>();
+        gl.text = "x5";
+        gl.worldHeight = 5f;
+
+        var runner = new SceneObject("Runner");
+        var rig = CharacterModelBuilder.Build(runner.transform);
+        var rope = new SceneObject("Rope");
+        var line = rope.AddComponent<LineRenderer>();
+        line.width = 0.08f;
+        line.color = new Rgba(1f, 0.92f, 0.7f);
+        scene.Add(rope);
+        var cameraObject = new SceneObject("WorldCamera");
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.fieldOfView = 60f;
+        scene.Add(cameraObject);
+        var driver = new ShowcaseRunner { rig = rig, rope = line, cameraTransform = cameraObject.transform };
+        runner.AddComponent(driver);
+        scene.Add(runner);
+    }
+
+    static void BuildLeftMarker(Scene scene)
+    {
+        var cameraObject = new SceneObject("WorldCamera");
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.background = new Rgba(0.1f, 0.1f, 0.12f);
+        cameraObject.transform.position = new Vector3(0, 2f, 0);
+        scene.Add(cameraObject);
+        var marker = new Material("Marker") { color = MarkerGlow };
+        marker.SetColor(Material.EmissionColor, MarkerGlow);
+        Box(scene, "Marker", new Vector3(-4f, 2f, 14f), new Vector3(1.5f, 1.5f, 1.5f), marker, PrimitiveMesh.Sphere);
+    }
+
+    static SceneObject Box(Scene scene, string name, Vector3 position, Vector3 size, Material material, PrimitiveMesh mesh = PrimitiveMesh.Cube)
+    {
+        var o = new SceneObject(name);
+        o.transform.position = position;
+        o.transform.localScale = size;
+        var r = o.AddComponent<MeshRenderer>();
+        r.mesh = mesh;
+        r.sharedMaterial = material;
+        return scene.Add(o);
+    }
+}

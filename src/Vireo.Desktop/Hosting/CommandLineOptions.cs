@@ -1,0 +1,125 @@
+using System.Globalization;
+
+namespace Vireo.Desktop;
+
+/// <summary>What the player or a script asked for on the command line.</summary>
+public sealed class CommandLineOptions
+{
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+
+    public string? dataDir;
+    public int width = DefaultWidth;
+    public int height = DefaultHeight;
+    public bool fullscreen;
+    /// <summary>Frames to run before exiting; null runs until the window closes.</summary>
+    public int? frames;
+    public string? screenshotPath;
+    /// <summary>Stage to play for this run only; the save file's stage is left alone.</summary>
+    public int? stage;
+    public bool help;
+    public bool fixedStep;
+    public string? inputScriptPath;
+    public bool headless;
+    public bool uncapped;
+    /// <summary>Prints frame timing and memory figures to standard error at exit.</summary>
+    public bool stats;
+    /// <summary>A development view of the renderer's own instead of the game: "course" or "left-marker".</summary>
+    public string? showcase;
+
+    public const string Usage = """
+        Usage: Vireo.Desktop [options]
+          --data-dir DIR        folder of the save file (default: VIREO_DATA_DIR, else ~/.local/share/Vireo)
+          --width W --height H  window size in pixels (default 1280x720)
+          --fullscreen          borderless window covering the monitor
+          --frames N            run N frames, then exit
+          --screenshot PATH     save the last frame as a PNG before exit
+          --stage N             play stage N this run (the saved stage is not changed)
+          --fixed-step          every frame advances exactly 1/60 s
+          --input-script FILE   call input operations at given frames (see README)
+          --headless            no window and no sound; implies --fixed-step and needs --frames
+          --uncapped            do not limit the frame rate
+          --stats               print frame timing and peak memory to standard error at exit
+          --showcase NAME       show a renderer test view instead of the game: course, left-marker
+          --help                show this text
+        """;
+
+    /// <summary>Parses the arguments; on a mistake returns null and a one-line reason.</summary>
+    public static CommandLineOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var o = new CommandLineOptions();
+        error = null;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string a = args[i];
+            switch (a)
+            {
+                case "--help": case "-h": o.help = true; break;
+                case "--fullscreen": o.fullscreen = true; break;
+                case "--fixed-step": o.fixedStep = true; break;
+                case "--headless": o.headless = true; break;
+                case "--uncapped": o.uncapped = true; break;
+                case "--stats": o.stats = true; break;
+                case "--data-dir": if (!Text(args, ref i, a, out o.dataDir, out error)) return null; break;
+                case "--screenshot": if (!Text(args, ref i, a, out o.screenshotPath, out error)) return null; break;
+                case "--showcase":
+                    if (!Text(args, ref i, a, out o.showcase, out error)) return null;
+                    if (o.showcase != "course" && o.showcase != "left-marker")
+                    {
+                        error = $"--showcase takes 'course' or 'left-marker', not '{o.showcase}'.";
+                        return null;
+                    }
+                    break;
+                case "--input-script": if (!Text(args, ref i, a, out o.inputScriptPath, out error)) return null; break;
+                case "--width": if (!Number(args, ref i, a, 1, out o.width, out error)) return null; break;
+                case "--height": if (!Number(args, ref i, a, 1, out o.height, out error)) return null; break;
+                case "--frames":
+                    if (!Number(args, ref i, a, 0, out int frames, out error)) return null;
+                    o.frames = frames;
+                    break;
+                case "--stage":
+                    if (!Number(args, ref i, a, 1, out int stage, out error)) return null;
+                    o.stage = stage;
+                    break;
+                default:
+                    error = $"Unknown option '{a}'. Try --help.";
+                    return null;
+            }
+        }
+        if (o.headless)
+        {
+            o.fixedStep = true;
+            if (o.frames == null && !o.help)
+            {
+                error = "--headless needs --frames N: there is no window to close.";
+                return null;
+            }
+        }
+        return o;
+    }
+
+    static bool Text(IReadOnlyList<string> args, ref int i, string name, out string? value, out string? error)
+    {
+        value = null;
+        error = null;
+        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+        {
+            error = $"{name} needs a value.";
+            return false;
+        }
+        value = args[++i];
+        return true;
+    }
+
+    static bool Number(IReadOnlyList<string> args, ref int i, string name, int min, out int value, out string? error)
+    {
+        value = 0;
+        if (!Text(args, ref i, name, out var text, out error)) return false;
+        if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out value) || value < min)
+        {
+            error = $"{name} needs a whole number of at least {min}, not '{text}'.";
+            return false;
+        }
+        return true;
+    }
+}

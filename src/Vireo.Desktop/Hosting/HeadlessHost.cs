@@ -1,0 +1,24 @@
+using Vireo.Engine;
+
+namespace Vireo.Desktop;
+
+/// <summary>The same scenes and frame loop with no window and no sound, a fixed 1/60 s per frame.</summary>
+public static class HeadlessHost
+{
+    public static RunSummary Run(CommandLineOptions options, InputScript? script)
+    {
+        GameLaunch.Start(options);
+        var stats = options.stats ? new FrameStats(options.frames ?? 0) : null;
+        long frames = 0;
+        int limit = options.frames ?? 0;
+        while (frames < limit && !Application.quitRequested)
+        {
+            frames++;
+            script?.RunFrame(Clock.frame + 1);
+            EngineLoop.Step(FrameDelta.Fixed);
+            stats?.FrameDone();
+        }
+        if (stats != null) Console.Error.WriteLine(stats.Report());
+        return GameLaunch.Summarise(frames);
+    }
+}

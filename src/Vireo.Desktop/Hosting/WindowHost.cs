@@ -1,0 +1,76 @@
+using Raylib_cs;
+using Vireo.Desktop.Rendering;
+using Vireo.Engine;
+
+namespace Vireo.Desktop;
+
+/// <summary>The desktop window: one engine step and one drawn frame per pass of the loop, until the
+/// window closes, the game asks to quit, or the asked number of frames has run.</summary>
+public static class WindowHost
+{
+    const int DefaultFrameRate = 60;
+
+    public static RunSummary? Run(CommandLineOptions options, InputScript? script)
+    {
+        Raylib.SetTraceLogLevel((Environment.GetEnvironmentVariable("VIREO_GL_LOG") == "1" ? TraceLogLevel.Info : TraceLogLevel.Warning));
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(options.width, options.height, "Vireo");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("Vireo could not open its window.");
+            return null;
+        }
+        if (options.fullscreen) Raylib.ToggleBorderlessWindowed();
+        // Esc belongs to the game (settings, leaving the start screen), not to the window library.
+        Raylib.SetExitKey(KeyboardKey.Null);
+
+        var fonts = new FontLibrary();
+        fonts.Load(Path.Combine(Application.contentFolder, "fonts"));
+        var renderer = new SceneRenderer(fonts);
+        GameLaunch.Start(options);
+
+        var stats = options.stats ? new FrameStats(options.frames ?? 100_000) : null;
+        int appliedRate = -1;
+        long frames = 0;
+        while (true)
+        {
+            if (options.frames is int limit && frames >= limit) break;
+            if (Raylib.WindowShouldClose() || Application.quitRequested) break;
+            int rate = options.uncapped ? 0 : Application.targetFrameRate > 0 ? Application.targetFrameRate : DefaultFrameRate;
+            if (rate != appliedRate)
+            {
+                Raylib.SetTargetFPS(rate);
+                appliedRate = rate;
+            }
+            frames++;
+            script?.RunFrame(Clock.frame + 1);
+            EngineLoop.Step(FrameDelta.Next(Raylib.GetFrameTime(), options.fixedStep));
+
+            Raylib.BeginDrawing();
+            renderer.Draw();
+            bool last = options.frames is int n && frames >= n;
+            if (last && options.screenshotPath != null) SaveScreenshot(options.screenshotPath);
+            Raylib.EndDrawing();
+            stats?.FrameDone();
+        }
+        if (options.screenshotPath != null && !(options.frames is int m && frames >= m) && frames > 0) SaveScreenshot(options.screenshotPath);
+        if (stats != null) Console.Error.WriteLine(stats.Report());
+        var summary = GameLaunch.Summarise(frames);
+        // GPU resources go before the context that owns them.
+        renderer.Dispose();
+        fonts.Dispose();
+        Raylib.CloseWindow();
+        return summary;
+    }
+
+    /// <summary>Reads the frame being drawn (before it is presented) and writes it as PNG.</summary>
+    static void SaveScreenshot(string path)
+    {
+        var full = Path.GetFullPath(path);
+        var dir = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        var image = Raylib.LoadImageFromScreen();
+        if (!Raylib.ExportImage(image, full)) Log.Error($"Screenshot '{full}' could not be written.");
+        Raylib.UnloadImage(image);
+    }
+}

@@ -1,0 +1,44 @@
+using System.Numerics;
+using Raylib_cs;
+using Vireo.Engine;
+
+namespace Vireo.Desktop.Rendering;
+
+/// <summary>One GPU mesh per primitive shape, each with the local pre-transform that makes raylib's
+/// generated mesh the engine's unit shape centred on the origin.</summary>
+public sealed class PrimitiveMeshes : IDisposable
+{
+    readonly Mesh[] _meshes = new Mesh[6];
+    readonly Matrix4x4[] _pre = new Matrix4x4[6];
+
+    public PrimitiveMeshes()
+    {
+        Set(PrimitiveMesh.Cube, Raylib.GenMeshCube(1f, 1f, 1f), Matrix4x4.Identity);
+        Set(PrimitiveMesh.Sphere, Raylib.GenMeshSphere(0.5f, 12, 16), Matrix4x4.Identity);
+        // raylib's cylinder stands on y = 0; the engine's is centred.
+        Set(PrimitiveMesh.Cylinder, Raylib.GenMeshCylinder(0.5f, 1f, 16), Matrix4x4.CreateTranslation(0f, -0.5f, 0f));
+        // The renderer draws capsules from a column and two caps (see SceneRenderer.DrawCapsule).
+        Set(PrimitiveMesh.Capsule, Raylib.GenMeshSphere(0.5f, 12, 16), Matrix4x4.Identity);
+        Set(PrimitiveMesh.Plane, Raylib.GenMeshPlane(1f, 1f, 1, 1), Matrix4x4.Identity);
+        // A quad stands in the XY plane facing -Z, towards a camera behind it.
+        Set(PrimitiveMesh.Quad, Raylib.GenMeshPlane(1f, 1f, 1, 1), Matrix4x4.CreateRotationX(-MathF.PI / 2f));
+    }
+
+    void Set(PrimitiveMesh kind, Mesh mesh, Matrix4x4 pre)
+    {
+        _meshes[(int)kind] = mesh;
+        _pre[(int)kind] = pre;
+    }
+
+    public Mesh Get(PrimitiveMesh kind) => _meshes[(int)kind];
+
+    public ref readonly Matrix4x4 PreTransform(PrimitiveMesh kind) => ref _pre[(int)kind];
+
+    /// <summary>Flat shapes are seen from both sides.</summary>
+    public static bool IsTwoSided(PrimitiveMesh kind) => kind is PrimitiveMesh.Plane or PrimitiveMesh.Quad;
+
+    public void Dispose()
+    {
+        for (int i = 0; i < _meshes.Length; i++) Raylib.UnloadMesh(_meshes[i]);
+    }
+}

@@ -1,0 +1,232 @@
+using System.Numerics;
+using Raylib_cs;
+using Vireo.Engine;
+using Material = Vireo.Engine.Material;
+using Transform = Vireo.Engine.Transform;
+using Camera = Vireo.Engine.Camera;
+
+namespace Vireo.Desktop.Rendering;
+
+/// <summary>Draws one frame of whatever the loaded scenes hold: sky, lit shapes, ropes and lines,
+/// glow around emissive shapes, world labels, then the screen UI on top.</summary>
+public sealed class SceneRenderer : IDisposable
+{
+    // Light travels down, forward and a little to the right, so faces turned to the camera are lit.
+    static readonly Vector3 LightDirection = Vector3.Normalize(new Vector3(0.35f, -0.8f, 0.45f));
+    static readonly Vector3 LightColor = new(1.0f, 0.95f, 0.85f);
+    static readonly Vector3 Ambient = new(0.42f, 0.45f, 0.55f);
+
+    readonly SceneCollector _collector = new();
+    readonly List<DrawItem> _transparent = new(64);
+    readonly DistanceComparer _farFirst = new();
+    readonly FontLibrary _fonts;
+    readonly LitShader _shader;
+    readonly PrimitiveMeshes _meshes;
+    readonly WorldLabels _labels;
+    readonly Texture2D _halo;
+    Raylib_cs.Material _material;
+
+    struct DrawItem
+    {
+        public MeshRenderer renderer;
+        public float distance;
+    }
+
+    sealed class DistanceComparer : IComparer<DrawItem>
+    {
+        public int Compare(DrawItem a, DrawItem b) => b.distance.CompareTo(a.distance);
+    }
+
+    public SceneRenderer(FontLibrary fonts)
+    {
+        _fonts = fonts;
+        _shader = new LitShader();
+        if (!_shader.IsValid) Log.Error("The world shader did not compile; shapes are drawn flat.");
+        _meshes = new PrimitiveMeshes();
+        _labels = new WorldLabels(fonts);
+        _material = Raylib.LoadMaterialDefault();
+        if (_shader.IsValid) _material.Shader = _shader.shader;
+        var image = Raylib.GenImageGradientRadial(64, 64, 0f, new Color(255, 255, 255, 255), new Color(255, 255, 255, 0));
+        _halo = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.SetTextureFilter(_halo, TextureFilter.Bilinear);
+    }
+
+    public SceneCollector collector => _collector;
+
+    /// <summary>Draws the frame; the caller has begun drawing.</summary>
+    public void Draw()
+    {
+        int width = Raylib.GetScreenWidth();
+        int height = Raylib.GetScreenHeight();
+        Camera.screenSize = new Vector2(width, height);
+        _collector.Collect();
+        _labels.Prepare(_collector.worldLabels);
+
+        var cam = _collector.WorldCamera();
+        var sky = cam != null ? cam.background : new Rgba(0.55f, 0.75f, 0.95f);
+        var top = new Rgba(sky.r * 0.45f, sky.g * 0.55f, sky.b * 0.85f + 0.1f);
+        Raylib.ClearBackground(Colors.ToColor(sky));
+        Raylib.DrawRectangleGradientV(0, 0, width, height * 3 / 5, Colors.ToColor(top), Colors.ToColor(sky));
+        if (cam == null) return;
+
+        var ct = cam.transform;
+        var camPos = ct.position;
+        var camera3d = new Camera3D
+        {
+            Position = WorldSpace.ToRaylib(camPos),
+            Target = WorldSpace.ToRaylib(camPos + ct.forward),
+            Up = WorldSpace.ToRaylib(ct.up),
+            FovY = cam.fieldOfView,
+            Projection = CameraProjection.Perspective,
+        };
+        var fogRange = new Vector2(cam.farClip * 0.12f, cam.farClip * 0.42f);
+        Rlgl.SetClipPlanes(cam.nearClip, cam.farClip);
+        Raylib.BeginMode3D(camera3d);
+        _shader.SetFrame(WorldSpace.ToRaylib(LightDirection), LightColor, Ambient, camera3d.Position, Colors.Rgb(sky), fogRange, (float)Clock.now);
+
+        var meshes = _collector.meshes;
+        _transparent.Clear();
+        for (int i = 0; i < meshes.Count; i++)
+        {
+            var m = meshes[i];
+            var look = SurfaceLook.Of(m.sharedMaterial);
+            if (look.IsTransparent)
+            {
+                _transparent.Add(new DrawItem { renderer = m, distance = Vector3.DistanceSquared(camPos, m.transform.position) });
+                continue;
+            }
+            DrawShape(m, look);
+        }
+        var lines = _collector.lines;
+        for (int i = 0; i < lines.Count; i++) DrawLine(lines[i]);
+
+        if (_transparent.Count > 0)
+        {
+            _transparent.Sort(_farFirst);
+            Rlgl.DisableDepthMask();
+            for (int i = 0; i < _transparent.Count; i++)
+            {
+                var m = _transparent[i].renderer;
+                DrawShape(m, SurfaceLook.Of(m.sharedMaterial));
+            }
+            Rlgl.EnableDepthMask();
+        }
+
+        DrawHalos(camera3d, meshes);
+        _labels.Draw(_collector.worldLabels, ct, fogRange);
+        Raylib.EndMode3D();
+    }
+
+    void DrawShape(MeshRenderer m, in SurfaceLook look)
+    {
+        var t = m.transform;
+        var shape = Matrix4x4.CreateScale(m.size) * Matrix4x4.CreateTranslation(m.offset) * t.localToWorldMatrix;
+        var size = Abs(m.size * t.lossyScale);
+        if (m.mesh == PrimitiveMesh.Capsule) DrawCapsule(shape, look, size);
+        else DrawPrimitive(m.mesh, shape, look.color, look.emission, look.pattern, size, look.scrollDirection);
+    }
+
+    /// <summary>A capsule fills its unit box: a column with round ends whose radius follows the width,
+    /// so a tall thin capsule keeps round caps instead of stretching into an egg.</summary>
+    void DrawCapsule(in Matrix4x4 shape, in SurfaceLook look, Vector3 size)
+    {
+        float width = MathF.Max(size.X, size.Z);
+        if (size.Y <= width || size.Y <= 1e-5f)
+        {
+            DrawPrimitive(PrimitiveMesh.Sphere, shape, look.color, look.emission, look.pattern, size, look.scrollDirection);
+            return;
+        }
+        float cap = width / size.Y;  // one cap's height as a fraction of the whole
+        var column = Matrix4x4.CreateScale(1f, 1f - cap, 1f) * shape;
+        DrawPrimitive(PrimitiveMesh.Cylinder, column, look.color, look.emission, look.pattern, size, look.scrollDirection);
+        for (int end = -1; end <= 1; end += 2)
+        {
+            var ball = Matrix4x4.CreateScale(1f, cap, 1f) * Matrix4x4.CreateTranslation(0f, end * (0.5f - cap * 0.5f), 0f) * shape;
+            DrawPrimitive(PrimitiveMesh.Sphere, ball, look.color, look.emission, look.pattern, size, look.scrollDirection);
+        }
+    }
+
+    void DrawPrimitive(PrimitiveMesh kind, in Matrix4x4 shape, Rgba color, Vector3 emission, int pattern, Vector3 size, float scroll)
+    {
+        var world = _meshes.PreTransform(kind) * shape;
+        unsafe
+        {
+            _material.Maps[(int)MaterialMapIndex.Albedo].Color = Colors.ToColor(color);
+        }
+        _shader.SetSurface(emission, pattern, size, scroll);
+        bool twoSided = PrimitiveMeshes.IsTwoSided(kind);
+        if (twoSided) Rlgl.DisableBackfaceCulling();
+        Raylib.DrawMesh(_meshes.Get(kind), _material, WorldSpace.ToRaylib(world));
+        if (twoSided) Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>A line (a rope) is a row of thin lit cylinders between its points, glowing a little so
+    /// it reads against buildings and sky alike.</summary>
+    void DrawLine(LineRenderer line)
+    {
+        var points = line.points;
+        for (int i = 0; i + 1 < points.Count; i++)
+        {
+            var a = points[i];
+            var b = points[i + 1];
+            var d = b - a;
+            float length = d.Length();
+            if (length < 1e-4f) continue;
+            var dir = d / length;
+            var rotation = FromTo(Vector3.UnitY, dir);
+            var shape = Matrix4x4.CreateScale(line.width, length, line.width) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation((a + b) * 0.5f);
+            DrawPrimitive(PrimitiveMesh.Cylinder, shape, line.color, Colors.Rgb(line.color) * 0.35f, LitShader.PatternPlain, new Vector3(line.width, length, line.width), 0f);
+        }
+    }
+
+    /// <summary>A soft additive halo around every strongly emissive shape (the lit rope markers).</summary>
+    void DrawHalos(Camera3D camera3d, List<MeshRenderer> meshes)
+    {
+        bool begun = false;
+        for (int i = 0; i < meshes.Count; i++)
+        {
+            var m = meshes[i];
+            if (!m.sharedMaterial.TryGetColor(Material.EmissionColor, out var e)) continue;
+            float strength = MathF.Max(e.r, MathF.Max(e.g, e.b));
+            if (strength < 0.5f) continue;
+            if (!begun)
+            {
+                Rlgl.DisableDepthMask();
+                Raylib.BeginBlendMode(BlendMode.Additive);
+                begun = true;
+            }
+            var size = Abs(m.size * m.transform.lossyScale);
+            float extent = MathF.Max(size.X, MathF.Max(size.Y, size.Z)) * 3.2f;
+            float k = MathF.Min(strength, 2f) * 0.5f;
+            var tint = new Color((byte)Math.Min(255f, e.r * 255f * k), (byte)Math.Min(255f, e.g * 255f * k), (byte)Math.Min(255f, e.b * 255f * k), (byte)255);
+            var center = m.transform.TransformPoint(m.offset);
+            Raylib.DrawBillboard(camera3d, _halo, WorldSpace.ToRaylib(center), extent, tint);
+        }
+        if (begun)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Raylib.EndBlendMode();
+            Rlgl.EnableDepthMask();
+        }
+    }
+
+    static Vector3 Abs(Vector3 v) => new(MathF.Abs(v.X), MathF.Abs(v.Y), MathF.Abs(v.Z));
+
+    static Quaternion FromTo(Vector3 from, Vector3 to)
+    {
+        float dot = Vector3.Dot(from, to);
+        if (dot > 0.99999f) return Quaternion.Identity;
+        if (dot < -0.99999f) return Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI);
+        var axis = Vector3.Normalize(Vector3.Cross(from, to));
+        return Quaternion.CreateFromAxisAngle(axis, MathF.Acos(dot));
+    }
+
+    public void Dispose()
+    {
+        _labels.Dispose();
+        _meshes.Dispose();
+        Raylib.UnloadTexture(_halo);
+        _shader.Dispose();
+    }
+}

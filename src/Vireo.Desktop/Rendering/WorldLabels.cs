@@ -1,0 +1,161 @@
+using System.Numerics;
+using Raylib_cs;
+using Vireo.Engine;
+using Material = Vireo.Engine.Material;
+using Transform = Vireo.Engine.Transform;
+using Camera = Vireo.Engine.Camera;
+
+namespace Vireo.Desktop.Rendering;
+
+/// <summary>World text labels (gate and goal-floor labels): each label's text is drawn once into its
+/// own render texture, redrawn only when the text or colour changes, and shown as a quad at the
+/// label's pose or as a billboard facing the camera.</summary>
+public sealed class WorldLabels : IDisposable
+{
+    const int Padding = 8;
+    const int MaxTextureSide = 2048;
+
+    sealed class Entry
+    {
+        public RenderTexture2D target;
+        public string text = "";
+        public Rgba color;
+        public Rgba outline;
+        public long seenFrame;
+    }
+
+    readonly Dictionary<TextLabel, Entry> _entries = new();
+    readonly List<TextLabel> _stale = new();
+    readonly FontLibrary _fonts;
+    long _frame;
+
+    public WorldLabels(FontLibrary fonts) => _fonts = fonts;
+
+    public int Count => _entries.Count;
+
+    /// <summary>Renders changed labels into their textures; call outside 3D mode.</summary>
+    public void Prepare(List<TextLabel> labels)
+    {
+        _frame++;
+        for (int i = 0; i < labels.Count; i++)
+        {
+            var label = labels[i];
+            if (string.IsNullOrEmpty(label.text)) continue;
+            if (!_entries.TryGetValue(label, out var entry))
+            {
+                entry = new Entry();
+                _entries[label] = entry;
+            }
+            entry.seenFrame = _frame;
+            if (entry.target.Id != 0 && ReferenceEquals(entry.text, label.text) && entry.color == label.color && entry.outline == label.outline) continue;
+            Render(entry, label);
+        }
+        foreach (var kv in _entries)
+            if (kv.Value.seenFrame != _frame) _stale.Add(kv.Key);
+        for (int i = 0; i < _stale.Count; i++)
+        {
+            var e = _entries[_stale[i]];
+            if (e.target.Id != 0) Raylib.UnloadRenderTexture(e.target);
+            _entries.Remove(_stale[i]);
+        }
+        _stale.Clear();
+    }
+
+    void Render(Entry entry, TextLabel label)
+    {
+        var font = _fonts.bold;
+        var size = Raylib.MeasureTextEx(font, label.text, FontLibrary.BaseSize, 1f);
+        int w = Math.Min(MaxTextureSide, (int)MathF.Ceiling(size.X) + Padding * 2);
+        int h = Math.Min(MaxTextureSide, (int)MathF.Ceiling(size.Y) + Padding * 2);
+        if (entry.target.Id == 0 || entry.target.Texture.Width != w || entry.target.Texture.Height != h)
+        {
+            if (entry.target.Id != 0) Raylib.UnloadRenderTexture(entry.target);
+            entry.target = Raylib.LoadRenderTexture(w, h);
+            Raylib.SetTextureFilter(entry.target.Texture, TextureFilter.Bilinear);
+        }
+        entry.text = label.text;
+        entry.color = label.color;
+        entry.outline = label.outline;
+        Raylib.BeginTextureMode(entry.target);
+        Raylib.ClearBackground(new Color(0, 0, 0, 0));
+        var at = new Vector2(Padding, Padding);
+        if (label.outline.a > 0f)
+        {
+            var oc = Colors.ToColor(label.outline);
+            for (int dx = -3; dx <= 3; dx += 3)
+                for (int dy = -3; dy <= 3; dy += 3)
+                    if (dx != 0 || dy != 0) Raylib.DrawTextEx(font, label.text, at + new Vector2(dx, dy), FontLibrary.BaseSize, 1f, oc);
+        }
+        Raylib.DrawTextEx(font, label.text, at, FontLibrary.BaseSize, 1f, Colors.ToColor(label.color));
+        Raylib.EndTextureMode();
+    }
+
+    /// <summary>Draws every prepared label; call inside 3D mode. Labels fade into the fog with distance.</summary>
+    public void Draw(List<TextLabel> labels, Transform camera, Vector2 fogRange)
+    {
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        var camPos = camera.position;
+        for (int i = 0; i < labels.Count; i++)
+        {
+            var label = labels[i];
+            if (!_entries.TryGetValue(label, out var entry) || entry.target.Id == 0) continue;
+            var t = label.transform;
+            var pos = t.position;
+            Vector3 right, up;
+            if (label.billboard)
+            {
+                right = camera.right;
+                up = camera.up;
+            }
+            else
+            {
+                right = t.right;
+                up = t.up;
+            }
+            var scale = t.lossyScale;
+            float unit = label.worldHeight / FontLibrary.BaseSize;
+            float w = entry.target.Texture.Width * unit * MathF.Abs(scale.X);
+            float h = entry.target.Texture.Height * unit * MathF.Abs(scale.Y);
+            float leftOffset = label.align switch
+            {
+                TextAlign.Left => 0f,
+                TextAlign.Right => -w,
+                _ => -w * 0.5f,
+            };
+            var left = pos + right * leftOffset;
+            var rightEdge = left + right * w;
+            var halfUp = up * (h * 0.5f);
+            float d = Vector3.Distance(camPos, pos);
+            float fog = Math.Clamp((d - fogRange.X) / (fogRange.Y - fogRange.X), 0f, 1f);
+            byte alpha = (byte)(255f * (1f - fog * fog));
+            Rlgl.SetTexture(entry.target.Texture.Id);
+            Rlgl.Begin(DrawMode.Quads);
+            Rlgl.Color4ub(255, 255, 255, alpha);
+            // Render textures are stored upside down.
+            Corner(left + halfUp, 0f, 1f);
+            Corner(left - halfUp, 0f, 0f);
+            Corner(rightEdge - halfUp, 1f, 0f);
+            Corner(rightEdge + halfUp, 1f, 1f);
+            Rlgl.End();
+            Rlgl.SetTexture(0);
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    static void Corner(Vector3 world, float u, float v)
+    {
+        var p = WorldSpace.ToRaylib(world);
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex3f(p.X, p.Y, p.Z);
+    }
+
+    public void Dispose()
+    {
+        foreach (var e in _entries.Values)
+            if (e.target.Id != 0) Raylib.UnloadRenderTexture(e.target);
+        _entries.Clear();
+    }
+}

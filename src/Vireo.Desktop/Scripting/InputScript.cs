@@ -1,0 +1,194 @@
+using System.Globalization;
+using System.Reflection;
+using Vireo.Engine;
+
+namespace Vireo.Desktop;
+
+/// <summary>A plain text list of input operations to call at given frames, for reproducible runs:
+/// lines of <c>&lt;frame&gt; &lt;Type.Operation&gt; [argument]</c>, with <c>#</c> starting a comment.
+/// Frames count from 1, the first frame the game runs.</summary>
+public sealed class InputScript
+{
+    readonly List<InputScriptStep> _steps;
+    int _next;
+
+    InputScript(List<InputScriptStep> steps) => _steps = steps;
+
+    public IReadOnlyList<InputScriptStep> steps => _steps;
+
+    /// <summary>Looks up game types by short name in the game's namespace.</summary>
+    public static Type? ResolveGameType(string name)
+    {
+        var game = Assembly.Load("Vireo.Game");
+        return game.GetType("Vireo." + name, throwOnError: false);
+    }
+
+    public static InputScript? Load(string path, out string? error)
+    {
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error = $"Input script '{path}' cannot be read: {e.Message}";
+            return null;
+        }
+        return Parse(text, path, ResolveGameType, out error);
+    }
+
+    /// <summary>Parses a script; the first line it cannot use gives a null script and an error naming it.</summary>
+    public static InputScript? Parse(string text, string fileName, Func<string, Type?> resolveType, out string? error)
+    {
+        error = null;
+        var steps = new List<InputScriptStep>();
+        var lines = text.Split('\n');
+        for (int i = 0; i < lines.Length; i++)
+        {
+            string raw = lines[i].TrimEnd('\r');
+            int hash = raw.IndexOf('#');
+            string body = (hash >= 0 ? raw[..hash] : raw).Trim();
+            if (body.Length == 0) continue;
+            var step = ParseLine(body, i + 1, resolveType, out string? reason);
+            if (step == null)
+            {
+                error = $"{fileName}:{i + 1}: {reason} in '{raw.Trim()}'";
+                return null;
+            }
+            steps.Add(step);
+        }
+        // Stable: lines of one frame keep their written order.
+        var ordered = steps.OrderBy(s => s.frame).ToList();
+        return new InputScript(ordered);
+    }
+
+    static InputScriptStep? ParseLine(string body, int lineNumber, Func<string, Type?> resolveType, out string? reason)
+    {
+        var parts = body.Split((char[]?)null, 3, StringSplitOptions.RemoveEmptyEntries);
+        if (parts.Length < 2)
+        {
+            reason = "expected '<frame> <Type.Operation> [argument]'";
+            return null;
+        }
+        if (!int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int frame) || frame < 1)
+        {
+            reason = $"frame '{parts[0]}' is not a whole number of at least 1";
+            return null;
+        }
+        string operation = parts[1];
+        int dot = operation.LastIndexOf('.');
+        if (dot <= 0 || dot == operation.Length - 1)
+        {
+            reason = $"operation '{operation}' is not written as Type.Operation";
+            return null;
+        }
+        string typeName = operation[..dot];
+        string methodName = operation[(dot + 1)..];
+        var type = resolveType(typeName);
+        if (type == null)
+        {
+            reason = $"there is no input type '{typeName}'";
+            return null;
+        }
+        string? argText = parts.Length > 2 ? parts[2].Trim() : null;
+        int argCount = argText == null ? 0 : 1;
+        MethodInfo? method = null;
+        foreach (var m in type.GetMethods(BindingFlags.Public | BindingFlags.Instance | BindingFlags.Static))
+        {
+            if (m.Name == methodName && m.GetParameters().Length == argCount)
+            {
+                method = m;
+                break;
+            }
+        }
+        if (method == null)
+        {
+            reason = argCount == 0
+                ? $"'{typeName}' has no operation '{methodName}' without an argument"
+                : $"'{typeName}' has no operation '{methodName}' taking one argument";
+            return null;
+        }
+        if (!method.IsStatic && !typeof(Component).IsAssignableFrom(type))
+        {
+            reason = $"'{typeName}' is not a component and '{methodName}' is not static";
+            return null;
+        }
+        var args = Array.Empty<object?>();
+        if (argText != null)
+        {
+            var parameterType = method.GetParameters()[0].ParameterType;
+            if (!TryConvert(argText, parameterType, out object? value))
+            {
+                reason = $"argument '{argText}' is not a {parameterType.Name}";
+                return null;
+            }
+            args = new[] { value };
+        }
+        reason = null;
+        return new InputScriptStep { frame = frame, lineNumber = lineNumber, operation = operation, target = type, method = method, arguments = args };
+    }
+
+    static bool TryConvert(string text, Type type, out object? value)
+    {
+        value = null;
+        if (type == typeof(string)) { value = text; return true; }
+        if (type == typeof(bool))
+        {
+            if (!bool.TryParse(text, out bool b)) return false;
+            value = b;
+            return true;
+        }
+        if (type == typeof(int))
+        {
+            if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n)) return false;
+            value = n;
+            return true;
+        }
+        if (type == typeof(float))
+        {
+            if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float f)) return false;
+            value = f;
+            return true;
+        }
+        if (type.IsEnum)
+        {
+            if (!Enum.TryParse(type, text, ignoreCase: false, out object? e) || !Enum.IsDefined(type, e!)) return false;
+            value = e;
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>Calls every step due at this frame; an operation with no live target, or one that
+    /// throws, logs one error line naming its script line and the run goes on.</summary>
+    public void RunFrame(long frame)
+    {
+        while (_next < _steps.Count && _steps[_next].frame <= frame)
+        {
+            var step = _steps[_next++];
+            object? target = null;
+            if (!step.method.IsStatic)
+            {
+                target = FindComponent(step.target);
+                if (target == null)
+                {
+                    Log.Error($"Input script line {step.lineNumber}: no live {step.target.Name} at frame {frame}; '{step.operation}' skipped.");
+                    continue;
+                }
+            }
+            try
+            {
+                step.method.Invoke(target, step.arguments);
+            }
+            catch (TargetInvocationException e)
+            {
+                Log.Exception(e.InnerException ?? e, $"Input script line {step.lineNumber} ({step.operation})");
+            }
+        }
+    }
+
+    static readonly MethodInfo _findFirst = typeof(SceneManager).GetMethod(nameof(SceneManager.FindFirstObjectOfType))!;
+
+    static object? FindComponent(Type type) => _findFirst.MakeGenericMethod(type).Invoke(null, null);
+}

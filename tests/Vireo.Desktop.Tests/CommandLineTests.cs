@@ -1,0 +1,78 @@
+namespace Vireo.Desktop.Tests;
+
+public class CommandLineTests
+{
+    [Fact]
+    public void Defaults_are_a_1280_by_720_window_until_closed()
+    {
+        var o = CommandLineOptions.Parse(Array.Empty<string>(), out var error)!;
+        Assert.Null(error);
+        Assert.Equal((1280, 720), (o.width, o.height));
+        Assert.Null(o.frames);
+        Assert.False(o.fixedStep || o.headless || o.fullscreen || o.uncapped);
+    }
+
+    [Fact]
+    public void Every_option_is_read()
+    {
+        var o = CommandLineOptions.Parse(new[]
+        {
+            "--data-dir", "/tmp/v", "--width", "800", "--height", "600", "--fullscreen", "--frames", "120",
+            "--screenshot", "shot.png", "--stage", "3", "--input-script", "run.txt", "--uncapped", "--fixed-step",
+        }, out var error)!;
+        Assert.Null(error);
+        Assert.Equal("/tmp/v", o.dataDir);
+        Assert.Equal((800, 600), (o.width, o.height));
+        Assert.True(o.fullscreen && o.uncapped && o.fixedStep);
+        Assert.Equal(120, o.frames);
+        Assert.Equal("shot.png", o.screenshotPath);
+        Assert.Equal(3, o.stage);
+        Assert.Equal("run.txt", o.inputScriptPath);
+    }
+
+    [Fact]
+    public void Headless_implies_a_fixed_step()
+    {
+        var o = CommandLineOptions.Parse(new[] { "--headless", "--frames", "10" }, out _)!;
+        Assert.True(o.fixedStep);
+    }
+
+    [Theory]
+    [InlineData("--frobnicate", "Unknown option '--frobnicate'")]
+    [InlineData("--frames", "--frames needs a value")]
+    [InlineData("--frames ten", "--frames needs a whole number")]
+    [InlineData("--frames -1", "--frames needs a whole number")]
+    [InlineData("--width 0", "--width needs a whole number of at least 1")]
+    [InlineData("--stage 0", "--stage needs a whole number of at least 1")]
+    [InlineData("--data-dir --headless", "--data-dir needs a value")]
+    [InlineData("--headless", "--headless needs --frames")]
+    [InlineData("--showcase moon", "--showcase takes")]
+    public void Mistakes_give_one_reason(string args, string expected)
+    {
+        var o = CommandLineOptions.Parse(args.Split(' '), out var error);
+        Assert.Null(o);
+        Assert.Contains(expected, error);
+    }
+
+    [Theory]
+    [InlineData(null, null, false)]
+    [InlineData("", "", false)]
+    [InlineData(":0", null, true)]
+    [InlineData(null, "wayland-0", true)]
+    public void A_display_is_found_through_X11_or_Wayland(string? display, string? wayland, bool expected)
+    {
+        var env = new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = wayland };
+        Assert.Equal(expected, DisplayCheck.IsAvailable(k => env.GetValueOrDefault(k)));
+    }
+
+    [Theory]
+    [InlineData(0.010f, false, 0.010f)]
+    [InlineData(0.5f, false, FrameDelta.Max)]
+    [InlineData(0f, false, FrameDelta.Fixed)]
+    [InlineData(0.010f, true, FrameDelta.Fixed)]
+    [InlineData(0.5f, true, FrameDelta.Fixed)]
+    public void A_stalled_frame_is_clamped_and_a_fixed_step_is_exact(float measured, bool fixedStep, float expected)
+    {
+        Assert.Equal(expected, FrameDelta.Next(measured, fixedStep));
+    }
+}

@@ -1,0 +1,81 @@
+using Vireo.Engine;
+
+namespace Vireo.Desktop.Tests;
+
+/// <summary>A stand-in relay: a component with the shapes of operations the game's relays have.</summary>
+public sealed class TestRelay : Component
+{
+    public static readonly List<string> calls = new();
+
+    public enum Command { Alpha, Beta }
+
+    public void OnPress() => calls.Add($"{Clock.frame} OnPress");
+    public void OnToggle(bool open) => calls.Add($"{Clock.frame} OnToggle {open}");
+    public void OnCommand(Command c) => calls.Add($"{Clock.frame} OnCommand {c}");
+    public void OnCount(int n) => calls.Add($"{Clock.frame} OnCount {n}");
+}
+
+public class InputScriptTests
+{
+    static Type? Resolve(string name) => name == nameof(TestRelay) ? typeof(TestRelay) : null;
+
+    static InputScript? Parse(string text, out string? error) => InputScript.Parse(text, "run.txt", Resolve, out error);
+
+    [Fact]
+    public void Steps_run_at_the_start_of_their_frame_in_written_order()
+    {
+        EngineLoop.Reset();
+        TestRelay.calls.Clear();
+        var script = Parse("""
+            # a scripted run
+            3 TestRelay.OnToggle true   # trailing comment
+            2 TestRelay.OnPress
+
+            3 TestRelay.OnCommand Beta
+            5 TestRelay.OnCount 7
+            """, out var error)!;
+        Assert.Null(error);
+        SceneManager.activeScene.Create("Relay").AddComponent<TestRelay>();
+        for (int i = 0; i < 6; i++)
+        {
+            script.RunFrame(Clock.frame + 1);
+            EngineLoop.Step(1f / 60f);
+        }
+        // Clock.frame still reads the previous frame when a step runs: it runs before the frame's Step.
+        Assert.Equal(new[] { "1 OnPress", "2 OnToggle True", "2 OnCommand Beta", "4 OnCount 7" }, TestRelay.calls);
+    }
+
+    [Theory]
+    [InlineData("10", 1, "expected '<frame> <Type.Operation> [argument]'")]
+    [InlineData("x TestRelay.OnPress", 1, "frame 'x' is not a whole number")]
+    [InlineData("0 TestRelay.OnPress", 1, "frame '0' is not a whole number of at least 1")]
+    [InlineData("# ok\n4 OnPress", 2, "is not written as Type.Operation")]
+    [InlineData("4 Nobody.OnPress", 1, "there is no input type 'Nobody'")]
+    [InlineData("4 TestRelay.OnJump", 1, "has no operation 'OnJump' without an argument")]
+    [InlineData("4 TestRelay.OnPress true", 1, "has no operation 'OnPress' taking one argument")]
+    [InlineData("4 TestRelay.OnToggle maybe", 1, "argument 'maybe' is not a Boolean")]
+    [InlineData("4 TestRelay.OnCommand Gamma", 1, "argument 'Gamma' is not a Command")]
+    public void A_bad_line_is_named_with_its_number_and_text(string text, int line, string reason)
+    {
+        var script = Parse(text, out var error);
+        Assert.Null(script);
+        Assert.StartsWith($"run.txt:{line}: ", error);
+        Assert.Contains(reason, error);
+        Assert.Contains(text.Split('\n')[line - 1].Trim(), error);
+    }
+
+    [Fact]
+    public void A_step_with_nothing_to_call_logs_a_line_and_the_run_goes_on()
+    {
+        EngineLoop.Reset();
+        Log.Clear();
+        TestRelay.calls.Clear();
+        var script = Parse("1 TestRelay.OnPress\n2 TestRelay.OnPress", out _)!;
+        script.RunFrame(1);
+        EngineLoop.Step(1f / 60f);
+        SceneManager.activeScene.Create("Relay").AddComponent<TestRelay>();
+        script.RunFrame(2);
+        Assert.Single(TestRelay.calls);
+        Assert.Contains(Log.Lines, l => l.Contains("Input script line 1") && l.Contains("no live TestRelay"));
+    }
+}

@@ -1,0 +1,75 @@
+namespace Vireo.Desktop.Tests;
+
+/// <summary>The program run as a player runs it: its own process, a real window, a real screenshot.</summary>
+public class WindowRunTests
+{
+    [WindowFact]
+    public void Runs_120_frames_writes_a_screenshot_that_is_not_one_colour_and_exits_0()
+    {
+        var dir = GameProcess.TempDir();
+        var shot = Path.Combine(dir, "shot.png");
+        var run = GameProcess.Run(new[] { "--frames", "120", "--fixed-step", "--screenshot", shot, "--data-dir", dir });
+        Assert.True(run.exitCode == 0, $"exit {run.exitCode}: {run.stderr}");
+        Assert.Contains("\"frames\":120", run.stdout);
+        var image = PngImage.Load(shot);
+        Assert.Equal((1280, 720), (image.width, image.height));
+        var colours = new HashSet<(byte, byte, byte)>();
+        for (int y = 0; y < image.height; y += 8)
+            for (int x = 0; x < image.width; x += 8)
+                colours.Add(image.Pixel(x, y));
+        Assert.True(colours.Count > 50, $"only {colours.Count} colours in the screenshot");
+    }
+
+    [WindowFact]
+    public void A_marker_at_negative_x_shows_on_the_left_half()
+    {
+        var dir = GameProcess.TempDir();
+        var shot = Path.Combine(dir, "marker.png");
+        var run = GameProcess.Run(new[] { "--showcase", "left-marker", "--frames", "5", "--screenshot", shot, "--data-dir", dir });
+        Assert.True(run.exitCode == 0, $"exit {run.exitCode}: {run.stderr}");
+        var image = PngImage.Load(shot);
+        int left = 0, right = 0;
+        for (int y = 0; y < image.height; y += 2)
+            for (int x = 0; x < image.width; x += 2)
+            {
+                var (r, g, b) = image.Pixel(x, y);
+                if (r > 200 && b > 200 && g < 120) { if (x < image.width / 2) left++; else right++; }
+            }
+        Assert.True(left > 100, $"{left} marker pixels on the left");
+        Assert.Equal(0, right);
+    }
+
+    [Fact]
+    public void Without_a_display_it_says_so_in_one_line_and_exits_2()
+    {
+        var run = GameProcess.Run(new[] { "--frames", "1" }, new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
+        Assert.Equal(2, run.exitCode);
+        Assert.Equal(DisplayCheck.MissingDisplayMessage, run.stderr.Trim());
+    }
+
+    [Fact]
+    public void Headless_runs_without_a_display_and_ends_with_the_summary_line()
+    {
+        var dir = GameProcess.TempDir();
+        var run = GameProcess.Run(new[] { "--headless", "--frames", "30", "--data-dir", dir },
+            new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
+        Assert.True(run.exitCode == 0, $"exit {run.exitCode}: {run.stderr}");
+        var lines = run.stdout.Trim().Split('\n');
+        using var json = System.Text.Json.JsonDocument.Parse(lines[^1]);
+        var root = json.RootElement;
+        Assert.Equal(30, root.GetProperty("frames").GetInt32());
+        foreach (var name in new[] { "phase", "result", "totalScore", "stageId", "coins" })
+            Assert.True(root.TryGetProperty(name, out _), $"summary lacks {name}");
+    }
+
+    [Fact]
+    public void A_bad_input_script_line_stops_the_run_before_it_starts()
+    {
+        var dir = GameProcess.TempDir();
+        var script = Path.Combine(dir, "bad.txt");
+        File.WriteAllText(script, "# fine\n12 Nobody.OnPress\n");
+        var run = GameProcess.Run(new[] { "--headless", "--frames", "5", "--input-script", script });
+        Assert.Equal(2, run.exitCode);
+        Assert.Contains("bad.txt:2:", run.stderr);
+    }
+}
