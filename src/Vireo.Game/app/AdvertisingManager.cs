@@ -12,8 +12,17 @@ public sealed class AdvertisingManager : Component
     public const string ApplicationId = "com.vireo.game";
 
     /// <summary>Where the two clients come from; tests put in their own.</summary>
-    public static Func<IAnalyticsClient> analyticsClientFactory = static () => new JsonLinesAnalyticsClient();
-    public static Func<IAttributionClient> attributionClientFactory = static () => new JsonLinesAttributionClient();
+    public static Func<IAnalyticsClient> analyticsClientFactory = DefaultAnalyticsClient;
+    public static Func<IAttributionClient> attributionClientFactory = DefaultAttributionClient;
+
+    public static void UseDefaultClients()
+    {
+        analyticsClientFactory = DefaultAnalyticsClient;
+        attributionClientFactory = DefaultAttributionClient;
+    }
+
+    static IAnalyticsClient DefaultAnalyticsClient() => new JsonLinesAnalyticsClient();
+    static IAttributionClient DefaultAttributionClient() => new JsonLinesAttributionClient();
 
     public string _installationId = "";
     object? _analyticsApp;
@@ -30,6 +39,7 @@ public sealed class AdvertisingManager : Component
     /// <summary>The developer key of the attribution service; a setting, see <see cref="AttributionSettings"/>.</summary>
     public static string AttributionDevKey => AttributionSettings.ReadDeveloperKey();
 
+    public object? AnalyticsApp => _analyticsApp;
     public bool IsInitialized => _initialized;
     public bool IsNotAvailable => _notAvailable;
 

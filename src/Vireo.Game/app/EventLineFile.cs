@@ -8,13 +8,13 @@ namespace Vireo;
 /// A folder that cannot be written is reported once and the events are dropped.</summary>
 public sealed class EventLineFile
 {
-    readonly string _fileName;
     readonly object _gate = new();
     bool _failureLogged;
 
-    public EventLineFile(string fileName) => _fileName = fileName;
+    /// <summary>The file in the data folder as it is now; a later change of folder does not move it.</summary>
+    public EventLineFile(string fileName) => Path = PersistentData.PathOf(fileName);
 
-    public string Path => PersistentData.PathOf(_fileName);
+    public string Path { get; }
 
     public void Append(string eventName, IEnumerable<KeyValuePair<string, string>> parameters)
     {

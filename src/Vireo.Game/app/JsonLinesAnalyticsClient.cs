@@ -11,18 +11,20 @@ public sealed class JsonLinesAnalyticsClient : IAnalyticsClient
     static readonly object _idGate = new();
 
     readonly EventLineFile _file = new("analytics.jsonl");
+    // Taken when the client is made, so a worker finishing late still writes where it started.
+    readonly string _folder = PersistentData.folder;
     volatile bool _collectionEnabled;
 
     public object DefaultApp => this;
 
     public void CheckAndFixDependencies(Action<AnalyticsDependencyStatus> completed) =>
-        Task.Run(() => completed(CheckFolder()));
+        Task.Run(() => completed(CheckFolder(_folder)));
 
-    static AnalyticsDependencyStatus CheckFolder()
+    static AnalyticsDependencyStatus CheckFolder(string folder)
     {
         try
         {
-            Directory.CreateDirectory(PersistentData.folder);
+            Directory.CreateDirectory(folder);
             return AnalyticsDependencyStatus.Available;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -38,14 +40,14 @@ public sealed class JsonLinesAnalyticsClient : IAnalyticsClient
         if (_collectionEnabled) _file.Append(eventName, parameters);
     }
 
-    public void GetInstallationId(Action<string> completed) => Task.Run(() => completed(ReadOrCreateInstallationId()));
+    public void GetInstallationId(Action<string> completed) => Task.Run(() => completed(ReadOrCreateInstallationId(_folder)));
 
     /// <summary>The id kept in the data folder, made once per installation.</summary>
-    public static string ReadOrCreateInstallationId()
+    public static string ReadOrCreateInstallationId(string folder)
     {
         lock (_idGate)
         {
-            var path = PersistentData.PathOf(InstallationIdFileName);
+            var path = Path.Combine(folder, InstallationIdFileName);
             try
             {
                 if (PersistentData.Exists(path))

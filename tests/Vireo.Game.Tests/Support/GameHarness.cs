@@ -28,6 +28,7 @@ public sealed class GameHarness : IDisposable
         Log.Sink = null;
         PersistentData.folder = dataFolder;
         Application.contentFolder = Path.Combine(AppContext.BaseDirectory, "content");
+        AdvertisingManager.UseDefaultClients();
         beforeBoot?.Invoke();
         GameBootstrap.Boot();
     }
@@ -62,6 +63,24 @@ public sealed class GameHarness : IDisposable
         if (condition()) return maxFrames;
         throw new Xunit.Sdk.XunitException($"Condition not met within {maxFrames} frames. Log:\n{string.Join("\n", Log.Lines)}");
     }
+
+    /// <summary>Steps until work finished on another thread (the analytics completions) has been
+    /// carried out on the main thread; gives up after <paramref name="seconds"/> of real time.</summary>
+    public void StepUntilWorkerDone(Func<bool> condition, double seconds = 10)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(seconds);
+        while (!condition())
+        {
+            if (DateTime.UtcNow > deadline)
+                throw new Xunit.Sdk.XunitException($"Worker completion not seen within {seconds} s. Log:\n{string.Join("\n", Log.Lines)}");
+            Thread.Yield();
+            EngineLoop.Step(FrameDelta);
+        }
+    }
+
+    /// <summary>Steps until the application services exist (the boot scene's work is done).</summary>
+    public void StepUntilApplicationReady(int maxFrames = 600) =>
+        StepUntil(static () => ApplicationManager.ExistInstance() && ApplicationManager.Instance!.initialized, maxFrames);
 
     /// <summary>Steps until the game scene is assembled (the game manager is initialised).</summary>
     public void StepUntilReady(int maxFrames = 600) =>
