@@ -9,6 +9,8 @@ public sealed class JsonLinesAnalyticsClient : IAnalyticsClient
 {
     const string InstallationIdFileName = "installation_id";
     static readonly object _idGate = new();
+    static readonly object _workersGate = new();
+    static readonly List<Task> _workers = new();
 
     readonly EventLineFile _file = new("analytics.jsonl");
     // Taken when the client is made, so a worker finishing late still writes where it started.
@@ -18,7 +20,7 @@ public sealed class JsonLinesAnalyticsClient : IAnalyticsClient
     public object DefaultApp => this;
 
     public void CheckAndFixDependencies(Action<AnalyticsDependencyStatus> completed) =>
-        Task.Run(() => completed(CheckFolder(_folder)));
+        RunOnWorker(() => completed(CheckFolder(_folder)));
 
     static AnalyticsDependencyStatus CheckFolder(string folder)
     {
@@ -40,7 +42,25 @@ public sealed class JsonLinesAnalyticsClient : IAnalyticsClient
         if (_collectionEnabled) _file.Append(eventName, parameters);
     }
 
-    public void GetInstallationId(Action<string> completed) => Task.Run(() => completed(ReadOrCreateInstallationId(_folder)));
+    public void GetInstallationId(Action<string> completed) => RunOnWorker(() => completed(ReadOrCreateInstallationId(_folder)));
+
+    static void RunOnWorker(Action work)
+    {
+        lock (_workersGate)
+        {
+            _workers.RemoveAll(static t => t.IsCompleted);
+            _workers.Add(Task.Run(work));
+        }
+    }
+
+    /// <summary>Waits until no worker of any client is still running, so that a host (or a test)
+    /// can let go of the data folder; true when they all finished in time.</summary>
+    public static bool WaitForWorkers(TimeSpan timeout)
+    {
+        Task[] running;
+        lock (_workersGate) running = _workers.ToArray();
+        return Task.WaitAll(running, timeout);
+    }
 
     /// <summary>The id kept in the data folder, made once per installation.</summary>
     public static string ReadOrCreateInstallationId(string folder)

@@ -94,8 +94,10 @@ public sealed class GameHarness : IDisposable
     static T Relay<T>() where T : class =>
         SceneManager.FindFirstObjectOfType<T>() ?? throw new Xunit.Sdk.XunitException($"No {typeof(T).Name} in the loaded scenes.");
 
+    /// <summary>Waits for the analytics workers of this game, so nothing of it runs on into the next test.</summary>
     public void Dispose()
     {
+        JsonLinesAnalyticsClient.WaitForWorkers(TimeSpan.FromSeconds(10));
         if (!_ownsFolder) return;
         try
         {
