@@ -164,7 +164,17 @@ public sealed class SceneObject : EngineObject
     {
         if (scene == null) return;
         var p = parent;
-        if (p != null && p.scene != null && !ReferenceEquals(p.scene, scene)) MoveToScene(p.scene);
+        // A live object is a root of its scene exactly when it has no parent, so that finds and
+        // scene unloads reach it once.
+        if (p == null)
+        {
+            scene.AdoptRoot(this);
+        }
+        else
+        {
+            scene.RemoveRoot(this);
+            if (p.scene != null && !ReferenceEquals(p.scene, scene)) MoveToScene(p.scene);
+        }
         RefreshActive();
     }
 

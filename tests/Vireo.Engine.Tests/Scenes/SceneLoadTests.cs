@@ -53,6 +53,33 @@ public class SceneLoadTests
     }
 
     [Fact]
+    public void ObjectsReparentedAtRunTimeAreFoundOnceAndLeaveWithTheirScene()
+    {
+        SceneManager.Register("GameScene", _ => { });
+        var scene = SceneManager.activeScene;
+        var section = scene.Create("Section");
+        var gate = scene.Create("Gate");
+        var loose = new SceneObject("Loose");
+        loose.transform.SetParent(section.transform);
+        scene.Add(loose, keepParent: true);
+        var looseTicker = loose.AddComponent<Ticker>();
+
+        gate.transform.SetParent(section.transform);
+        loose.transform.SetParent(null);
+
+        Assert.Equal(new[] { "Section", "Loose" }, scene.roots.Select(r => r.name));
+        var found = new List<Ticker>();
+        SceneManager.FindObjectsOfType(found);
+        Assert.Single(found);
+
+        SceneManager.LoadScene("GameScene");
+        EngineLoop.Step(Frame);
+        Assert.True(loose == null);
+        Assert.True(gate == null);
+        Assert.Equal(1, looseTicker.removed);
+    }
+
+    [Fact]
     public void AnUnknownSceneNameLogsOneLineAndTheSceneStays()
     {
         SceneManager.Register("GameScene", s => s.Create("GameManager"));
