@@ -17,12 +17,18 @@ public static class StreamingBench
 
     public static void Run(BenchTable table)
     {
-        var shortRun = Fly(10);
-        var longRun = Fly(10_000);
+        // A first flight compiles the game's code paths; then each course flies twice, taking the faster.
+        Fly(10);
+        var shortRun = Faster(Fly(10), Fly(10));
+        var longRun = Faster(Fly(10_000), Fly(10_000));
         table.Note($"streaming: 10 sections      {shortRun.msPerFrame:F4} ms/frame, {shortRun.quietBytes:F1} bytes/frame outside window changes ({shortRun.changeFrames} change frames)");
         table.Note($"streaming: 10,000 sections  {longRun.msPerFrame:F4} ms/frame, {longRun.quietBytes:F1} bytes/frame outside window changes ({longRun.changeFrames} change frames)");
         table.Note($"streaming: ratio long/short {longRun.msPerFrame / shortRun.msPerFrame:F2} (goal <= 1.2)");
     }
+
+    static (double msPerFrame, double quietBytes, int changeFrames) Faster(
+        (double msPerFrame, double quietBytes, int changeFrames) a, (double msPerFrame, double quietBytes, int changeFrames) b) =>
+        a.msPerFrame <= b.msPerFrame ? a : b;
 
     static (double msPerFrame, double quietBytes, int changeFrames) Fly(int sections)
     {
@@ -37,7 +43,10 @@ public static class StreamingBench
             GameBootstrap.Boot();
             // The first stage becomes the long course and the character flies level at a steady speed.
             AssetStore.Register("Stage.short", () => Course(sections));
-            var tuning = new CharacterTuning { speedInitial = 40f, gravity = 0f, airResistance = 0f };
+            var tuning = AssetStore.Load<CharacterTuning>(CharacterTuning.Key)!;
+            tuning.speedInitial = 40f;
+            tuning.gravity = 0f;
+            tuning.airResistance = 0f;
             AssetStore.Register(CharacterTemplate.Key, () => CharacterTemplate.Create(tuning));
 
             for (int i = 0; i < 600 && !(GameManager.ExistInstance() && GameManager.Instance!.initialized); i++) EngineLoop.Step(Delta);

@@ -8,15 +8,15 @@ public sealed class CharacterTuning
     public const string Key = "CharacterTuning";
     public const string File = "tuning/Character.json";
 
-    [JsonPropertyName("_speedInitial")] public float speedInitial { get; set; } = 30f;
-    [JsonPropertyName("_speedMaxX")] public float speedMaxX { get; set; } = 12f;
-    [JsonPropertyName("_speedMaxYZ")] public float speedMaxYZ { get; set; } = 60f;
-    [JsonPropertyName("_gravity")] public float gravity { get; set; } = 25f;
-    [JsonPropertyName("_airResistance")] public float airResistance { get; set; } = 0.004f;
-    [JsonPropertyName("_sideRange")] public float sideRange { get; set; } = 8f;
-    [JsonPropertyName("_rerotatePitchWhenPerformance")] public float rerotatePitchWhenPerformance { get; set; } = 20f;
-    [JsonPropertyName("radius")] public float radius { get; set; } = 0.5f;
-    [JsonPropertyName("height")] public float height { get; set; } = 1.8f;
+    [JsonPropertyName("_speedInitial")] public float speedInitial { get; set; }
+    [JsonPropertyName("_speedMaxX")] public float speedMaxX { get; set; }
+    [JsonPropertyName("_speedMaxYZ")] public float speedMaxYZ { get; set; }
+    [JsonPropertyName("_gravity")] public float gravity { get; set; }
+    [JsonPropertyName("_airResistance")] public float airResistance { get; set; }
+    [JsonPropertyName("_sideRange")] public float sideRange { get; set; }
+    [JsonPropertyName("_rerotatePitchWhenPerformance")] public float rerotatePitchWhenPerformance { get; set; }
+    [JsonPropertyName("radius")] public float radius { get; set; }
+    [JsonPropertyName("height")] public float height { get; set; }
     [JsonPropertyName("color")] public float[]? color { get; set; }
 
     public void ApplyTo(PlayerController player)

@@ -14,12 +14,13 @@ public sealed partial class PlayerController : Component, IInputHandler
     internal Transform? _rightHandTransform;
     Vector3 _prevVelocity;
     Vector3 _nextVelocity;
-    internal float _speedInitial = 30f;
-    internal float _speedMaxX = 12f;
-    internal float _speedMaxYZ = 60f;
-    internal float _gravity = 25f;
-    internal float _airResistance = 0.004f;
-    internal float _sideRange = 8f;
+    // Tuning, given by the character's template from content/tuning/Character.json.
+    internal float _speedInitial;
+    internal float _speedMaxX = 1f;
+    internal float _speedMaxYZ = 1f;
+    internal float _gravity;
+    internal float _airResistance;
+    internal float _sideRange;
     bool _moveStart;
     bool _jumpStart;
     bool _isBlocked;

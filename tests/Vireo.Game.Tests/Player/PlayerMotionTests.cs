@@ -12,7 +12,7 @@ public class PlayerMotionTests
     {
         EngineLoop.Reset();
         Log.Clear();
-        var tuning = new CharacterTuning { speedInitial = 30, speedMaxX = 12, speedMaxYZ = speedMaxYZ, gravity = 25, airResistance = 0.004f, sideRange = sideRange };
+        var tuning = new CharacterTuning { speedInitial = 30, speedMaxX = 12, speedMaxYZ = speedMaxYZ, gravity = 25, airResistance = 0.004f, sideRange = sideRange, radius = 0.5f, height = 1.8f };
         var obj = CharacterTemplate.Create(tuning).Instantiate(position, Quaternion.Identity)!;
         return obj.GetComponent<PlayerController>()!;
     }
