@@ -1,0 +1,107 @@
+using System.Numerics;
+using Vireo.Engine;
+using static Vireo.Tests.UI.ScreenPointer;
+using static Vireo.Tests.UI.UiTestGame;
+
+namespace Vireo.Tests.UI;
+
+public class SettingsWindowTests
+{
+    static string Label(string element) => Element(element).GetComponent<TextLabel>()!.text;
+
+    static void OpenSettings(GameHarness game)
+    {
+        game.PrivacyPolicyInput.OnPressAgreeButton();
+        game.Step(2);
+        Tap("SettingOpenButton");
+        game.Step(2);
+    }
+
+    [Fact]
+    public void SoundAndFullscreenChoicesAreSavedInTheirOwnFileAndComeBackAfterARestart()
+    {
+        string folder;
+        using (var game = Boot())
+        {
+            folder = game.DataFolder;
+            OpenSettings(game);
+            Assert.Equal("Sound: on", Label("MuteButton"));
+            Tap("MuteButton");
+            Tap("FullscreenButton");
+            Assert.True(AudioSource.muted);
+            Assert.True(Application.fullscreen);
+            Assert.Equal("Sound: off", Label("MuteButton"));
+
+            // Drag the volume handle to a quarter of the bar; it is saved when the window closes.
+            var bar = Element("VolumeSlider").GetComponent<UiRect>()!.screenBounds;
+            var y = bar.center.Y;
+            UiInput.PointerDown(new Vector2(bar.x + bar.width * 0.9f, y));
+            UiInput.PointerMove(new Vector2(bar.x + bar.width * 0.25f, y));
+            UiInput.PointerUp(new Vector2(bar.x + bar.width * 0.25f, y));
+            Assert.Equal(0.25f, AudioSource.masterVolume, 2);
+            Tap("SettingCloseButton");
+            game.Step(2);
+
+            Assert.True(File.Exists(Path.Combine(folder, GameSettingsStore.FileName)));
+            Assert.DoesNotContain("muted", File.ReadAllText(game.UserDataPath));
+
+            using var again = Boot(folder, () =>
+            {
+                AudioSource.muted = false;
+                AudioSource.masterVolume = 1f;
+                Application.fullscreen = false;
+            });
+            Assert.True(AudioSource.muted);
+            Assert.True(Application.fullscreen);
+            Assert.Equal(0.25f, AudioSource.masterVolume, 2);
+            Tap("SettingOpenButton");
+            game.Step(2);
+            Assert.Equal("Sound: off", Label("MuteButton"));
+            Assert.Equal("Fullscreen: on", Label("FullscreenButton"));
+        }
+        AudioSource.muted = false;
+        AudioSource.masterVolume = 1f;
+        Application.fullscreen = false;
+    }
+
+    [Fact]
+    public void AnUnreadableSettingsFileFallsBackToTheDefaultsWithOneErrorLine()
+    {
+        using var game = Boot(beforeBoot: () =>
+            File.WriteAllText(Path.Combine(PersistentData.folder, GameSettingsStore.FileName), "{ \"volume\": oops"));
+        var line = Assert.Single(game.LogLines);
+        Assert.Contains(GameSettingsStore.FileName, line);
+        Assert.False(AudioSource.muted);
+        Assert.Equal(1f, AudioSource.masterVolume);
+        Assert.False(Application.fullscreen);
+    }
+
+    [Fact]
+    public void AMissingLicenceTextShowsAnEmptyWindowWithOneErrorLine()
+    {
+        var content = Directory.CreateTempSubdirectory("vireo-content-").FullName;
+        try
+        {
+            CopyTree(Path.Combine(AppContext.BaseDirectory, "content"), content);
+            File.Delete(Path.Combine(content, "texts", "License.txt"));
+            using var game = Boot(beforeBoot: () => Application.contentFolder = content);
+            OpenSettings(game);
+            Assert.True(Shown("SettingWindow"));
+            Assert.Equal("", Element("LicenseView").GetComponentInChildren<TextLabel>()!.text);
+            var line = Assert.Single(game.LogLines);
+            Assert.Contains("License.txt", line);
+        }
+        finally
+        {
+            Directory.Delete(content, recursive: true);
+        }
+    }
+
+    static void CopyTree(string from, string to)
+    {
+        foreach (var dir in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))
+            Directory.CreateDirectory(dir.Replace(from, to));
+        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+            File.Copy(file, file.Replace(from, to));
+    }
+}
