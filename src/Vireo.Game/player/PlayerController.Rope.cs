@@ -3,21 +3,85 @@ using Vireo.Engine;
 
 namespace Vireo;
 
-// Rope throw, keep and release.
+// Rope throw, keep and release: the character picks a lit marker on each side every frame, a press
+// throws a rope to that side's marker, a tight rope holds the character on a circle around the marker,
+// and letting go flings it on at a set pitch.
 public sealed partial class PlayerController
 {
+    Vector3 _ropeMarkerPositionCurrent;
+    internal ObjectTemplate? _ropeTemplate;
+    RopeController? _ropeController;
     public Event throwRopeEvent = new();
     public Event releaseRopeEvent = new();
+    float _throwRopeTime;
+    bool _freeFallWhenKeepRope;
+    internal float _rerotatePitchWhenReleaseRope;
+    internal float _pullingForceXWhenReleaseRope;
+    internal float _pitchMaxWhenKeepRope;
+    internal float _pullingForceXWhenKeepRope;
+    internal float _pullingForceYZWhenKeepRope;
+    internal float _forwardPullingAngleMinWhenKeepRope;
+    internal float _forwardPullingAngleMaxWhenKeepRope;
 
+    /// <summary>The selected rope target on the left; zero means none.</summary>
     public Vector3 RopeMarkerPositionLeft { get; private set; }
+
+    /// <summary>The selected rope target on the right; zero means none.</summary>
     public Vector3 RopeMarkerPositionRight { get; private set; }
 
-    public bool HasRope() => false;
-    public bool IsKeepRope() => false;
-    public bool HasThrowTargetRopeMarkerPoint() => false;
-    public bool ShouldReleaseRope() => false;
-    public Vector2 CalcArmAnglesTowardRope() => Vector2.Zero;
-    public Vector2 CalcArmAnglesTowardRope(Vector3 position) => Vector2.Zero;
+    public bool HasRope() => _ropeController != null;
+
+    public bool IsKeepRope() => HasRope() && _ropeController!.CurrentMode == RopeController.Mode.Keep;
+
+    public bool HasThrowTargetRopeMarkerPoint() => !RopeMath.IsZero(_ropeMarkerPositionCurrent);
+
+    /// <summary>Whether the rope lets go by itself: the character rose above the marker or swung past
+    /// it to <c>_pitchMaxWhenKeepRope</c>.</summary>
+    public bool ShouldReleaseRope() =>
+        HasRope() && RopeMath.ShouldRelease(transform.position, _ropeMarkerPositionCurrent, _pitchMaxWhenKeepRope);
+
+    public Vector2 CalcArmAnglesTowardRope() =>
+        HasThrowTargetRopeMarkerPoint() ? CalcArmAnglesTowardRope(_ropeMarkerPositionCurrent) : Vector2.Zero;
+
+    public Vector2 CalcArmAnglesTowardRope(Vector3 position) => RopeMath.ArmAngles(transform.position, position);
+
+    /// <summary>Picks the last lit marker on each side, walking the markers in ascending z. The side is the
+    /// sign of the marker's x (0 counts as right); the walk ends at an unlit marker once both sides are found.</summary>
+    void SelectRopeTargets()
+    {
+        var generator = RopeMarkerGenerator.Instance;
+        SelectRopeTargets(generator == null ? null : generator.RopeMarkerControllers);
+    }
+
+    internal void SelectRopeTargets(IReadOnlyList<RopeMarkerController>? markers)
+    {
+        bool foundLeft = false, foundRight = false;
+        if (markers != null)
+        {
+            for (int i = 0; i < markers.Count; i++)
+            {
+                var marker = markers[i];
+                if (!marker.IsTargetable)
+                {
+                    if (foundLeft && foundRight) break;
+                    continue;
+                }
+                var position = marker.transform.position;
+                if (position.X < 0f)
+                {
+                    if (!RopeMath.SameVector(position, RopeMarkerPositionLeft)) RopeMarkerPositionLeft = position;
+                    foundLeft = true;
+                }
+                else
+                {
+                    if (!RopeMath.SameVector(position, RopeMarkerPositionRight)) RopeMarkerPositionRight = position;
+                    foundRight = true;
+                }
+            }
+        }
+        if (!foundLeft) RopeMarkerPositionLeft = Vector3.Zero;
+        if (!foundRight) RopeMarkerPositionRight = Vector3.Zero;
+    }
 
     void SelectRopeTargets()
     {
@@ -33,9 +97,98 @@ public sealed partial class PlayerController
 
     public void ThrowRope(bool isLeft)
     {
+        if (!_moveStart || _moveEnd || _isBlocked || IsActionFreezeTime() || HasThrowTargetRopeMarkerPoint() || HasRope()) return;
+        var target = isLeft ? RopeMarkerPositionLeft : RopeMarkerPositionRight;
+        if (RopeMath.IsZero(target)) return;
+        if (_ropeTemplate == null)
+        {
+            Log.Error($"PlayerController on '{name}' has no rope template; the rope cannot be thrown.");
+            return;
+        }
+
+        _ropeMarkerPositionCurrent = target;
+        _throwRopeTime = Clock.now;
+        _freeFallWhenKeepRope = true;
+
+        var rope = _ropeTemplate.Instantiate(transform.position, Quaternion.Identity);
+        _ropeController = rope == null ? null : rope.GetComponent<RopeController>();
+        if (_ropeController == null) Log.Error($"Rope template '{_ropeTemplate.name}' has no RopeController.");
+        else _ropeController.Thrown(this, target);
+
+        throwRopeEvent.Invoke();
     }
 
+    /// <summary>Lets go of a rope on the named side of the character; a rope on the other side stays.</summary>
     public void ReleaseRope(bool isLeft)
     {
+        if (!HasThrowTargetRopeMarkerPoint()) return;
+        float px = transform.position.X, mx = _ropeMarkerPositionCurrent.X;
+        if (isLeft ? !(px > mx) : !(mx > px)) return;
+
+        if (IsKeepRope() && !_isBlocked)
+        {
+            float kept = Clock.now - _throwRopeTime;
+            NextVelocity = RopeMath.ReleaseVelocity(NextVelocity, isLeft, _rerotatePitchWhenReleaseRope, _pullingForceXWhenReleaseRope, kept);
+            var v = NextVelocity;
+            jumpEvent.Invoke(MathF.Sqrt(v.Y * v.Y + v.Z * v.Z), MathF.Max(kept, 0f));
+        }
+
+        _ropeMarkerPositionCurrent = Vector3.Zero;
+        if (HasRope())
+        {
+            _ropeController!.Released();
+            _ropeController = null;
+        }
+        releaseRopeEvent.Invoke();
+    }
+
+    /// <summary>Lets go of whatever rope is in use, on whichever side it is.</summary>
+    void ReleaseRopeInUse()
+    {
+        if (!HasThrowTargetRopeMarkerPoint()) return;
+        ReleaseRope(_ropeMarkerPositionCurrent.X < transform.position.X);
+    }
+
+    /// <summary>One frame on the rope: slack, the character flies freely; tight, it moves on the circle
+    /// around the marker with gravity, a lateral pull toward the marker and a forward pull.</summary>
+    void RopeStep()
+    {
+        float delta = Clock.delta;
+        var marker = new Vector2(_ropeMarkerPositionCurrent.Y, _ropeMarkerPositionCurrent.Z);
+        if (_freeFallWhenKeepRope)
+        {
+            AddNextVelocityForFreeFall();
+        }
+        else
+        {
+            AddNextVelocityForGravity();
+            var pulled = NextVelocity;
+            float s = _ropeMarkerPositionCurrent.X < transform.position.X ? -_pullingForceXWhenKeepRope : _pullingForceXWhenKeepRope;
+            NextVelocity = new Vector3(pulled.X + s, pulled.Y, pulled.Z);
+        }
+
+        var v = NextVelocity;
+        var here = transform.position;
+        var p = new Vector2(here.Y, here.Z);
+        var velocity = new Vector2(v.Y, v.Z);
+        if (_freeFallWhenKeepRope)
+        {
+            if (RopeMath.IsSlack(p, velocity, marker, delta))
+            {
+                MoveCharacter(NextVelocity * delta);
+                return;
+            }
+            _freeFallWhenKeepRope = false;
+        }
+
+        var n = RopeMath.StepOnCircle(p, velocity, marker, delta);
+        MoveCharacter(new Vector3(v.X * delta, n.X - p.X, n.Y - p.Y));
+        if (_ropeController == null) return;
+
+        float angle = RopeMath.SwingAngle(transform.position, _ropeMarkerPositionCurrent);
+        float speed = velocity.Length() + RopeMath.SwingAcceleration(angle, _forwardPullingAngleMinWhenKeepRope,
+            _forwardPullingAngleMaxWhenKeepRope, _pullingForceYZWhenKeepRope, delta);
+        var tangent = RopeMath.TangentVelocity(n, marker, speed);
+        NextVelocity = new Vector3(v.X, tangent.X, tangent.Y);
     }
 }

@@ -1,0 +1,34 @@
+using System.Text.Json.Serialization;
+
+namespace Vireo;
+
+/// <summary>content/tuning/WorldCamera.json: offsets (forward, up) and rates of the world camera rig.</summary>
+public sealed class WorldCameraTuning
+{
+    public const string Key = "WorldCameraTuning";
+    public const string File = "tuning/WorldCamera.json";
+
+    [JsonPropertyName("_positionOffsetBaseForStart")] public float[]? positionOffsetBaseForStart { get; set; }
+    [JsonPropertyName("_positionOffsetBaseForMoving")] public float[]? positionOffsetBaseForMoving { get; set; }
+    [JsonPropertyName("_positionOffsetBaseForGoal")] public float[]? positionOffsetBaseForGoal { get; set; }
+    [JsonPropertyName("_positionOffsetBaseForFailure")] public float[]? positionOffsetBaseForFailure { get; set; }
+    [JsonPropertyName("_positionOffsetBaseForBlocked")] public float[]? positionOffsetBaseForBlocked { get; set; }
+    [JsonPropertyName("_positionOffsetInterpolateMax")] public float[]? positionOffsetInterpolateMax { get; set; }
+    [JsonPropertyName("_positionOffsetInterpolateSpeed")] public float[]? positionOffsetInterpolateSpeed { get; set; }
+    [JsonPropertyName("_goalRotateSpeed")] public float goalRotateSpeed { get; set; }
+    /// <summary>Downward tilt of the camera under the rig, degrees.</summary>
+    [JsonPropertyName("cameraPitch")] public float cameraPitch { get; set; }
+
+    public void ApplyTo(WorldCameraController camera)
+    {
+        camera._positionOffsetBaseForStart = TuningValues.Vec2(positionOffsetBaseForStart, File, "_positionOffsetBaseForStart");
+        camera._positionOffsetBaseForMoving = TuningValues.Vec2(positionOffsetBaseForMoving, File, "_positionOffsetBaseForMoving");
+        camera._positionOffsetBaseForGoal = TuningValues.Vec2(positionOffsetBaseForGoal, File, "_positionOffsetBaseForGoal");
+        camera._positionOffsetBaseForFailure = TuningValues.Vec2(positionOffsetBaseForFailure, File, "_positionOffsetBaseForFailure");
+        camera._positionOffsetBaseForBlocked = TuningValues.Vec2(positionOffsetBaseForBlocked, File, "_positionOffsetBaseForBlocked");
+        camera._positionOffsetInterpolateMax = TuningValues.Vec2(positionOffsetInterpolateMax, File, "_positionOffsetInterpolateMax");
+        camera._positionOffsetInterpolateSpeed = TuningValues.Vec2(positionOffsetInterpolateSpeed, File, "_positionOffsetInterpolateSpeed");
+        camera._goalRotateSpeed = goalRotateSpeed;
+        camera._camera = camera.sceneObject.GetComponentInChildren<Engine.Camera>(includeInactive: true);
+    }
+}

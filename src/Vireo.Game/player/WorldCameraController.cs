@@ -1,0 +1,77 @@
+using System.Numerics;
+using Vireo.Engine;
+
+namespace Vireo;
+
+/// <summary>Moves the world camera rig after the character: a fixed offset that depends on how the run
+/// stands, plus a smoothed extra that grows with forward and upward speed; after a clear it circles the
+/// character by half a turn. Offsets are (forward along +z, up along +y).</summary>
+public sealed class WorldCameraController : Component
+{
+    internal Camera? _camera;
+    internal Vector2 _positionOffsetBaseForStart;
+    internal Vector2 _positionOffsetBaseForMoving;
+    internal Vector2 _positionOffsetBaseForGoal;
+    internal Vector2 _positionOffsetBaseForFailure;
+    internal Vector2 _positionOffsetBaseForBlocked;
+    internal Vector2 _positionOffsetInterpolateMax;
+    internal Vector2 _positionOffsetInterpolateSpeed;
+    Vector2 _positionOffsetCurrent;
+    internal float _goalRotateSpeed;
+    float _goalRotateDegree;
+    Vector3 _goalRotateVectorBase;
+
+    Vector2 PositionOffsetBase
+    {
+        get
+        {
+            var player = PlayerController.Instance;
+            if (player == null) return Vector2.Zero;
+            if (player.IsBlocked()) return _positionOffsetBaseForBlocked;
+            if (player.IsMoveEndFailure()) return _positionOffsetBaseForFailure;
+            if (player.IsMoveEndSuccess()) return _positionOffsetBaseForGoal;
+            if (player.IsJumpStart()) return _positionOffsetBaseForMoving;
+            return _positionOffsetBaseForStart;
+        }
+    }
+
+    public float GoalRotateDegree => _goalRotateDegree;
+
+    protected override IEnumerator<Wait>? onFirstFrame()
+    {
+        _goalRotateVectorBase = new Vector3(0f, _positionOffsetBaseForGoal.Y, _positionOffsetBaseForGoal.X);
+        _positionOffsetCurrent = Vector2.Zero;
+        return null;
+    }
+
+    protected override void onLateTick()
+    {
+        var player = PlayerController.Instance;
+        if (player == null) return;
+        if (player.IsMoveEndSuccess()) CircleGoal(player);
+        else Follow(player);
+    }
+
+    void Follow(PlayerController player)
+    {
+        var p = player.transform.position;
+        var v = player.NextVelocity;
+        float delta = Clock.delta;
+        var cur = _positionOffsetCurrent;
+        float rz = player.CalcSpeedRateYZ(v.Z);
+        _positionOffsetCurrent.X = cur.X + (rz * _positionOffsetInterpolateMax.X - cur.X) * MathEx.Clamp01(_positionOffsetInterpolateSpeed.X * delta);
+        float ry = player.CalcSpeedRateYZ(v.Y);
+        _positionOffsetCurrent.Y = cur.Y + (ry * _positionOffsetInterpolateMax.Y - cur.Y) * MathEx.Clamp01(_positionOffsetInterpolateSpeed.Y * delta);
+        var b = PositionOffsetBase;
+        // The offset smoothed last frame is placed now; this frame's value shows from the next one.
+        transform.position = new Vector3(p.X, p.Y + cur.Y + b.Y, p.Z + cur.X + b.X);
+    }
+
+    void CircleGoal(PlayerController player)
+    {
+        if (_goalRotateDegree >= 180f) return;
+        _goalRotateDegree = MathF.Min(_goalRotateDegree + _goalRotateSpeed * Clock.delta, 180f);
+        var r = Quaternion.CreateFromAxisAngle(Vector3.UnitY, _goalRotateDegree * RopeMath.Deg2Rad);
+        transform.SetPositionAndRotation(player.transform.position + Vector3.Transform(_goalRotateVectorBase, r), r);
+    }
+}
