@@ -30,5 +30,7 @@ public sealed class WorldCameraTuning
         camera._positionOffsetInterpolateSpeed = TuningValues.Vec2(positionOffsetInterpolateSpeed, File, "_positionOffsetInterpolateSpeed");
         camera._goalRotateSpeed = goalRotateSpeed;
         camera._camera = camera.sceneObject.GetComponentInChildren<Engine.Camera>(includeInactive: true);
+        // The rig looks down on the character; the goal circling later turns it about the vertical only.
+        camera.transform.localRotation = Engine.MathEx.FromEuler(cameraPitch, 0f, 0f);
     }
 }

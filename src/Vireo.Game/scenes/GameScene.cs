@@ -33,6 +33,7 @@ public static class GameScene
 
         var worldCamera = new SceneObject(WorldCameraName);
         worldCamera.AddComponent(new Camera());
+        RopeAssets.ApplyTo(worldCamera.AddComponent(new WorldCameraController()));
         scene.Add(worldCamera);
 
         var uiCamera = new SceneObject(UICameraName);

@@ -32,6 +32,8 @@ sealed class RopeRig
     {
         EngineLoop.Reset();
         Log.Clear();
+        // No game manager here: the character's per-frame look-up of the marker generator finds none.
+        Log.Sink = null;
         _markerTemplate = RopeMarkerTemplate.Create(new RopeMarkerTuning { displayableHeightOffset = 1f });
         var obj = new SceneObject("Player");
         obj.AddComponent<CharacterMover>();

@@ -1,0 +1,99 @@
+using System.Numerics;
+using Vireo;
+using Vireo.Engine;
+using Vireo.Tests;
+
+namespace Vireo.Game.Tests.Player;
+
+/// <summary>Plays authored stages through the screen relays, as a player would.</summary>
+public class RopePlaythroughTests
+{
+    const float ReleaseAngle = 120f;
+    const float LeastAhead = 8f;
+
+    static GameHarness Boot(int stageId)
+    {
+        var game = GameHarness.Start(() =>
+        {
+            if (stageId > 1)
+                File.WriteAllText(Path.Combine(PersistentData.folder, "Vireo.UserData.bin"),
+                    $"{{\"_agreePrivacyPolicy\":true,\"_stageId\":{stageId},\"_coin\":0}}");
+        });
+        game.StepUntilReady();
+        if (stageId == 1)
+        {
+            game.PrivacyPolicyInput.OnPressAgreeButton();
+            game.Step();
+        }
+        return game;
+    }
+
+    /// <summary>Presses the side whose marker is lit and far enough ahead (the nearer one when both
+    /// are), and lets go once the character has swung past the marker to a good angle.</summary>
+    static void Swing(GameHarness game, PlayerController player, bool swing, int maxFrames = 60 * 120)
+    {
+        bool? held = null;
+        var target = Vector3.Zero;
+        for (int frame = 0; frame < maxFrames && GameDirector.Instance!.CurrentPhase == GameDirector.Phase.Moving; frame++)
+        {
+            var p = player.transform.position;
+            if (swing && held == null && player.IsJumpStart())
+            {
+                var l = player.RopeMarkerPositionLeft;
+                var r = player.RopeMarkerPositionRight;
+                bool left = !RopeMath.IsZero(l) && l.Z - p.Z >= LeastAhead;
+                bool right = !RopeMath.IsZero(r) && r.Z - p.Z >= LeastAhead;
+                if (left && right) left = l.Z < r.Z;
+                if (left || right)
+                {
+                    held = left;
+                    target = left ? l : r;
+                    if (left) game.Input.OnPressLeftButton();
+                    else game.Input.OnPressRightButton();
+                }
+            }
+            else if (held != null)
+            {
+                bool letGo = RopeMath.SwingAngle(p, target) >= ReleaseAngle || (frame > 2 && !player.HasRope());
+                if (letGo)
+                {
+                    if (held == true) game.Input.OnReleaseLeftButton();
+                    else game.Input.OnReleaseRightButton();
+                    held = null;
+                }
+            }
+            game.Step();
+        }
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void A_player_swinging_from_marker_to_marker_clears_the_stage(int stageId)
+    {
+        using var game = Boot(stageId);
+        var player = PlayerController.Instance!;
+        int jumps = 0;
+        player.jumpEvent.Add((speed, kept) => jumps++);
+        game.Input.OnReleaseTapToStartButton();
+        Swing(game, player, swing: true);
+
+        Assert.True(player.IsGrounded, $"still flying at {player.transform.position}");
+        Assert.Equal(GameDirector.Result.Clear, GameDirector.Instance!.result);
+        Assert.True(jumps >= 5, $"only {jumps} swings");
+        Assert.DoesNotContain(game.LogLines, l => l.Contains("Exception"));
+    }
+
+    [Fact]
+    public void A_player_who_never_swings_falls_short()
+    {
+        using var game = Boot(1);
+        var player = PlayerController.Instance!;
+        game.Input.OnReleaseTapToStartButton();
+        Swing(game, player, swing: false);
+
+        Assert.True(player.IsGrounded);
+        Assert.Equal(GameDirector.Result.Failed, GameDirector.Instance!.result);
+    }
+}
