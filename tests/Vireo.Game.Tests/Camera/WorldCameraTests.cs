@@ -11,7 +11,8 @@ public class WorldCameraTests
 
     static (GameHarness game, WorldCameraController camera, PlayerController player) Ready()
     {
-        var game = GameHarness.Start();
+        var game = GameHarness.Start(() => File.WriteAllText(Path.Combine(PersistentData.folder, "Vireo.UserData.bin"),
+            "{\"_agreePrivacyPolicy\":true,\"_stageId\":1,\"_coin\":0}"));
         game.StepUntilReady();
         var camera = SceneManager.FindFirstObjectOfType<WorldCameraController>()!;
         camera._positionOffsetBaseForStart = Start;
@@ -25,8 +26,6 @@ public class WorldCameraTests
 
     static void StartRun(GameHarness game, PlayerController player)
     {
-        game.PrivacyPolicyInput.OnPressAgreeButton();
-        game.Step();
         game.Input.OnReleaseTapToStartButton();
         game.StepUntil(player.IsJumpStart);
     }

@@ -13,31 +13,25 @@ public class RopePlaythroughTests
 
     static GameHarness Boot(int stageId)
     {
-        var game = GameHarness.Start(() =>
-        {
-            if (stageId > 1)
-                File.WriteAllText(Path.Combine(PersistentData.folder, "Vireo.UserData.bin"),
-                    $"{{\"_agreePrivacyPolicy\":true,\"_stageId\":{stageId},\"_coin\":0}}");
-        });
+        var game = GameHarness.Start(() => File.WriteAllText(Path.Combine(PersistentData.folder, "Vireo.UserData.bin"),
+            $"{{\"_agreePrivacyPolicy\":true,\"_stageId\":{stageId},\"_coin\":0}}"));
         game.StepUntilReady();
-        if (stageId == 1)
-        {
-            game.PrivacyPolicyInput.OnPressAgreeButton();
-            game.Step();
-        }
         return game;
     }
 
     /// <summary>Presses the side whose marker is lit and far enough ahead (the nearer one when both
-    /// are), and lets go once the character has swung past the marker to a good angle.</summary>
+    /// are), and lets go once the character has swung past the marker to a good angle. Over the goal
+    /// section it stops throwing and drops onto the goal floors.</summary>
     static void Swing(GameHarness game, PlayerController player, bool swing, int maxFrames = 60 * 120)
     {
+        game.StepUntil(() => GameDirector.Instance!.CurrentPhase == GameDirector.Phase.Moving, 10);
         bool? held = null;
         var target = Vector3.Zero;
         for (int frame = 0; frame < maxFrames && GameDirector.Instance!.CurrentPhase == GameDirector.Phase.Moving; frame++)
         {
             var p = player.transform.position;
-            if (swing && held == null && player.IsJumpStart())
+            bool overGoal = StageController.Instance!.InGoal(p.Z);
+            if (swing && held == null && player.IsJumpStart() && !overGoal)
             {
                 var l = player.RopeMarkerPositionLeft;
                 var r = player.RopeMarkerPositionRight;
