@@ -46,6 +46,8 @@ public static class RopeBench
     static void Streaming(BenchTable table, int markerCount)
     {
         var generator = Generator(out var course, markerCount);
+        // Driven directly with a moving point instead of a character; its own tick would look for the game.
+        generator.enabled = false;
         // As on the stage, only the points of the sections within 400 ahead and 100 behind are listed.
         var window = new List<SceneObject>(256);
         int next = 0, frame = 0;
@@ -91,11 +93,16 @@ public static class RopeBench
 
         player.MoveStart();
         for (int i = 0; i < 20; i++) EngineLoop.Step(Dt);
+        // The character's tick is replayed here step by step over a hand-made marker list, since its own
+        // tick would look for the game's marker generator.
+        player.enabled = false;
         player.SelectRopeTargets(markers);
         player.ThrowRope(isLeft: false);
         table.Measure("rope step, character on a kept rope", () =>
         {
             player.SelectRopeTargets(markers);
+            if (player.ShouldReleaseRope()) player.ReleaseRope(isLeft: false);
+            player.MoveTick();
             EngineLoop.Step(Dt);
         }, warmupFrames: 120, frames: 3000);
         table.Note($"rope step: the rope is {(player.IsKeepRope() ? "still kept" : "no longer kept")} at the end");

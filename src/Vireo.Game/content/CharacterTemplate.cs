@@ -26,6 +26,7 @@ public static class CharacterTemplate
         var player = root.AddComponent<PlayerController>();
         player._characterController = mover;
         tuning.ApplyTo(player);
+        RopeAssets.ApplyTo(player);
 
         var model = new SceneObject("Model");
         model.transform.SetParent(root.transform, false);

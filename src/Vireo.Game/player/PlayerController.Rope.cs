@@ -83,18 +83,6 @@ public sealed partial class PlayerController
         if (!foundRight) RopeMarkerPositionRight = Vector3.Zero;
     }
 
-    void SelectRopeTargets()
-    {
-    }
-
-    void ReleaseRopeInUse()
-    {
-    }
-
-    void RopeStep()
-    {
-    }
-
     public void ThrowRope(bool isLeft)
     {
         if (!_moveStart || _moveEnd || _isBlocked || IsActionFreezeTime() || HasThrowTargetRopeMarkerPoint() || HasRope()) return;
