@@ -6,10 +6,6 @@ namespace Vireo.Tests.Stage;
 /// <summary>Whole runs on the first authored stage, from boot to the end of the run.</summary>
 public class StageRunTests
 {
-    /// <summary>The log, less the analytics worker's lines: a previous test's worker may still be writing
-    /// into its own, already deleted, data folder.</summary>
-    static IEnumerable<string> GameErrors(GameHarness game) => game.LogLines.Where(l => !l.StartsWith("Installation id file"));
-
     static GameHarness StartRun()
     {
         var game = GameHarness.Start();
@@ -34,7 +30,7 @@ public class StageRunTests
         Assert.NotEmpty(stage.RopeMarkerPoints);
         Assert.True(stage.InGoal(stage.FieldGenerator.GetDistanceBetweenStartAndGoal()));
         Assert.False(stage.InGoal(stage.FieldGenerator.GetDistanceBetweenStartAndGoal() - 0.01f));
-        Assert.Empty(GameErrors(game));
+        Assert.Empty(game.LogLines);
     }
 
     [Fact]
@@ -55,7 +51,7 @@ public class StageRunTests
         game.StepUntil(() => director.CurrentPhase == GameDirector.Phase.GameEnd, 200);
         Assert.Equal(1, StageSelector.Instance!.StageId);
         Assert.Equal(saved, File.Exists(game.UserDataPath) ? File.ReadAllText(game.UserDataPath) : null);
-        Assert.Empty(GameErrors(game));
+        Assert.Empty(game.LogLines);
     }
 
     [Fact]
@@ -81,7 +77,7 @@ public class StageRunTests
 
         game.StepUntil(() => director.CurrentPhase == GameDirector.Phase.GameEnd, 200);
         Assert.Equal("{\"_agreePrivacyPolicy\":true,\"_stageId\":2,\"_coin\":50}", File.ReadAllText(game.UserDataPath));
-        Assert.Empty(GameErrors(game));
+        Assert.Empty(game.LogLines);
     }
 
     [Fact]
@@ -94,7 +90,7 @@ public class StageRunTests
             using var game = GameHarness.Start();
             StageAssets.RegisterStage("Stage.short", broken);
             game.StepUntilReady();
-            var line = Assert.Single(GameErrors(game));
+            var line = Assert.Single(game.LogLines);
             Assert.Contains(broken, line);
             Assert.Contains("fieldStart", line);
             var stage = StageController.Instance!;
