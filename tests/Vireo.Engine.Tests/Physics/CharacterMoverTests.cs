@@ -60,6 +60,8 @@ public class CharacterMoverTests
         Assert.Same(wall, hit.collider);
         Assert.Equal(-Vector3.UnitX, hit.normal);
         Assert.Equal(1.5f, hit.point.X, 3);
+        // It met the wall after one unit of sideways travel along the diagonal.
+        Assert.Equal(MathF.Sqrt(2f), hit.moveLength, 1);
         Assert.False(mover.isGrounded);
     }
 
@@ -94,6 +96,20 @@ public class CharacterMoverTests
         Assert.Equal(0.6f, rim.normal.X, 0.03f);
         Assert.Equal(0.8f, rim.normal.Y, 0.03f);
         Assert.True(onRim.transform.position.X > 1.3f);
+    }
+
+    [Theory]
+    [InlineData(0f, 5f, 0f, 0f, 2f, 0f)]     // above the head: the top of the upper hemisphere
+    [InlineData(3f, 1f, 0f, 0.5f, 1f, 0f)]   // beside the middle: the side of the cylinder
+    [InlineData(0.1f, 1.2f, 0f, 0.1f, 1.2f, 0f)] // inside: the point itself
+    [InlineData(0f, -4f, 0f, 0f, 0f, 0f)]    // below the feet
+    public void ClosestPointOfTheCapsule(float px, float py, float pz, float ex, float ey, float ez)
+    {
+        var (mover, _) = Character(Vector3.Zero);
+
+        var onCapsule = mover.ClosestPoint(new Vector3(px, py, pz));
+
+        Assert.True(Vector3.Distance(new Vector3(ex, ey, ez), onCapsule) < 1e-4f, $"{onCapsule}");
     }
 
     public static TheoryData<string> NonBlocking => new() { "trigger", "disabled", "inactive", "destroyed" };
