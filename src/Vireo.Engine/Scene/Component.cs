@@ -72,6 +72,7 @@ public abstract class Component : EngineObject
 
     public T? GetComponent<T>() where T : class => _sceneObject?.GetComponent<T>();
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => _sceneObject?.GetComponentInChildren<T>(includeInactive);
+    public T? GetComponentInParent<T>() where T : class => _sceneObject?.GetComponentInParent<T>();
 
     internal void Attach(SceneObject owner) => _sceneObject = owner;
 

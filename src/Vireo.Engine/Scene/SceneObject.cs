@@ -81,6 +81,17 @@ public sealed class SceneObject : EngineObject
         return null;
     }
 
+    /// <summary>First component of type T on this object, then on its parent and so on up to the root.</summary>
+    public T? GetComponentInParent<T>() where T : class
+    {
+        for (var o = this; o != null; o = o.parent)
+        {
+            var found = o.GetComponent<T>();
+            if (found != null) return found;
+        }
+        return null;
+    }
+
     /// <summary>All components of type T on this object and its descendants, in search order.</summary>
     public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
     {

@@ -205,6 +205,9 @@ public class LifecycleTests
         Assert.Same(counterA1, SceneManager.FindFirstObjectOfType<Counter>());
         Assert.Equal(new[] { counterA1, counterB }, root.GetComponentsInChildren<Counter>());
         Assert.Equal(3, root.GetComponentsInChildren<Counter>(includeInactive: true).Count);
+        Assert.Same(counterB, b.GetComponentInParent<Counter>());
+        Assert.Null(a.GetComponentInParent<Counter>());
+        Assert.Same(counterA1, Child(a1, "Hand", "").GetComponentInParent<Counter>());
     }
 
     static SceneObject Child(SceneObject parent, string name, string tag)
