@@ -12,7 +12,20 @@ public class StageRunTests
         game.StepUntilReady();
         GameDirector.Instance!.AgreePrivacyPolicy();
         game.Input.OnReleaseTapToStartButton();
-        game.StepUntil(() => PlayerController.Instance!.IsJumpStart(), 30);
+        var player = PlayerController.Instance!;
+        var start = player.transform.position;
+        // Until the jump the character stands still and has no rope target to throw to.
+        game.Step(2);
+        game.Input.OnPressLeftButton();
+        game.Input.OnPressRightButton();
+        game.Step(2);
+        Assert.True(player.IsMoveStart());
+        Assert.False(player.IsJumpStart());
+        Assert.False(player.HasRope());
+        Assert.Equal(start, player.transform.position);
+        game.Input.OnReleaseLeftButton();
+        game.Input.OnReleaseRightButton();
+        game.StepUntil(() => player.IsJumpStart(), 30);
         return game;
     }
 
