@@ -7,6 +7,7 @@ var benchmarks = new (string name, string about, Action<BenchTable> run)[]
     ("engine", "engine loop: ticking objects and character moves", EngineBench.Run),
     ("streaming", "game scene in flight on a 10- and a 10,000-section course", StreamingBench.Run),
     ("rope", "rope markers streaming and the rope step", RopeBench.Run),
+    ("gamescene", "bytes and time per frame of the game scene in Moving", GameSceneBench.Run),
 };
 
 var wanted = args.Length == 0 ? benchmarks.Select(b => b.name).ToArray() : args;
