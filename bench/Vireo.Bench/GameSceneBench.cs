@@ -35,7 +35,9 @@ public static class GameSceneBench
             PersistentData.folder = folder;
             Application.contentFolder = Path.Combine(AppContext.BaseDirectory, "content");
             GameBootstrap.Boot();
-            var tuning = new CharacterTuning { speedInitial = 30f, gravity = 0f, airResistance = 0f };
+            var tuning = AssetStore.Load<CharacterTuning>(CharacterTuning.Key)!;
+            tuning.gravity = 0f;
+            tuning.airResistance = 0f;
             AssetStore.Register(CharacterTemplate.Key, () => CharacterTemplate.Create(tuning));
             for (int i = 0; i < 600 && !(GameManager.ExistInstance() && GameManager.Instance!.initialized); i++) EngineLoop.Step(Delta);
             GameDirector.Instance!.AgreePrivacyPolicy();
