@@ -39,8 +39,6 @@ public sealed class RopeController : Component
         }
     }
 
-    public bool IsReleased => _released;
-
     protected override void onCreated() => _line = GetComponent<LineRenderer>();
 
     public void Thrown(PlayerController fromPlayerController, Vector3 toMarkerPosition)
