@@ -73,3 +73,42 @@ public class WindowRunTests
         Assert.Contains("bad.txt:2:", run.stderr);
     }
 }
+
+/// <summary>The real game driven headless through an input script, as a bug report would replay it.</summary>
+public class ScriptedRunTests
+{
+    static readonly Dictionary<string, string?> NoDisplay = new() { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };
+
+    static System.Text.Json.JsonElement Summary(GameProcess.Result run)
+    {
+        Assert.True(run.exitCode == 0, $"exit {run.exitCode}: {run.stderr}");
+        var lines = run.stdout.Trim().Split('\n');
+        return System.Text.Json.JsonDocument.Parse(lines[^1]).RootElement.Clone();
+    }
+
+    [Fact]
+    public void Agreeing_and_tapping_to_start_starts_the_run()
+    {
+        var dir = GameProcess.TempDir();
+        var script = Path.Combine(dir, "start.txt");
+        File.WriteAllText(script, """
+            # consent first, then start
+            30 PrivacyPolicyPlayerInput.OnPressAgreeButton
+            40 GamePlayerInput.OnReleaseTapToStartButton
+            """);
+        var idle = Summary(GameProcess.Run(new[] { "--headless", "--frames", "60", "--data-dir", dir }, NoDisplay));
+        Assert.Equal("MoveWait", idle.GetProperty("phase").GetString());
+        var started = Summary(GameProcess.Run(new[] { "--headless", "--frames", "60", "--data-dir", dir, "--input-script", script }, NoDisplay));
+        Assert.NotEqual("MoveWait", started.GetProperty("phase").GetString());
+    }
+
+    [Fact]
+    public void A_stage_from_the_command_line_is_played_without_touching_the_saved_stage()
+    {
+        var dir = GameProcess.TempDir();
+        var summary = Summary(GameProcess.Run(new[] { "--headless", "--frames", "30", "--data-dir", dir, "--stage", "2" }, NoDisplay));
+        Assert.Equal(2, summary.GetProperty("stageId").GetInt32());
+        var save = Path.Combine(dir, "Vireo.UserData.bin");
+        Assert.True(!File.Exists(save) || File.ReadAllText(save).Contains("\"_stageId\":1"));
+    }
+}

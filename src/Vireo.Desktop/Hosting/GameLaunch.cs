@@ -3,18 +3,42 @@ using Vireo.Engine;
 
 namespace Vireo.Desktop;
 
-/// <summary>Sets the engine up for a run and loads the first scene.</summary>
+/// <summary>Sets the engine up for a run and loads the first scene: the game's boot scene, or one of
+/// the renderer's showcase views.</summary>
 public static class GameLaunch
 {
     public static void Start(CommandLineOptions options)
     {
         EngineLoop.Reset();
         if (options.dataDir != null) PersistentData.folder = Path.GetFullPath(options.dataDir);
-        ShowcaseScene.Register();
-        string scene = options.showcase == "left-marker" ? ShowcaseScene.LeftMarkerName : ShowcaseScene.CourseName;
-        SceneManager.LoadSceneImmediate(scene);
+        StageSelector.stageOverride = options.stage;
+        if (options.showcase != null)
+        {
+            ShowcaseScene.Register();
+            SceneManager.LoadSceneImmediate(options.showcase == "left-marker" ? ShowcaseScene.LeftMarkerName : ShowcaseScene.CourseName);
+            return;
+        }
+        GameBootstrap.Boot();
     }
 
-    /// <summary>What the run ended with, for the closing JSON line.</summary>
-    public static RunSummary Summarise(long frames) => new() { frames = frames };
+    /// <summary>What the run ended with, for the closing JSON line; zeros and "None" where the game
+    /// scene is not up (still booting, or a showcase view).</summary>
+    public static RunSummary Summarise(long frames)
+    {
+        var summary = new RunSummary { frames = frames };
+        if (!GameManager.ExistInstance() || GameManager.Instance == null) return summary;
+        var director = GameManager.Instance.GameDirector;
+        if (director != null)
+        {
+            summary.phase = director.CurrentPhase.ToString();
+            summary.result = director.CurrentPhase >= GameDirector.Phase.MoveEnd ? director.result.ToString() : "None";
+        }
+        var score = GameManager.Instance.ScoreController;
+        if (score != null) summary.totalScore = score.TotalScore;
+        var selector = GameManager.Instance.StageSelector;
+        if (selector != null) summary.stageId = selector.StageId;
+        var coins = GameManager.Instance.CoinController;
+        summary.coins = coins != null ? coins.OwnedCoinNext : LocalRepository<UserData>.Instance.Data.Coin;
+        return summary;
+    }
 }

@@ -1,6 +1,7 @@
 using Raylib_cs;
 using Vireo.Desktop.Rendering;
 using Vireo.Engine;
+using Camera = Vireo.Engine.Camera;
 
 namespace Vireo.Desktop;
 
@@ -12,7 +13,7 @@ public static class WindowHost
 
     public static RunSummary? Run(CommandLineOptions options, InputScript? script)
     {
-        Raylib.SetTraceLogLevel((Environment.GetEnvironmentVariable("VIREO_GL_LOG") == "1" ? TraceLogLevel.Info : TraceLogLevel.Warning));
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.width, options.height, "Vireo");
         if (!Raylib.IsWindowReady())
@@ -27,7 +28,10 @@ public static class WindowHost
         var fonts = new FontLibrary();
         fonts.Load(Path.Combine(Application.contentFolder, "fonts"));
         var renderer = new SceneRenderer(fonts);
+        var input = new Input.DesktopInput();
         GameLaunch.Start(options);
+        bool fullscreen = options.fullscreen;
+        if (fullscreen) Application.fullscreen = true;
 
         var stats = options.stats ? new FrameStats(options.frames ?? 100_000) : null;
         int appliedRate = -1;
@@ -44,8 +48,15 @@ public static class WindowHost
             }
             frames++;
             script?.RunFrame(Clock.frame + 1);
+            Camera.screenSize = new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            input.Update();
             EngineLoop.Step(FrameDelta.Next(Raylib.GetFrameTime(), options.fixedStep));
 
+            if (Application.fullscreen != fullscreen)
+            {
+                Raylib.ToggleBorderlessWindowed();
+                fullscreen = Application.fullscreen;
+            }
             Raylib.BeginDrawing();
             renderer.Draw();
             bool last = options.frames is int n && frames >= n;
@@ -69,6 +80,8 @@ public static class WindowHost
         var full = Path.GetFullPath(path);
         var dir = Path.GetDirectoryName(full);
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        // Draws still waiting in the batch belong in the picture.
+        Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         if (!Raylib.ExportImage(image, full)) Log.Error($"Screenshot '{full}' could not be written.");
         Raylib.UnloadImage(image);

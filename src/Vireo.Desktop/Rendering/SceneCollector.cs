@@ -48,7 +48,7 @@ public sealed class SceneCollector
     }
 
     /// <summary>Labels laid out on the screen belong to the UI pass.</summary>
-    static bool IsWorldLabel(TextLabel label) => true;
+    static bool IsWorldLabel(TextLabel label) => label.GetComponent<UiRect>() == null;
 
     /// <summary>The camera the world is seen through: "WorldCamera" if present, else the first
     /// camera that is not the UI's.</summary>

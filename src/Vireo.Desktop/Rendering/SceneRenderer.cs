@@ -24,6 +24,7 @@ public sealed class SceneRenderer : IDisposable
     readonly PrimitiveMeshes _meshes;
     readonly WorldLabels _labels;
     readonly Texture2D _halo;
+    readonly UiRenderer _ui;
     Raylib_cs.Material _material;
 
     struct DrawItem
@@ -44,6 +45,7 @@ public sealed class SceneRenderer : IDisposable
         if (!_shader.IsValid) Log.Error("The world shader did not compile; shapes are drawn flat.");
         _meshes = new PrimitiveMeshes();
         _labels = new WorldLabels(fonts);
+        _ui = new UiRenderer(fonts);
         _material = Raylib.LoadMaterialDefault();
         if (_shader.IsValid) _material.Shader = _shader.shader;
         var image = Raylib.GenImageGradientRadial(64, 64, 0f, new Color(255, 255, 255, 255), new Color(255, 255, 255, 0));
@@ -68,7 +70,12 @@ public sealed class SceneRenderer : IDisposable
         var top = new Rgba(sky.r * 0.45f, sky.g * 0.55f, sky.b * 0.85f + 0.1f);
         Raylib.ClearBackground(Colors.ToColor(sky));
         Raylib.DrawRectangleGradientV(0, 0, width, height * 3 / 5, Colors.ToColor(top), Colors.ToColor(sky));
-        if (cam == null) return;
+        if (cam != null) DrawWorld(cam, sky);
+        _ui.Draw();
+    }
+
+    void DrawWorld(Camera cam, Rgba sky)
+    {
 
         var ct = cam.transform;
         var camPos = ct.position;
@@ -225,6 +232,7 @@ public sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         _labels.Dispose();
+        _ui.Dispose();
         _meshes.Dispose();
         Raylib.UnloadTexture(_halo);
         _shader.Dispose();

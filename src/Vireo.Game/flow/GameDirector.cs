@@ -151,7 +151,8 @@ public sealed class GameDirector : Component, IInputHandler
         if (result == Result.Clear)
         {
             var repository = LocalRepository<UserData>.Instance;
-            repository.Data.StageId = selector.StageId;
+            if (StageSelector.stageOverride == null) repository.Data.StageId = selector.StageId;
+            else StageSelector.stageOverride = selector.StageId;
             repository.Data.Coin = coins.OwnedCoinNext;
             repository.Save();
             AdvertisingManager.Instance!.LogLevelUp(selector.StageId - 1, totalScore, ScoreController.Instance!.GoalBonus, coins.OwnedCoinNext);

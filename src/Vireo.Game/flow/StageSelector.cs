@@ -8,6 +8,10 @@ public sealed class StageSelector : Component
 {
     int _stageId;
 
+    /// <summary>A stage the host plays instead of the saved one (the desktop's --stage, a development
+    /// aid). While it is set the saved stage stays as it was; a clear moves the override on instead.</summary>
+    public static int? stageOverride;
+
     public static StageSelector? Instance => GameManager.Instance!.StageSelector;
 
     public int StageId
@@ -63,5 +67,5 @@ public sealed class StageSelector : Component
 
     AssetRef<ObjectTemplate> GetStageAssetRef(StagesDatabase catalogue) => catalogue.GetAssetRef(StageId);
 
-    void LoadUserData() => StageId = LocalRepository<UserData>.Instance.Data.StageId;
+    void LoadUserData() => StageId = stageOverride ?? LocalRepository<UserData>.Instance.Data.StageId;
 }
