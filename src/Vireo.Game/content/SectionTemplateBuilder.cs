@@ -11,7 +11,9 @@ public static class SectionTemplateBuilder
     public const string RopeMarkerPointTag = "RopeMarkerPoint";
     public const string PlayerStartPointTag = "PlayerStartPoint";
     const float FloorThickness = 1f;
-    const float LabelHeight = 3f;
+    // Goal labels stand upright at each floor's near end, large enough to read from the chasing camera.
+    const float LabelLift = 3.5f;
+    const float LabelHeight = 5f;
 
     /// <summary>Registers every file of content/sections as the template "Section.&lt;file name&gt;".</summary>
     public static void RegisterAll(string folder = "sections")
@@ -125,7 +127,7 @@ public static class SectionTemplateBuilder
                 renderer.sharedMaterial = new Material(root.name + ".GoalFloor" + index) { color = goal._floorColor };
                 var label = new SceneObject("Label");
                 label.transform.SetParent(obj.transform, false);
-                label.transform.localPosition = new Vector3(0f, LabelHeight, 1f);
+                label.transform.localPosition = new Vector3(0f, LabelLift, 1f);
                 var text = label.AddComponent<TextLabel>();
                 text.worldHeight = LabelHeight;
                 text.outline = Rgba.Black;
