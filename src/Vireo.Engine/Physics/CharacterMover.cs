@@ -18,7 +18,7 @@ namespace Vireo.Engine;
 public class CharacterMover : Collider
 {
     const int MaxSlides = 4;
-    const int MaxPushes = 4;
+    const int MaxPushes = 8;
     /// <summary>Contacts whose normal points up at least this much count as ground (about 45°).</summary>
     const float GroundNormalY = 0.7f;
 
