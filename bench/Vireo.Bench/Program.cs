@@ -8,6 +8,7 @@ var benchmarks = new (string name, string about, Action<BenchTable> run)[]
     ("streaming", "game scene in flight on a 10- and a 10,000-section course", StreamingBench.Run),
     ("rope", "rope markers streaming and the rope step", RopeBench.Run),
     ("gamescene", "bytes and time per frame of the game scene in Moving", GameSceneBench.Run),
+    ("ui", "screen UI draw walk and pointer hit test", UiBench.Run),
 };
 
 var wanted = args.Length == 0 ? benchmarks.Select(b => b.name).ToArray() : args;
