@@ -83,9 +83,12 @@ public sealed class GameDirector : Component, IInputHandler
 
     IEnumerator<Wait> StartUp()
     {
-        var stage = StageController.Instance!;
+        // Without a stage or a character there is no run to direct; the assembly has said why.
+        var stage = StageController.Instance;
+        if (stage == null) yield break;
         yield return Wait.For(StartRoutine(stage.GenerateStage()));
-        var player = PlayerController.Instance!;
+        var player = PlayerController.Instance;
+        if (player == null) yield break;
         player.SetPlayerStartTransform(stage.PlayerStartTransform);
         player.jumpEvent.Add(OnJumpedByCharacter);
         player.speedUpEvent.Add(OnSpeedUpByCharacter);

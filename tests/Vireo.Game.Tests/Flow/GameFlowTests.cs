@@ -154,6 +154,28 @@ public class GameFlowTests
     }
 
     [Fact]
+    public void A_rope_let_go_by_the_run_end_scores_after_the_bonus_and_the_coins()
+    {
+        var analytics = new RecordingAnalytics();
+        using var game = GameHarness.Start(analytics.Install);
+        game.StepUntilReady();
+        analytics.CompleteCheck(available: true);
+        Director.AgreePrivacyPolicy();
+        Tap(game);
+        Director.AddTotalScore(1000);
+        Director.ChangeGoalBonus(2f);
+        // The character's own run end lets go of a kept rope, which raises its jump inside MoveEnd.
+        Player.moveEndEvent.Add(_ => Player.jumpEvent.Invoke(25f, 1f));
+        Land(FarBeyondTheGoal);
+        game.Step(FramesOfTwoSeconds + 1);
+
+        Assert.Equal(2000 + 156, ScoreController.Instance!.TotalScore);
+        Assert.Equal(20, CoinController.Instance!.ObtainedCoin);
+        Assert.Equal("2156", analytics.analyticsEvents[^1].parameters[1].Value);
+        Assert.Equal("20", analytics.analyticsEvents[^1].parameters[3].Value);
+    }
+
+    [Fact]
     public void Reaching_the_goal_without_a_goal_floor_scores_nothing_but_still_advances()
     {
         using var game = ReadyGame();

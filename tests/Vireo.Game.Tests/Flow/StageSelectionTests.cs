@@ -83,7 +83,9 @@ public class StageSelectionTests
         game.Step(30);
         Assert.False(GameManager.Instance!.initialized);
         Assert.Null(StageSelector.Instance!.StageInstance);
-        Assert.Contains(game.LogLines, l => l.Contains("Stage 1") && l.Contains(MasterManager.Instance!.StagesDatabase!.GetAssetRef(1).key));
+        var line = Assert.Single(game.LogLines);
+        Assert.Contains("Stage 1", line);
+        Assert.Contains(MasterManager.Instance!.StagesDatabase!.GetAssetRef(1).key, line);
     }
 
     [Fact]
@@ -95,6 +97,6 @@ public class StageSelectionTests
         game.Step(30);
         Assert.Null(MasterManager.Instance!.StagesDatabase);
         Assert.False(GameManager.Instance!.initialized);
-        Assert.Single(game.LogLines, l => l.Contains("StagesDatabase"));
+        Assert.Contains("StagesDatabase", Assert.Single(game.LogLines));
     }
 }
