@@ -13,7 +13,13 @@ namespace Vireo.Engine;
 ///   onLateTick     every frame (step 6), after every onTick
 ///   onDeactivated  each time it stops being active and enabled, and before onRemoved
 ///   onRemoved      once, at the end of the frame in which it or its object was destroyed
-/// Physics and effect hooks: onControllerHit (during its mover's Move), onVolumeEntered, onParticlesStopped.
+/// Within a frame, routines resume and delayed calls run between the last onTick and the first onLateTick
+/// (step 5). A hook that throws is logged as one line naming the object, and the frame goes on.
+/// Physics and effect hooks, on the enabled components of the object concerned:
+///   onControllerHit    inside CharacterMover.Move, once per solid box the mover touched
+///   onVolumeEntered    inside CharacterMover.Move, on the trigger's object; the argument is the entering
+///                      collider, which for the character is its CharacterMover
+///   onParticlesStopped in the particle system's tick once it has finished
 /// Only components whose class overrides onTick or onLateTick are walked in those steps.</summary>
 public abstract class Component : EngineObject
 {
