@@ -5,6 +5,8 @@ namespace Vireo;
 
 /// <summary>Loads, applies and saves the player's settings ("Vireo.Settings.json" in the data
 /// folder). Applying sets the master volume, the mute flag and the window's fullscreen request.
+/// A saved fullscreen choice is applied once per run and only ever switches fullscreen on, so a
+/// window the host opened fullscreen (from its command line) stays so.
 /// A file that cannot be read gives the defaults and one error line; the next save replaces it.</summary>
 public static class GameSettingsStore
 {
@@ -12,28 +14,43 @@ public static class GameSettingsStore
 
     static GameSettings? _current;
     static string? _readFrom;
+    // The persistent scene is made anew when the engine starts, so it tells one run from the next.
+    static Scene? _run;
+    static bool _fullscreenApplied;
 
     public static string FilePath => PersistentData.PathOf(FileName);
 
-    /// <summary>The settings, read from the file the first time they are asked for (and again
-    /// only if the data folder changes).</summary>
+    /// <summary>The settings, read from the file the first time in a run they are asked for (and
+    /// again only if the data folder changes).</summary>
     public static GameSettings Current
     {
         get
         {
             var path = FilePath;
-            if (_current == null || _readFrom != path)
+            var run = SceneManager.persistentScene;
+            if (_current == null || _readFrom != path || !ReferenceEquals(_run, run))
             {
                 _readFrom = path;
+                _run = run;
                 _current = Read(path);
+                _fullscreenApplied = false;
             }
             return _current;
         }
     }
 
-    /// <summary>Reads the file (once per run) and applies it.</summary>
-    public static void LoadAndApply() => Apply(Current);
+    /// <summary>Reads the file (once per run) and applies it; called on every load of the game scene.</summary>
+    public static void LoadAndApply()
+    {
+        var settings = Current;
+        AudioSource.masterVolume = Math.Clamp(settings.volume, 0f, 1f);
+        AudioSource.muted = settings.muted;
+        if (_fullscreenApplied) return;
+        _fullscreenApplied = true;
+        if (settings.fullscreen) Application.fullscreen = true;
+    }
 
+    /// <summary>Applies settings the player has just chosen.</summary>
     public static void Apply(GameSettings settings)
     {
         AudioSource.masterVolume = Math.Clamp(settings.volume, 0f, 1f);

@@ -50,7 +50,7 @@ public sealed class SettingsWindowController : Component
 
     public void OnToggleFullscreen()
     {
-        GameSettingsStore.Current.fullscreen = !GameSettingsStore.Current.fullscreen;
+        GameSettingsStore.Current.fullscreen = !Application.fullscreen;
         GameSettingsStore.Save();
         Refresh();
     }
@@ -60,6 +60,6 @@ public sealed class SettingsWindowController : Component
         var s = GameSettingsStore.Current;
         if (_volumeSlider != null) _volumeSlider.SetValueWithoutNotify(s.volume);
         if (_muteLabel != null) _muteLabel.text = s.muted ? _texts.soundOff : _texts.soundOn;
-        if (_fullscreenLabel != null) _fullscreenLabel.text = s.fullscreen ? _texts.fullscreenOn : _texts.fullscreenOff;
+        if (_fullscreenLabel != null) _fullscreenLabel.text = Application.fullscreen ? _texts.fullscreenOn : _texts.fullscreenOff;
     }
 }

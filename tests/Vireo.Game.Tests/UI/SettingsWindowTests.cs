@@ -65,6 +65,26 @@ public class SettingsWindowTests
     }
 
     [Fact]
+    public void AWindowOpenedFullscreenStaysSoWhateverTheSavedChoice()
+    {
+        using var game = Boot(beforeBoot: () =>
+        {
+            File.WriteAllText(Path.Combine(PersistentData.folder, GameSettingsStore.FileName), "{ \"fullscreen\": false }");
+            Application.fullscreen = true;
+        });
+        game.PrivacyPolicyInput.OnPressAgreeButton();
+        game.Input.OnReleaseContinueButton();
+        game.Step(2);
+        Assert.True(Application.fullscreen);
+        Tap("SettingOpenButton");
+        game.Step(2);
+        Assert.Equal("Fullscreen: on", Label("FullscreenButton"));
+        Tap("FullscreenButton");
+        Assert.False(Application.fullscreen);
+        Assert.Equal("Fullscreen: off", Label("FullscreenButton"));
+    }
+
+    [Fact]
     public void AnUnreadableSettingsFileFallsBackToTheDefaultsWithOneErrorLine()
     {
         using var game = Boot(beforeBoot: () =>
