@@ -29,6 +29,8 @@ public static class WindowHost
         fonts.Load(Path.Combine(Application.contentFolder, "fonts"));
         var renderer = new SceneRenderer(fonts);
         var input = new Input.DesktopInput();
+        var audio = Audio.RaylibAudioBackend.TryStart();
+        if (audio != null) AudioSource.backend = audio;
         GameLaunch.Start(options);
         bool fullscreen = options.fullscreen;
         if (fullscreen) Application.fullscreen = true;
@@ -51,6 +53,7 @@ public static class WindowHost
             Camera.screenSize = new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             input.Update();
             EngineLoop.Step(FrameDelta.Next(Raylib.GetFrameTime(), options.fixedStep));
+            audio?.Update();
 
             if (Application.fullscreen != fullscreen)
             {
@@ -70,6 +73,8 @@ public static class WindowHost
         // GPU resources go before the context that owns them.
         renderer.Dispose();
         fonts.Dispose();
+        AudioSource.backend = new SilentAudioBackend();
+        audio?.Dispose();
         Raylib.CloseWindow();
         return summary;
     }
