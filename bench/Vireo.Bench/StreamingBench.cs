@@ -6,23 +6,29 @@ namespace Vireo.Bench;
 
 /// <summary>The real game scene in flight over a 10-section and a 10,000-section course: the character
 /// flies level (no gravity, no drag) so the course streams in ahead of it and out behind it for the
-/// whole measurement. Reports time per frame for both courses and their ratio, and the bytes allocated
-/// in frames that neither create nor destroy a section.</summary>
+/// whole measurement. Reports the median time per frame for both courses and their ratio, and the
+/// bytes allocated in frames that neither create nor destroy a section.</summary>
 public static class StreamingBench
 {
     const float Delta = 1f / 60f;
-    const int Warmup = 120;
+    const int Warmup = 300;
     const int Frames = 900;
     static readonly string[] Loops = { "Section.loop_low", "Section.loop_dense", "Section.loop_tall", "Section.loop_plaza", "Section.loop_steps" };
 
     public static void Run(BenchTable table)
     {
-        // A first flight compiles the game's code paths; then each course flies twice, taking the faster.
+        // A first flight compiles the game's code paths; then the two courses fly in turn, three times
+        // each, and each keeps its fastest flight, so that neither gains from running later.
         Fly(10);
-        var shortRun = Faster(Fly(10), Fly(10));
-        var longRun = Faster(Fly(10_000), Fly(10_000));
-        table.Note($"streaming: 10 sections      {shortRun.msPerFrame:F4} ms/frame, {shortRun.quietBytes:F1} bytes/frame outside window changes ({shortRun.changeFrames} change frames)");
-        table.Note($"streaming: 10,000 sections  {longRun.msPerFrame:F4} ms/frame, {longRun.quietBytes:F1} bytes/frame outside window changes ({longRun.changeFrames} change frames)");
+        var shortRun = Fly(10);
+        var longRun = Fly(10_000);
+        for (int round = 0; round < 2; round++)
+        {
+            shortRun = Faster(shortRun, Fly(10));
+            longRun = Faster(longRun, Fly(10_000));
+        }
+        table.Note($"streaming: 10 sections      {shortRun.msPerFrame:F4} ms/frame (median), {shortRun.quietBytes:F1} bytes/frame outside window changes ({shortRun.changeFrames} change frames)");
+        table.Note($"streaming: 10,000 sections  {longRun.msPerFrame:F4} ms/frame (median), {longRun.quietBytes:F1} bytes/frame outside window changes ({longRun.changeFrames} change frames)");
         table.Note($"streaming: ratio long/short {longRun.msPerFrame / shortRun.msPerFrame:F2} (goal <= 1.2)");
     }
 
@@ -61,14 +67,14 @@ public static class StreamingBench
             GC.WaitForPendingFinalizers();
             long quietBytes = 0;
             int quietFrames = 0, changeFrames = 0;
-            var watch = new Stopwatch();
+            var times = new double[Frames];
             for (int i = 0; i < Frames; i++)
             {
                 changed = false;
                 long before = GC.GetAllocatedBytesForCurrentThread();
-                watch.Start();
+                long started = Stopwatch.GetTimestamp();
                 EngineLoop.Step(Delta);
-                watch.Stop();
+                times[i] = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
                 long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
                 if (changed) changeFrames++;
                 else
@@ -81,7 +87,9 @@ public static class StreamingBench
             var player = PlayerController.Instance!;
             if (player.IsGrounded || player.transform.position.Z < 100f)
                 Console.Error.WriteLine($"streaming bench ({sections} sections): the character is not in flight (Z {player.transform.position.Z}).");
-            return (watch.Elapsed.TotalMilliseconds / Frames, quietFrames == 0 ? 0 : (double)quietBytes / quietFrames, changeFrames);
+            // The median frame: other work on the machine lands in a few frames and would swamp a mean.
+            Array.Sort(times);
+            return (times[Frames / 2], quietFrames == 0 ? 0 : (double)quietBytes / quietFrames, changeFrames);
         }
         finally
         {
