@@ -12,7 +12,7 @@ public static class RopeAssets
         AssetStore.RegisterJson(WorldCameraTuning.Key, WorldCameraTuning.File, RopeJsonContext.Default.WorldCameraTuning);
         AssetStore.Register(RopeMarkerTemplate.Key, () => RopeMarkerTemplate.Create(MarkerTuning()));
         AssetStore.Register(RopeMarkerGeneratorTemplate.Key, () =>
-            RopeMarkerGeneratorTemplate.Create(MarkerTuning(), AssetStore.Load<ObjectTemplate>(RopeMarkerTemplate.Key)!));
+            RopeMarkerGeneratorTemplate.Create(MarkerTuning(), AssetStore.Load<ObjectTemplate>(RopeMarkerTemplate.Key)));
         AssetStore.Register(RopeTemplate.Key, () => RopeTemplate.Create(AssetStore.Load<RopeTuning>(RopeTuning.Key) ?? new RopeTuning()));
     }
 

@@ -7,7 +7,7 @@ public static class RopeMarkerGeneratorTemplate
 {
     public const string Key = "RopeMarkerGenerator";
 
-    public static ObjectTemplate Create(RopeMarkerTuning tuning, ObjectTemplate markerTemplate) => new(Key, () =>
+    public static ObjectTemplate Create(RopeMarkerTuning tuning, ObjectTemplate? markerTemplate) => new(Key, () =>
     {
         var root = new SceneObject(Key);
         var generator = root.AddComponent(new RopeMarkerGenerator());

@@ -31,4 +31,15 @@ public class RopeMarkerPoolTests
         Assert.Single(Log.Lines);
         Assert.Equal(100, pool.CountIdle);
     }
+
+    [Fact]
+    public void A_malformed_tuning_field_is_named_in_an_error_line_and_the_generator_still_works()
+    {
+        var tuning = new RopeMarkerTuning { targetableOffsets = new[] { 10f }, displayableHeightOffset = 1f };
+        var generator = RopeMarkerGeneratorTemplate.Create(tuning, RopeMarkerTemplate.Create(tuning))
+            .Instantiate(Vector3.Zero, Quaternion.Identity)!.GetComponent<RopeMarkerGenerator>()!;
+        Assert.Equal(System.Numerics.Vector2.Zero, generator._targetableOffsets);
+        Assert.Contains(Log.Lines, l => l.Contains("tuning/RopeMarker.json") && l.Contains("_targetableOffsets"));
+        generator.UpdateMarkers(Vector3.Zero, new List<SceneObject>());
+    }
 }
