@@ -55,11 +55,22 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public static RaylibAudioBackend? TryStart()
     {
+        if (!MayHaveDevice()) return null;
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady()) return null;
         var backend = new RaylibAudioBackend();
         foreach (var name in SoundSynth.Names) backend.LoadEffect(name);
         return backend;
+    }
+
+    /// <summary>On Linux with no sound card and no sound server the device cannot open; asking anyway
+    /// only fills the terminal with the sound library's complaints.</summary>
+    static bool MayHaveDevice()
+    {
+        if (!OperatingSystem.IsLinux()) return true;
+        if (Directory.Exists("/dev/snd") || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("PULSE_SERVER"))) return true;
+        var runtime = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
+        return !string.IsNullOrEmpty(runtime) && (File.Exists(Path.Combine(runtime, "pulse", "native")) || File.Exists(Path.Combine(runtime, "pipewire-0")));
     }
 
     unsafe void LoadEffect(string name)

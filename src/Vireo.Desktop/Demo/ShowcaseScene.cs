@@ -62,6 +62,20 @@ public static class ShowcaseScene
         gl.text = "x5";
         gl.worldHeight = 5f;
 
+        var sparks = new SceneObject("Sparks");
+        sparks.transform.position = new Vector3(2.5f, 6f, 70f);
+        var ps = sparks.AddComponent<ParticleSystem>();
+        ps.emissionRate = 60f;
+        ps.startLifetime = 1.2f;
+        ps.startSpeed = 4f;
+        ps.startSize = 0.5f;
+        ps.spreadAngle = 60f;
+        ps.gravity = new Vector3(0, -4f, 0);
+        ps.startColor = new Rgba(1f, 0.8f, 0.3f);
+        ps.maxParticles = 120;
+        sparks.AddComponent<ParticleRenderer>();
+        scene.Add(sparks);
+
         var runner = new SceneObject("Runner");
         var rig = CharacterModelBuilder.Build(runner.transform);
         var rope = new SceneObject("Rope");

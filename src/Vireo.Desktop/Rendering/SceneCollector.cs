@@ -10,6 +10,7 @@ public sealed class SceneCollector
     public readonly List<LineRenderer> lines = new(16);
     public readonly List<TextLabel> worldLabels = new(64);
     public readonly List<Camera> cameras = new(4);
+    public readonly List<ParticleSystem> particles = new(16);
 
     public void Collect()
     {
@@ -17,6 +18,7 @@ public sealed class SceneCollector
         lines.Clear();
         worldLabels.Clear();
         cameras.Clear();
+        particles.Clear();
         Walk(SceneManager.activeScene);
         Walk(SceneManager.persistentScene);
     }
@@ -41,6 +43,7 @@ public sealed class SceneCollector
                 case LineRenderer l: lines.Add(l); break;
                 case TextLabel t: if (IsWorldLabel(t)) worldLabels.Add(t); break;
                 case Camera cam: cameras.Add(cam); break;
+                case ParticleSystem ps: particles.Add(ps); break;
             }
         }
         var children = obj.transform.children;

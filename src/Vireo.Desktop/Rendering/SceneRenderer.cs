@@ -25,6 +25,7 @@ public sealed class SceneRenderer : IDisposable
     readonly WorldLabels _labels;
     readonly Texture2D _halo;
     readonly UiRenderer _ui;
+    readonly ParticleDrawer _particles = new();
     Raylib_cs.Material _material;
 
     struct DrawItem
@@ -72,6 +73,7 @@ public sealed class SceneRenderer : IDisposable
         Raylib.DrawRectangleGradientV(0, 0, width, height * 3 / 5, Colors.ToColor(top), Colors.ToColor(sky));
         if (cam != null) DrawWorld(cam, sky);
         _ui.Draw();
+        _particles.DrawScreen(_collector.particles, _halo);
     }
 
     void DrawWorld(Camera cam, Rgba sky)
@@ -121,6 +123,7 @@ public sealed class SceneRenderer : IDisposable
         }
 
         DrawHalos(camera3d, meshes);
+        _particles.DrawWorld(_collector.particles, camera3d, _halo);
         _labels.Draw(_collector.worldLabels, ct, fogRange);
         Raylib.EndMode3D();
     }
