@@ -24,6 +24,7 @@ public static class StageAssets
             return root;
         });
         AssetStore.RegisterJson("BoardDatabase", "BoardDatabase.json", StageDataJsonContext.Default.BoardDatabase);
+        AssetStore.RegisterText(StageLoadErrorNotice.TextKey, "texts/StageLoadError.txt");
         for (int i = 0; i < StageNames.Length; i++) RegisterStage("Stage." + StageNames[i], $"stages/{StageNames[i]}.json");
     }
 

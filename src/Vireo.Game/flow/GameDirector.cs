@@ -105,7 +105,7 @@ public sealed class GameDirector : Component, IInputHandler
         var command = input.Command;
         if (CurrentPhase == Phase.GameEnd && command == InputCommand.Continue)
             ScenesManager.Instance!.LoadScene(ApplicationMain.GameSceneName);
-        else if (CurrentPhase == Phase.MoveWait && command == InputCommand.TapToStart)
+        else if (CurrentPhase == Phase.MoveWait && command == InputCommand.TapToStart && StageController.Instance!.stageLoadError == null)
             MoveStart();
     }
 

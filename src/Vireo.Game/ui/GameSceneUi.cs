@@ -32,6 +32,7 @@ public static class GameSceneUi
             _tutorialPanel = tutorial,
         });
         Attach(start, new StartPanelController { _settingPanel = settingArea, _privacyPolicyPanel = privacyPanel });
+        Attach(start, new StageLoadErrorNotice { _textMesh = Label(canvas, "StartPanel/TapPrompt") });
         Attach(playing, new PlayingPanelController());
 
         Attach(privacyPanel, new PrivacyPolicyPanelController

@@ -110,8 +110,18 @@ public class StageRunTests
             Assert.NotNull(stage.stageLoadError);
             Assert.True(stage.stageGenerated);
             Assert.Equal(GameDirector.Phase.MoveWait, GameDirector.Instance!.CurrentPhase);
-            game.Step(10);
-            Assert.False(File.Exists(game.UserDataPath));
+            game.Step(2);
+            var prompt = SceneManager.activeScene.Find("TapPrompt")!.GetComponent<TextLabel>()!;
+            Assert.Equal("This stage could not be loaded.", prompt.text);
+
+            // A tap does not start a run on a stage without a course, and the record stays as it was.
+            GameDirector.Instance!.AgreePrivacyPolicy();
+            var saved = File.ReadAllText(game.UserDataPath);
+            game.Input.OnReleaseTapToStartButton();
+            game.Step(30);
+            Assert.Equal(GameDirector.Phase.MoveWait, GameDirector.Instance!.CurrentPhase);
+            Assert.False(PlayerController.Instance!.IsMoveStart());
+            Assert.Equal(saved, File.ReadAllText(game.UserDataPath));
         }
         finally
         {
