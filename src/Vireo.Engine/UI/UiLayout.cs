@@ -68,6 +68,7 @@ public static class UiLayout
             label.outline = Colour(node, node.textOutline, "textOutline", Rgba.Clear);
         }
         if (node.button) obj.AddComponent<Button>().interactable = node.interactable;
+        if (node.pulse > 0) obj.AddComponent<UiPulse>().period = node.pulse;
 
         if (node.children != null)
             foreach (var child in node.children)

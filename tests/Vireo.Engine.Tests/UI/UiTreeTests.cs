@@ -117,3 +117,29 @@ public class UiTreeTests
         Assert.Equal(new UiBounds(440, 260, 400, 200), text.clip);
     }
 }
+
+public class UiPulseTests
+{
+    [Fact]
+    public void APulseScalesOnlyTheAlphaAndStartsBrightEachTimeItIsShown()
+    {
+        var root = UiFixture.Canvas(new Vector2(1280, 720));
+        var r = UiFixture.Rect(root, "Prompt", Vector2.Zero, Vector2.Zero, new Vector2(100, 40));
+        r.sceneObject.SetActive(false);
+        var image = r.sceneObject.AddComponent<Image>();
+        image.color = new Rgba(1, 0.5f, 0, 0.8f);
+        var pulse = r.sceneObject.AddComponent<UiPulse>();
+        pulse.period = 1f;
+        pulse.minAlpha = 0.5f;
+        r.sceneObject.SetActive(true);
+
+        EngineLoop.Step(0.5f); // half a period after showing: dimmest
+        Assert.Equal((1f, 0.5f, 0f), (image.color.r, image.color.g, image.color.b));
+        Assert.Equal(0.4f, image.color.a, 4);
+
+        r.sceneObject.SetActive(false);
+        r.sceneObject.SetActive(true);
+        EngineLoop.Step(1f / 60f);
+        Assert.True(image.color.a > 0.79f);
+    }
+}
