@@ -35,18 +35,13 @@ sealed class RopeRig
         // No game manager here: the character's per-frame look-up of the marker generator finds none.
         Log.Sink = null;
         _markerTemplate = RopeMarkerTemplate.Create(new RopeMarkerTuning { displayableHeightOffset = 1f });
-        var obj = new SceneObject("Player");
-        obj.AddComponent<CharacterMover>();
-        player = obj.AddComponent<PlayerController>();
-        player._speedInitial = 30f;
-        player._speedMaxX = 10f;
-        player._speedMaxYZ = 60f;
-        player._gravity = 20f;
-        player._airResistance = 0.001f;
-        player._sideRange = 10f;
+        var character = CharacterTemplate.Create(new CharacterTuning
+        {
+            speedInitial = 30f, speedMaxX = 10f, speedMaxYZ = 60f, gravity = 20f, airResistance = 0.001f, sideRange = 10f,
+            radius = 0.5f, height = 1.8f,
+        });
+        player = character.Instantiate(start, Quaternion.Identity)!.GetComponent<PlayerController>()!;
         Tuning.ApplyTo(player, RopeTemplate.Create(Tuning));
-        obj.transform.position = start;
-        SceneManager.activeScene.Add(obj);
 
         player.throwRopeEvent.Add(() => events.Add("throw"));
         player.releaseRopeEvent.Add(() => events.Add("release"));

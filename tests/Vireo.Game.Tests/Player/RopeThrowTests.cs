@@ -99,7 +99,10 @@ public class RopeThrowTests
         Assert.Null(rope.transform.parent);
 
         rig.Step();
+        // The marker is on the left, so the rope hangs from the left hand.
         var hand = rope.GetHandPoint();
+        Assert.Equal(rig.player.GetLeftHandTransform().position, hand);
+        Assert.True(hand.X < rig.Position.X);
         Assert.Equal(Vector3.Distance(hand, marker.transform.position), rope.Length, 3);
         Assert.Equal((hand + marker.transform.position) / 2, rope.transform.position);
         Assert.True(Vector3.Distance(rope.transform.forward, Vector3.Normalize(marker.transform.position - hand)) < 1e-4f);
