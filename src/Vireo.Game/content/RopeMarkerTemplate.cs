@@ -26,7 +26,7 @@ public static class RopeMarkerTemplate
         marker._meshRenderer = renderer;
         marker._lightUpMaterialParameter = Parameter(tuning.lightUpMaterialParameter, "_lightUpMaterialParameter");
         marker._lightDownMaterialParameter = Parameter(tuning.lightDownMaterialParameter, "_lightDownMaterialParameter");
-        marker._displayableHeightOffset = tuning.displayableHeightOffset;
+        marker._displayableHeightOffset = TuningValues.Positive(tuning.displayableHeightOffset, RopeMarkerTuning.File, "_displayableHeightOffset");
         return root;
     }
 
