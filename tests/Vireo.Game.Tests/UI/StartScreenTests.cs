@@ -10,14 +10,7 @@ public class StartScreenTests
 
     static GameDirector.Phase Phase => GameDirector.Instance!.CurrentPhase;
 
-    static GameHarness Boot(string? folder = null)
-    {
-        var game = folder == null ? GameHarness.Start() : GameHarness.Start(folder);
-        Canvas.screenSize = new Vector2(1280, 720);
-        game.StepUntilReady();
-        game.Step(2);
-        return game;
-    }
+    static GameHarness Boot(string? folder = null) => UiTestGame.Boot(folder);
 
     static void Agree(GameHarness game)
     {
@@ -114,9 +107,13 @@ public class StartScreenTests
     {
         using var game = Boot();
         Agree(game);
+        var recorder = new UiTestGame.CommandRecorder();
+        InputManager.Instance!.AddInputHandlerList(recorder);
+        game.Step();
 
         Tap("SettingOpenButton");
         game.Step(2);
+        Assert.Equal(new[] { (InputCommand.OpenSettingWindow, true) }, recorder.seen);
         Assert.Equal(GameDirector.Phase.MoveWait, Phase);
         Assert.True(GameDirector.Instance!.IsSettingMode);
         Assert.True(Shown("SettingWindow"));
