@@ -9,6 +9,7 @@ public sealed class FrameStats
     int _count;
     long _last;
     double _firstFrameMs = -1;
+    TimeSpan _cpuAtFirstFrame;
 
     public FrameStats(int capacity) => _frameMs = new double[Math.Max(capacity, 1)];
 
@@ -18,7 +19,9 @@ public sealed class FrameStats
         long now = Stopwatch.GetTimestamp();
         if (_firstFrameMs < 0)
         {
-            _firstFrameMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+            var process = Process.GetCurrentProcess();
+            _firstFrameMs = (DateTime.Now - process.StartTime).TotalMilliseconds;
+            _cpuAtFirstFrame = process.TotalProcessorTime;
         }
         else if (_count < _frameMs.Length)
         {
@@ -36,8 +39,11 @@ public sealed class FrameStats
         double mean = _count > 0 ? total / _count : 0;
         double p99 = _count > 0 ? sorted[Math.Min(_count - 1, (int)Math.Ceiling(_count * 0.99) - 1)] : 0;
         double fps = mean > 0 ? 1000.0 / mean : 0;
+        // Processor time per frame over all threads (the software renderer's too): steadier than
+        // wall time on a busy machine.
+        double cpu = _count > 0 ? (Process.GetCurrentProcess().TotalProcessorTime - _cpuAtFirstFrame).TotalMilliseconds / _count : 0;
         return FormattableString.Invariant(
-            $"stats: frames {_count + 1}, fps {fps:F1}, mean {mean:F2} ms, p99 {p99:F2} ms, first frame {_firstFrameMs:F0} ms after start, peak RSS {PeakResidentMegabytes():F1} MB");
+            $"stats: frames {_count + 1}, fps {fps:F1}, mean {mean:F2} ms, p99 {p99:F2} ms, cpu {cpu:F2} ms/frame, first frame {_firstFrameMs:F0} ms after start, peak RSS {PeakResidentMegabytes():F1} MB");
     }
 
     static double PeakResidentMegabytes()

@@ -18,7 +18,9 @@ public sealed class SceneRenderer : IDisposable
 
     readonly SceneCollector _collector = new();
     readonly List<DrawItem> _transparent = new(64);
-    readonly DistanceComparer _farFirst = new();
+    readonly List<DrawItem> _opaque = new(1024);
+    readonly DistanceComparer _farFirst = new(farFirst: true);
+    readonly DistanceComparer _nearFirst = new(farFirst: false);
     readonly FontLibrary _fonts;
     readonly LitShader _shader;
     readonly PrimitiveMeshes _meshes;
@@ -34,9 +36,9 @@ public sealed class SceneRenderer : IDisposable
         public float distance;
     }
 
-    sealed class DistanceComparer : IComparer<DrawItem>
+    sealed class DistanceComparer(bool farFirst) : IComparer<DrawItem>
     {
-        public int Compare(DrawItem a, DrawItem b) => b.distance.CompareTo(a.distance);
+        public int Compare(DrawItem a, DrawItem b) => farFirst ? b.distance.CompareTo(a.distance) : a.distance.CompareTo(b.distance);
     }
 
     public SceneRenderer(FontLibrary fonts)
@@ -68,9 +70,7 @@ public sealed class SceneRenderer : IDisposable
 
         var cam = _collector.WorldCamera();
         var sky = cam != null ? cam.background : new Rgba(0.55f, 0.75f, 0.95f);
-        var top = new Rgba(sky.r * 0.45f, sky.g * 0.55f, sky.b * 0.85f + 0.1f);
         Raylib.ClearBackground(Colors.ToColor(sky));
-        Raylib.DrawRectangleGradientV(0, 0, width, height * 3 / 5, Colors.ToColor(top), Colors.ToColor(sky));
         if (cam != null) DrawWorld(cam, sky);
         _ui.Draw();
         _particles.DrawScreen(_collector.particles, _halo);
@@ -96,17 +96,22 @@ public sealed class SceneRenderer : IDisposable
 
         var meshes = _collector.meshes;
         _transparent.Clear();
+        _opaque.Clear();
         for (int i = 0; i < meshes.Count; i++)
         {
             var m = meshes[i];
-            var look = SurfaceLook.Of(m.sharedMaterial);
-            if (look.IsTransparent)
-            {
-                _transparent.Add(new DrawItem { renderer = m, distance = Vector3.DistanceSquared(camPos, m.transform.position) });
-                continue;
-            }
-            DrawShape(m, look);
+            var item = new DrawItem { renderer = m, distance = Vector3.DistanceSquared(camPos, m.transform.position) };
+            if (SurfaceLook.Of(m.sharedMaterial).IsTransparent) _transparent.Add(item);
+            else _opaque.Add(item);
         }
+        // Near to far, so the depth test spares the shading of what is hidden behind.
+        _opaque.Sort(_nearFirst);
+        for (int i = 0; i < _opaque.Count; i++)
+        {
+            var m = _opaque[i].renderer;
+            DrawShape(m, SurfaceLook.Of(m.sharedMaterial));
+        }
+        DrawSky(ct, cam, sky);
         var lines = _collector.lines;
         for (int i = 0; i < lines.Count; i++) DrawLine(lines[i]);
 
@@ -219,6 +224,44 @@ public sealed class SceneRenderer : IDisposable
             Raylib.EndBlendMode();
             Rlgl.EnableDepthMask();
         }
+    }
+
+    /// <summary>The sky: a gradient from a deeper blue overhead to the fog colour at the horizon, drawn
+    /// after the opaque world on a screen-filling quad near the far plane, so the depth test keeps it
+    /// to the pixels nothing covers.</summary>
+    static void DrawSky(Transform camera, Camera cam, Rgba horizon)
+    {
+        var top = new Rgba(horizon.r * 0.45f, horizon.g * 0.55f, horizon.b * 0.85f + 0.1f);
+        float distance = cam.farClip * 0.98f;
+        float halfHeight = distance * MathF.Tan(cam.fieldOfView * MathEx.Deg2Rad * 0.5f) * 1.05f;
+        var size = Camera.screenSize;
+        float halfWidth = halfHeight * (size.Y > 0 ? size.X / size.Y : 1f) * 1.05f;
+        var center = camera.position + camera.forward * distance;
+        var right = camera.right * halfWidth;
+        var up = camera.up * halfHeight;
+        // The gradient spans the upper three fifths of the view; below it the horizon colour holds.
+        var middle = center + up * -0.2f;
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.Begin(DrawMode.Quads);
+        SkyVertex(center + up - right, top);
+        SkyVertex(middle - right, horizon);
+        SkyVertex(middle + right, horizon);
+        SkyVertex(center + up + right, top);
+        SkyVertex(middle - right, horizon);
+        SkyVertex(center - up - right, horizon);
+        SkyVertex(center - up + right, horizon);
+        SkyVertex(middle + right, horizon);
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    static void SkyVertex(Vector3 world, Rgba c)
+    {
+        var p = WorldSpace.ToRaylib(world);
+        var color = Colors.ToColor(c);
+        Rlgl.Color4ub(color.R, color.G, color.B, 255);
+        Rlgl.Vertex3f(p.X, p.Y, p.Z);
     }
 
     static Vector3 Abs(Vector3 v) => new(MathF.Abs(v.X), MathF.Abs(v.Y), MathF.Abs(v.Z));

@@ -30,23 +30,14 @@ public static class CharacterTemplate
 
         var model = new SceneObject("Model");
         model.transform.SetParent(root.transform, false);
-        var body = model.AddComponent<MeshRenderer>();
-        body.mesh = PrimitiveMesh.Capsule;
-        body.size = new Vector3(mover.radius * 2f, mover.height, mover.radius * 2f);
-        body.sharedMaterial = new Material("Character")
-        {
-            color = tuning.color != null ? TuningValues.Color(tuning.color, CharacterTuning.File, "color") : new Rgba(0.95f, 0.45f, 0.2f),
-        };
-        player._leftHandTransform = Hand(model, "LeftHand", -mover.radius, mover.height * 0.35f);
-        player._rightHandTransform = Hand(model, "RightHand", mover.radius, mover.height * 0.35f);
+        // A humanoid of primitives whose feet stand at the bottom of the mover's capsule.
+        var colors = new CharacterModelBuilder.Colors();
+        if (tuning.color != null) colors.shirt = TuningValues.Color(tuning.color, CharacterTuning.File, "color");
+        var rig = CharacterModelBuilder.Build(model.transform, mover.height, colors);
+        rig.transform.localPosition = new Vector3(0f, -mover.height * 0.5f, 0f);
+        model.AddComponent(new CharacterPoseDriver { player = player, rig = rig });
+        player._leftHandTransform = rig.handL;
+        player._rightHandTransform = rig.handR;
         return root;
-    }
-
-    static Transform Hand(SceneObject model, string name, float x, float y)
-    {
-        var hand = new SceneObject(name);
-        hand.transform.SetParent(model.transform, false);
-        hand.transform.localPosition = new Vector3(x, y, 0f);
-        return hand.transform;
     }
 }
