@@ -36,8 +36,17 @@ public static class CharacterTemplate
         var rig = CharacterModelBuilder.Build(model.transform, mover.height, colors);
         rig.transform.localPosition = new Vector3(0f, -mover.height * 0.5f, 0f);
         model.AddComponent(new CharacterPoseDriver { player = player, rig = rig });
-        player._leftHandTransform = rig.handL;
-        player._rightHandTransform = rig.handR;
+        // The rope hangs from fixed points at shoulder height; the rig's arm reaches along it.
+        player._leftHandTransform = Hand(model, "LeftHand", -mover.radius, mover.height * 0.35f);
+        player._rightHandTransform = Hand(model, "RightHand", mover.radius, mover.height * 0.35f);
         return root;
+    }
+
+    static Transform Hand(SceneObject model, string name, float x, float y)
+    {
+        var hand = new SceneObject(name);
+        hand.transform.SetParent(model.transform, false);
+        hand.transform.localPosition = new Vector3(x, y, 0f);
+        return hand.transform;
     }
 }
