@@ -17,12 +17,7 @@ public static class StageAssets
             root.AddComponent<FieldGenerator>();
             return root;
         });
-        AssetStore.RegisterTemplate(StageController.GimmickGeneratorKey, static () =>
-        {
-            var root = new SceneObject(StageController.GimmickGeneratorKey);
-            root.AddComponent<GimmickGenerator>();
-            return root;
-        });
+        GimmickAssets.Register();
         AssetStore.RegisterJson("BoardDatabase", "BoardDatabase.json", StageDataJsonContext.Default.BoardDatabase);
         AssetStore.RegisterText(StageLoadErrorNotice.TextKey, "texts/StageLoadError.txt");
         for (int i = 0; i < StageNames.Length; i++) RegisterStage("Stage." + StageNames[i], $"stages/{StageNames[i]}.json");

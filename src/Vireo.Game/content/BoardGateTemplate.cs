@@ -1,0 +1,96 @@
+using System.Numerics;
+using Vireo.Engine;
+
+namespace Vireo;
+
+/// <summary>Builds the gate visuals of the catalogue: a glowing frame around a see-through panel with a
+/// large label on the side the character comes from. Everything is laid out in a unit square; the gate's
+/// pose scales it to the gate's size.</summary>
+public static class BoardGateTemplate
+{
+    public const string SpeedKey = "BoardGate.Speed";
+    public const string PerformanceCommonKey = "BoardGate.PerformanceCommon";
+    public const string PerformanceRareKey = "BoardGate.PerformanceRare";
+    public const string PerformanceHighRareKey = "BoardGate.PerformanceHighRare";
+
+    static readonly string[] SpeedOperations = { "Addition", "Subtraction", "Multiplication", "Division" };
+
+    public static void Register(Func<GimmickTuning> tuning)
+    {
+        AssetStore.Register(SpeedKey, () => CreateSpeed(tuning().gate));
+        AssetStore.Register(PerformanceCommonKey, () => CreatePerformance(PerformanceCommonKey, tuning().gate, "Common"));
+        AssetStore.Register(PerformanceRareKey, () => CreatePerformance(PerformanceRareKey, tuning().gate, "Rare"));
+        AssetStore.Register(PerformanceHighRareKey, () => CreatePerformance(PerformanceHighRareKey, tuning().gate, "HighRare"));
+    }
+
+    public static ObjectTemplate CreateSpeed(GateLookData look)
+    {
+        var colors = new Rgba[SpeedOperations.Length];
+        for (int i = 0; i < colors.Length; i++)
+        {
+            look.operationColors.TryGetValue(SpeedOperations[i], out var c);
+            colors[i] = TuningValues.Color(c, GimmickTuning.File, "gate.operationColors." + SpeedOperations[i]);
+        }
+        return new ObjectTemplate(SpeedKey, () =>
+        {
+            var gate = Build(SpeedKey, look, colors[0], look.frameEmission, "");
+            gate._operationColors = colors;
+            return gate.sceneObject;
+        });
+    }
+
+    public static ObjectTemplate CreatePerformance(string key, GateLookData look, string rarity)
+    {
+        if (!look.tricks.TryGetValue(rarity, out var trick))
+        {
+            Log.Error($"Tuning file '{GimmickTuning.File}': field 'gate.tricks.{rarity}' is missing.");
+            trick = new TrickGateData();
+        }
+        var panel = TuningValues.Color(trick.panelColor, GimmickTuning.File, $"gate.tricks.{rarity}.panelColor");
+        return new ObjectTemplate(key, () => Build(key, look, panel, trick.frameEmission ?? look.frameEmission, trick.label).sceneObject);
+    }
+
+    static BoardGateController Build(string name, GateLookData look, Rgba panelColor, float[]? emission, string label)
+    {
+        var root = new SceneObject(name);
+        var gate = root.AddComponent<BoardGateController>();
+        float t = look.frameThickness;
+        var frame = new Material(name + ".Frame") { color = TuningValues.Color(look.frameColor, GimmickTuning.File, "gate.frameColor") };
+        if (emission != null) frame.SetColor(Material.EmissionColor, TuningValues.Color(emission, GimmickTuning.File, "gate.frameEmission"));
+        Bar(root, "Left", new Vector3(-0.5f, 0f, 0f), new Vector3(t, 1f + t, t), frame);
+        Bar(root, "Right", new Vector3(0.5f, 0f, 0f), new Vector3(t, 1f + t, t), frame);
+        Bar(root, "Top", new Vector3(0f, 0.5f, 0f), new Vector3(1f + t, t, t), frame);
+        Bar(root, "Bottom", new Vector3(0f, -0.5f, 0f), new Vector3(1f + t, t, t), frame);
+
+        var panel = new SceneObject("Panel");
+        panel.transform.SetParent(root.transform, false);
+        var panelRenderer = panel.AddComponent<MeshRenderer>();
+        panelRenderer.mesh = PrimitiveMesh.Quad;
+        panelRenderer.castShadows = false;
+        panelRenderer.sharedMaterial = new Material(name + ".Panel") { color = panelColor };
+        gate._panelRenderer = panelRenderer;
+
+        // In front of the panel, towards the oncoming character, so the panel never hides it.
+        var text = new SceneObject("Label");
+        text.transform.SetParent(root.transform, false);
+        text.transform.localPosition = new Vector3(0f, 0f, -0.5f * t - 0.02f);
+        var textLabel = text.AddComponent<TextLabel>();
+        textLabel.text = label;
+        textLabel.worldHeight = look.labelHeight;
+        textLabel.color = TuningValues.Color(look.labelColor, GimmickTuning.File, "gate.labelColor");
+        textLabel.outline = TuningValues.Color(look.labelOutline, GimmickTuning.File, "gate.labelOutline");
+        gate._textMesh = textLabel;
+        return gate;
+    }
+
+    static void Bar(SceneObject root, string name, Vector3 position, Vector3 size, Material material)
+    {
+        var bar = new SceneObject(name);
+        bar.transform.SetParent(root.transform, false);
+        bar.transform.localPosition = position;
+        var renderer = bar.AddComponent<MeshRenderer>();
+        renderer.size = size;
+        renderer.castShadows = false;
+        renderer.sharedMaterial = material;
+    }
+}

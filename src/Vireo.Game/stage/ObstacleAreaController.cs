@@ -1,0 +1,75 @@
+using System.Numerics;
+using Vireo.Engine;
+
+namespace Vireo;
+
+/// <summary>A rectangle standing across the course (width along X centred on the area, height along Y
+/// from the area up) in which the area's blocks slide back and forth.</summary>
+public sealed class ObstacleAreaController : Component
+{
+    internal AssetRef<ObjectTemplate> _obstacleTemplate;
+    Vector2 _moveAreaSize;
+    StageDatabase.ObstacleArea? _obstacleArea;
+    List<ObstacleController> _obstacleControllers = new();
+
+    public Vector2 MoveAreaSize => _moveAreaSize;
+    public IReadOnlyList<ObstacleController> ObstacleControllers => _obstacleControllers;
+
+    protected override void onCreated()
+    {
+        _obstacleControllers = new List<ObstacleController>();
+    }
+
+    public void LoadDatabase(StageDatabase.ObstacleArea obstacleArea)
+    {
+        _obstacleArea = obstacleArea;
+        _moveAreaSize = obstacleArea.moveAreaSize;
+        GenerateObstacles();
+    }
+
+    public void GenerateObstacles()
+    {
+        if (_obstacleArea == null) return;
+        var handle = AssetStore.LoadAsync(_obstacleTemplate);
+        var template = handle.WaitForCompletion();
+        if (template == null)
+        {
+            handle.Release();
+            if (_obstacleArea.obstacles.Count > 0) Log.Error($"Obstacle area '{sceneObject.name}': block template '{_obstacleTemplate.key}' could not be loaded; the area has no blocks.");
+            return;
+        }
+        var obstacles = _obstacleArea.obstacles;
+        for (int i = 0; i < obstacles.Count; i++)
+        {
+            var record = obstacles[i];
+            var block = template.InstantiateWorld(record.transform.position, record.transform.rotation, transform);
+            if (block == null) continue;
+            block.transform.localScale = record.transform.localScale;
+            var controller = block.GetComponent<ObstacleController>();
+            if (controller == null)
+            {
+                Log.Error($"Block template '{_obstacleTemplate.key}' has no ObstacleController on its root.");
+                SceneObject.Destroy(block);
+                continue;
+            }
+            controller.LoadDatabase(record, _moveAreaSize);
+            _obstacleControllers.Add(controller);
+        }
+        handle.Release();
+    }
+
+    /// <summary>Starts every block of the area.</summary>
+    public void MoveObstacles()
+    {
+        for (int i = 0; i < _obstacleControllers.Count; i++)
+            if (_obstacleControllers[i] != null) _obstacleControllers[i].IsMovable = true;
+    }
+
+    /// <summary>Registers a block placed by hand in a test course; it stands until the area is started.</summary>
+    public void AddObstacleController(ObstacleController obstacleController)
+    {
+        obstacleController.LoadMoveAreaSize(_moveAreaSize);
+        obstacleController.UpdateMaterial();
+        _obstacleControllers.Add(obstacleController);
+    }
+}
