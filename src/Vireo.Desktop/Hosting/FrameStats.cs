@@ -10,6 +10,13 @@ public sealed class FrameStats
     long _last;
     double _firstFrameMs = -1;
     TimeSpan _cpuAtFirstFrame;
+    double _firstScreenMs = -1;
+
+    /// <summary>Marks the first frame that showed the screen UI (the start screen).</summary>
+    public void ScreenShown()
+    {
+        if (_firstScreenMs < 0) _firstScreenMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+    }
 
     public FrameStats(int capacity) => _frameMs = new double[Math.Max(capacity, 1)];
 
@@ -43,7 +50,7 @@ public sealed class FrameStats
         // wall time on a busy machine.
         double cpu = _count > 0 ? (Process.GetCurrentProcess().TotalProcessorTime - _cpuAtFirstFrame).TotalMilliseconds / _count : 0;
         return FormattableString.Invariant(
-            $"stats: frames {_count + 1}, fps {fps:F1}, mean {mean:F2} ms, p99 {p99:F2} ms, cpu {cpu:F2} ms/frame, first frame {_firstFrameMs:F0} ms after start, peak RSS {PeakResidentMegabytes():F1} MB");
+            $"stats: frames {_count + 1}, fps {fps:F1}, mean {mean:F2} ms, p99 {p99:F2} ms, cpu {cpu:F2} ms/frame, first frame {_firstFrameMs:F0} ms and start screen {_firstScreenMs:F0} ms after start, peak RSS {PeakResidentMegabytes():F1} MB");
     }
 
     static double PeakResidentMegabytes()

@@ -65,6 +65,7 @@ public static class WindowHost
             bool last = options.frames is int n && frames >= n;
             if (last && options.screenshotPath != null) SaveScreenshot(options.screenshotPath);
             Raylib.EndDrawing();
+            if (stats != null && renderer.uiItemCount > 0) stats.ScreenShown();
             stats?.FrameDone();
         }
         if (options.screenshotPath != null && !(options.frames is int m && frames >= m) && frames > 0) SaveScreenshot(options.screenshotPath);

@@ -59,6 +59,9 @@ public sealed class SceneRenderer : IDisposable
 
     public SceneCollector collector => _collector;
 
+    /// <summary>Screen UI items drawn in the last frame.</summary>
+    public int uiItemCount => _ui.itemCount;
+
     /// <summary>Draws the frame; the caller has begun drawing.</summary>
     public void Draw()
     {
@@ -106,12 +109,16 @@ public sealed class SceneRenderer : IDisposable
         }
         // Near to far, so the depth test spares the shading of what is hidden behind.
         _opaque.Sort(_nearFirst);
+        // Opaque surfaces need no blending, and the software renderer is spared reading back every pixel.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         for (int i = 0; i < _opaque.Count; i++)
         {
             var m = _opaque[i].renderer;
             DrawShape(m, SurfaceLook.Of(m.sharedMaterial));
         }
         DrawSky(ct, cam, sky);
+        Rlgl.EnableColorBlend();
         var lines = _collector.lines;
         for (int i = 0; i < lines.Count; i++) DrawLine(lines[i]);
 
