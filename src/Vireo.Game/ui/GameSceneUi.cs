@@ -77,6 +77,10 @@ public static class GameSceneUi
             _texts = AssetStore.Load<UiTexts>(UiAssets.UiTextsKey) ?? new UiTexts(),
         });
 
+        var screenTuning = AssetStore.Load<ScreenTuning>(UiAssets.ScreenTuningKey) ?? new ScreenTuning();
+        PlayingHudUi.Attach(canvas, screenTuning);
+        ResultScreenUi.Attach(canvas, screenTuning);
+
         var gameInput = Relay<GamePlayerInput>(screenUi);
         var privacyInput = Relay<PrivacyPolicyPlayerInput>(screenUi);
         var settingInput = Relay<SettingPlayerInput>(screenUi);

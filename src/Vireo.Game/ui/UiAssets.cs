@@ -11,6 +11,8 @@ public static class UiAssets
     public const string PrivacyPolicyTextKey = "PrivacyPolicyText";
     public const string PrivacyNoticeTextKey = "PrivacyNoticeText";
     public const string LicenseTextKey = "LicenseText";
+    public const string ScreenTuningKey = "ScreenTuning";
+    public const string StageDigitsKey = "StageDigits";
 
     public static void Register()
     {
@@ -19,6 +21,8 @@ public static class UiAssets
         RegisterText(PrivacyPolicyTextKey, "texts/PrivacyPolicy.txt");
         RegisterText(PrivacyNoticeTextKey, "texts/PrivacyNotice.txt");
         RegisterText(LicenseTextKey, "texts/License.txt");
+        AssetStore.RegisterJson(ScreenTuningKey, "ui/ScreenTuning.json", ScreenTuningJsonContext.Default.ScreenTuning);
+        SpriteAtlas.Register(StageDigitsKey, "ui/StageDigits.json");
     }
 
     // A missing file is one clear line rather than an exception with its stack.
