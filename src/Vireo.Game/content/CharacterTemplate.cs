@@ -12,12 +12,16 @@ public static class CharacterTemplate
     public static void Register()
     {
         AssetStore.RegisterJson(CharacterTuning.Key, CharacterTuning.File, CharacterJsonContext.Default.CharacterTuning);
-        AssetStore.Register(Key, () => Create(AssetStore.Load<CharacterTuning>(CharacterTuning.Key) ?? new CharacterTuning()));
+        AssetStore.Register(Key, () => Create(AssetStore.Load<CharacterTuning>(CharacterTuning.Key) ?? new CharacterTuning(),
+            CharacterPresentationBuilder.LoadIfRegistered()));
     }
 
-    public static ObjectTemplate Create(CharacterTuning tuning) => new(Key, () => Build(tuning));
+    /// <summary>Without <paramref name="presentation"/> the character has its rig and hands but no
+    /// animator, sounds or speed lines.</summary>
+    public static ObjectTemplate Create(CharacterTuning tuning, CharacterPresentationTuning? presentation = null) =>
+        new(Key, () => Build(tuning, presentation));
 
-    static SceneObject Build(CharacterTuning tuning)
+    static SceneObject Build(CharacterTuning tuning, CharacterPresentationTuning? presentation)
     {
         var root = new SceneObject(Key) { tag = "Player" };
         var mover = root.AddComponent<CharacterMover>();
@@ -35,10 +39,13 @@ public static class CharacterTemplate
         if (tuning.color != null) colors.shirt = TuningValues.Color(tuning.color, CharacterTuning.File, "color");
         var rig = CharacterModelBuilder.Build(model.transform, mover.height, colors);
         rig.transform.localPosition = new Vector3(0f, -mover.height * 0.5f, 0f);
-        model.AddComponent(new CharacterPoseDriver { player = player, rig = rig });
-        // The rope hangs from fixed points at shoulder height; the rig's arm reaches along it.
+        // The rope hangs from fixed points at shoulder height; the rig's arm reaches along it. The rig
+        // poses its limbs after the rope has followed the hand, so a hand on the moving arm would
+        // leave the rope a frame behind.
         player._leftHandTransform = Hand(model, "LeftHand", -mover.radius, mover.height * 0.35f);
         player._rightHandTransform = Hand(model, "RightHand", mover.radius, mover.height * 0.35f);
+        if (presentation != null)
+            CharacterPresentationBuilder.Attach(root, player, model, rig, player._leftHandTransform, player._rightHandTransform, presentation);
         return root;
     }
 

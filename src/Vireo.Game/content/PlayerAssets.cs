@@ -5,5 +5,9 @@ public static class PlayerAssets
 {
     public const string PlayerCharacterKey = CharacterTemplate.Key;
 
-    public static void Register() => CharacterTemplate.Register();
+    public static void Register()
+    {
+        CharacterPresentationBuilder.Register();
+        CharacterTemplate.Register();
+    }
 }
