@@ -47,7 +47,12 @@ public static class BoardGateTemplate
             trick = new TrickGateData();
         }
         var panel = TuningValues.Color(trick.panelColor, GimmickTuning.File, $"gate.tricks.{rarity}.panelColor");
-        return new ObjectTemplate(key, () => Build(key, look, panel, trick.frameEmission ?? look.frameEmission, trick.label).sceneObject);
+        return new ObjectTemplate(key, () =>
+        {
+            var gate = Build(key, look, panel, trick.frameEmission ?? look.frameEmission, trick.label);
+            if (trick.labelHeight > 0f && gate._textMesh != null) gate._textMesh.worldHeight = trick.labelHeight;
+            return gate.sceneObject;
+        });
     }
 
     static BoardGateController Build(string name, GateLookData look, Rgba panelColor, float[]? emission, string label)

@@ -35,6 +35,8 @@ public sealed class TrickGateData
     [JsonPropertyName("panelColor")] public float[]? panelColor { get; set; }
     [JsonPropertyName("frameEmission")] public float[]? frameEmission { get; set; }
     [JsonPropertyName("label")] public string label { get; set; } = "";
+    /// <summary>Label line height as a fraction of the gate's height; 0 keeps the gate's own.</summary>
+    [JsonPropertyName("labelHeight")] public float labelHeight { get; set; }
 }
 
 public sealed class BlockLookData

@@ -1,0 +1,105 @@
+using System.Numerics;
+using Vireo.Engine;
+using static Vireo.Tests.Gimmick.GimmickFixture;
+
+namespace Vireo.Tests.Gimmick;
+
+public class ObstacleTests
+{
+    static ObstacleController MakeBlock(Vector3 areaPosition, Vector2 size, StageDatabase.Obstacle block)
+    {
+        var area = AssetStore.Load<ObjectTemplate>(ObstacleAreaTemplate.Key)!.Instantiate(areaPosition, Quaternion.Identity)!.GetComponent<ObstacleAreaController>()!;
+        area.LoadDatabase(Area(areaPosition, size, block));
+        area.MoveObstacles();
+        return area.ObstacleControllers.Single();
+    }
+
+    static float Scroll(ObstacleController block) => block.GetComponent<MeshRenderer>()!.sharedMaterial.GetFloat(ObstacleController.ScrollDirectionProperty);
+
+    [Fact]
+    public void The_area_is_centred_on_its_object_across_and_stands_on_it()
+    {
+        Start();
+        var block = MakeBlock(new Vector3(0, 2, 500), new Vector2(10, 6), Block(new Vector3(0, 4, 500), 1, MoveDirection.None, 0));
+        Assert.Equal(new Vector2(-5, 2), block.MoveAreaMin);
+        Assert.Equal(new Vector2(5, 8), block.MoveAreaMax);
+    }
+
+    [Fact]
+    public void A_block_turns_only_once_it_has_crossed_the_edge_and_its_stripes_follow()
+    {
+        Start();
+        var right = MakeBlock(new Vector3(0, 0, 0), new Vector2(10, 6), Block(new Vector3(3.5f, 3, 0), 2, MoveDirection.Right, 4));
+        Assert.Equal(4f, Scroll(right));
+        EngineLoop.Step(0.1f);   // X 3.9: right edge 4.9
+        Assert.Equal(MoveDirection.Right, right.MoveDirection);
+        EngineLoop.Step(0.05f);  // X 4.1: right edge 5.1 is past 5
+        Assert.Equal(4.1f, right.transform.position.X, 4);
+        Assert.Equal(MoveDirection.Left, right.MoveDirection);
+        Assert.Equal(3f, Scroll(right));
+        EngineLoop.Step(0.05f);
+        Assert.Equal(3.9f, right.transform.position.X, 4);
+
+        Start();
+        var up = MakeBlock(Vector3.Zero, new Vector2(10, 6), Block(new Vector3(0, 4, 0), 2, MoveDirection.Up, 1));
+        EngineLoop.Step(1f);     // top exactly at the area's top: keeps going up
+        Assert.Equal(MoveDirection.Up, up.MoveDirection);
+        EngineLoop.Step(1f);
+        Assert.Equal(MoveDirection.Down, up.MoveDirection);
+        Assert.Equal(2f, Scroll(up));
+    }
+
+    [Theory]
+    [InlineData(MoveDirection.Left, 3f)]
+    [InlineData(MoveDirection.Up, 1f)]
+    [InlineData(MoveDirection.Right, 4f)]
+    [InlineData(MoveDirection.Down, 2f)]
+    public void A_moving_block_wears_its_own_striped_copy_of_the_moving_look(MoveDirection direction, float value)
+    {
+        Start();
+        var block = MakeBlock(Vector3.Zero, new Vector2(40, 40), Block(new Vector3(0, 20, 0), 2, direction, 0));
+        var renderer = block.GetComponent<MeshRenderer>()!;
+        Assert.True(renderer.HasOwnMaterial);
+        Assert.Equal(value, Scroll(block));
+        EngineLoop.Step(0.5f);   // speed 0: the moving look, but it stays put
+        Assert.Equal(new Vector3(0, 20, 0), block.transform.position);
+    }
+
+    [Fact]
+    public void A_standing_block_keeps_the_plain_look_and_never_moves()
+    {
+        Start();
+        var block = MakeBlock(Vector3.Zero, new Vector2(10, 6), Block(new Vector3(0, 3, 0), 2, MoveDirection.None, 5));
+        var renderer = block.GetComponent<MeshRenderer>()!;
+        Assert.False(renderer.HasOwnMaterial);
+        Assert.False(renderer.sharedMaterial.HasFloat(ObstacleController.ScrollDirectionProperty));
+        EngineLoop.Step(0.5f);
+        Assert.Equal(new Vector3(0, 3, 0), block.transform.position);
+    }
+
+    [Theory]
+    [InlineData(-1f, true)]    // near face
+    [InlineData(0.5f, true)]   // top, short of the far face
+    [InlineData(1f, false)]    // exactly the far face
+    public void A_block_stops_the_character_short_of_its_far_face_and_lets_it_through_after(float contactZ, bool blocked)
+    {
+        Start();
+        var block = MakeBlock(Vector3.Zero, new Vector2(10, 6), Block(new Vector3(0, 3, 0), 2, MoveDirection.None, 0));
+        var player = Character(new Vector3(0, 3, -5));
+        var box = block.GetComponent<BoxCollider>()!;
+        block.OnColliderHit(player, new MoverHit(box, new Vector3(0, 3, contactZ), -Vector3.UnitZ, Vector3.UnitZ, 1f));
+        Assert.Equal(blocked, player.IsBlocked());
+        Assert.False(box.enabled);
+    }
+
+    [Fact]
+    public void Running_into_a_block_knocks_the_character_down()
+    {
+        Start();
+        MakeBlock(Vector3.Zero, new Vector2(10, 6), Block(new Vector3(0, 3, 0), 2, MoveDirection.None, 0));
+        var player = Character(new Vector3(0, 3, -5));
+        player.Mover!.Move(new Vector3(0, 0, 6));
+        Assert.True(player.IsBlocked());
+        Assert.True(player.transform.position.Z < -1f);
+    }
+}
