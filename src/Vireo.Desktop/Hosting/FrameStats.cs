@@ -11,6 +11,7 @@ public sealed class FrameStats
     double _firstFrameMs = -1;
     TimeSpan _cpuAtFirstFrame;
     double _firstScreenMs = -1;
+    long _allocatedAtFirstFrame;
 
     /// <summary>Marks the first frame that showed the screen UI (the start screen).</summary>
     public void ScreenShown()
@@ -29,6 +30,7 @@ public sealed class FrameStats
             var process = Process.GetCurrentProcess();
             _firstFrameMs = (DateTime.Now - process.StartTime).TotalMilliseconds;
             _cpuAtFirstFrame = process.TotalProcessorTime;
+            _allocatedAtFirstFrame = GC.GetTotalAllocatedBytes();
         }
         else if (_count < _frameMs.Length)
         {
@@ -48,9 +50,10 @@ public sealed class FrameStats
         double fps = mean > 0 ? 1000.0 / mean : 0;
         // Processor time per frame over all threads (the software renderer's too): steadier than
         // wall time on a busy machine.
+        double allocated = _count > 0 ? (GC.GetTotalAllocatedBytes() - _allocatedAtFirstFrame) / (double)_count : 0;
         double cpu = _count > 0 ? (Process.GetCurrentProcess().TotalProcessorTime - _cpuAtFirstFrame).TotalMilliseconds / _count : 0;
         return FormattableString.Invariant(
-            $"stats: frames {_count + 1}, fps {fps:F1}, mean {mean:F2} ms, p99 {p99:F2} ms, cpu {cpu:F2} ms/frame, first frame {_firstFrameMs:F0} ms and start screen {_firstScreenMs:F0} ms after start, peak RSS {PeakResidentMegabytes():F1} MB");
+            $"stats: frames {_count + 1}, fps {fps:F1}, mean {mean:F2} ms, p99 {p99:F2} ms, cpu {cpu:F2} ms/frame, {allocated:F0} bytes allocated/frame, first frame {_firstFrameMs:F0} ms and start screen {_firstScreenMs:F0} ms after start, peak RSS {PeakResidentMegabytes():F1} MB");
     }
 
     static double PeakResidentMegabytes()

@@ -19,8 +19,9 @@ public sealed class SceneRenderer : IDisposable
     readonly SceneCollector _collector = new();
     readonly List<DrawItem> _transparent = new(64);
     readonly List<DrawItem> _opaque = new(1024);
-    readonly DistanceComparer _farFirst = new(farFirst: true);
-    readonly DistanceComparer _nearFirst = new(farFirst: false);
+    // Cached delegates over spans: sorting a list through an IComparer makes a delegate on every call.
+    static readonly Comparison<DrawItem> FarFirst = static (a, b) => b.distance.CompareTo(a.distance);
+    static readonly Comparison<DrawItem> NearFirst = static (a, b) => a.distance.CompareTo(b.distance);
     readonly FontLibrary _fonts;
     readonly LitShader _shader;
     readonly PrimitiveMeshes _meshes;
@@ -34,11 +35,6 @@ public sealed class SceneRenderer : IDisposable
     {
         public MeshRenderer renderer;
         public float distance;
-    }
-
-    sealed class DistanceComparer(bool farFirst) : IComparer<DrawItem>
-    {
-        public int Compare(DrawItem a, DrawItem b) => farFirst ? b.distance.CompareTo(a.distance) : a.distance.CompareTo(b.distance);
     }
 
     public SceneRenderer(FontLibrary fonts)
@@ -108,7 +104,7 @@ public sealed class SceneRenderer : IDisposable
             else _opaque.Add(item);
         }
         // Near to far, so the depth test spares the shading of what is hidden behind.
-        _opaque.Sort(_nearFirst);
+        System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_opaque).Sort(NearFirst);
         // Opaque surfaces need no blending, and the software renderer is spared reading back every pixel.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
@@ -124,7 +120,7 @@ public sealed class SceneRenderer : IDisposable
 
         if (_transparent.Count > 0)
         {
-            _transparent.Sort(_farFirst);
+            System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_transparent).Sort(FarFirst);
             Rlgl.DisableDepthMask();
             for (int i = 0; i < _transparent.Count; i++)
             {
@@ -202,14 +198,15 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
-    /// <summary>A soft additive halo around every strongly emissive shape (the lit rope markers).</summary>
+    /// <summary>A soft additive halo around every strongly emissive ball (the lit rope markers); flat
+    /// glowing panels such as gates glow through their own colour only.</summary>
     void DrawHalos(Camera3D camera3d, List<MeshRenderer> meshes)
     {
         bool begun = false;
         for (int i = 0; i < meshes.Count; i++)
         {
             var m = meshes[i];
-            if (!m.sharedMaterial.TryGetColor(Material.EmissionColor, out var e)) continue;
+            if (m.mesh != PrimitiveMesh.Sphere || !m.sharedMaterial.TryGetColor(Material.EmissionColor, out var e)) continue;
             float strength = MathF.Max(e.r, MathF.Max(e.g, e.b));
             if (strength < 0.5f) continue;
             if (!begun)
