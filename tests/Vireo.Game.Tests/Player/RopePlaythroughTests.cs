@@ -25,6 +25,7 @@ public class RopePlaythroughTests
     static void Swing(GameHarness game, PlayerController player, bool swing, int maxFrames = 60 * 120)
     {
         game.StepUntil(() => GameDirector.Instance!.CurrentPhase == GameDirector.Phase.Moving, 10);
+        game.PassTutorialPause();
         bool? held = null;
         var target = Vector3.Zero;
         for (int frame = 0; frame < maxFrames && GameDirector.Instance!.CurrentPhase == GameDirector.Phase.Moving; frame++)

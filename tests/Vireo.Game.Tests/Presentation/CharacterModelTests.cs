@@ -73,6 +73,34 @@ public sealed class CharacterModelTests
     }
 
     [Fact]
+    public void In_the_tutorial_pause_the_throw_preview_raises_the_arm_and_the_guide_lowers_it()
+    {
+        using var g = new PresentationGame(stageId: 1);
+        g.StartAndJump();
+        var tutorial = TutorialDirector.Instance!;
+        g.game.StepUntil(() => tutorial.CurrentPhase == TutorialDirector.Phase.Pause, 60);
+
+        tutorial.ArmAnglesRight = new Vector2(25f, 40f);
+        g.game.Step(3);
+        Assert.True(g.Animator.GetBool(PlayerCharacterModelController.ThrowRopeTutorialParameter));
+        Assert.Equal(25f, g.Animator.GetFloat(PlayerCharacterModelController.ArmYawParameter));
+        Assert.True(g.Animator.IsInState("ThrowTutorial"));
+        Assert.Equal(HumanoidPose.Swing, g.Rig.pose);
+        Assert.False(g.Rig.swingLeft);
+
+        tutorial.ArmAnglesLeft = new Vector2(-35f, 30f);
+        g.game.Step(2);
+        Assert.Equal(-35f, g.Animator.GetFloat(PlayerCharacterModelController.ArmYawParameter));
+        Assert.True(g.Rig.swingLeft);
+
+        g.game.PassTutorialPause();
+        g.game.Step(3);
+        Assert.Equal(TutorialDirector.Phase.Guide, tutorial.CurrentPhase);
+        Assert.False(g.Animator.GetBool(PlayerCharacterModelController.ThrowRopeTutorialParameter));
+        Assert.True(g.Animator.IsInState("Fly"));
+    }
+
+    [Fact]
     public void The_rig_aims_along_the_direction_the_arm_angles_were_measured_in()
     {
         // Ahead, behind, straight up, level behind and to the side: the swing passes all of them.

@@ -26,6 +26,7 @@ public class StageRunTests
         game.Input.OnReleaseLeftButton();
         game.Input.OnReleaseRightButton();
         game.StepUntil(() => player.IsJumpStart(), 30);
+        game.PassTutorialPause();
         return game;
     }
 

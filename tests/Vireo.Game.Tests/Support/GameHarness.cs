@@ -86,6 +86,19 @@ public sealed class GameHarness : IDisposable
     public void StepUntilReady(int maxFrames = 600) =>
         StepUntil(static () => SceneManager.activeScene.name == GameScene.Name && GameManager.ExistInstance() && GameManager.Instance!.initialized, maxFrames);
 
+    /// <summary>On a stage with the pause lesson: steps through the lesson, then ends the pause the way a
+    /// swing press does, without throwing a rope. Call it once the run has started; on other stages it
+    /// does nothing.</summary>
+    public void PassTutorialPause()
+    {
+        var input = InputManager.Instance;
+        var tutorial = TutorialDirector.Instance;
+        if (input == null || tutorial == null || !input.IsIgnoringInput) return;
+        StepUntil(() => tutorial.CurrentPhase == TutorialDirector.Phase.Pause && !tutorial.IsPauseTutorial, 600);
+        tutorial.HandleInput(new InputActionData(InputCommand.SwingRight, true));
+        tutorial.HandleInput(new InputActionData(InputCommand.SwingRight, false));
+    }
+
     /// <summary>The relays of the screen UI (null before the game scene is loaded).</summary>
     public GamePlayerInput Input => Relay<GamePlayerInput>();
     public PrivacyPolicyPlayerInput PrivacyPolicyInput => Relay<PrivacyPolicyPlayerInput>();

@@ -11,6 +11,7 @@ public class PlayingScreenTests
     {
         using var game = Boot();
         AgreeAndStart(game);
+        game.PassTutorialPause();
         var recorder = new CommandRecorder();
         InputManager.Instance!.AddInputHandlerList(recorder);
         game.Step();
