@@ -47,6 +47,7 @@ public class CommandLineTests
     [InlineData("--data-dir --headless", "--data-dir needs a value")]
     [InlineData("--headless", "--headless needs --frames")]
     [InlineData("--showcase moon", "--showcase takes")]
+    [InlineData("--headless --frames 5 --screenshot a.png", "--screenshot needs the window")]
     public void Mistakes_give_one_reason(string args, string expected)
     {
         var o = CommandLineOptions.Parse(args.Split(' '), out var error);

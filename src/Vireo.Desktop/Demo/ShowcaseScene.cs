@@ -31,6 +31,8 @@ public static class ShowcaseScene
         block.SetFloat("_Scroll_direction", 1f);
         var gateGlass = new Material("Gate") { color = new Rgba(0.3f, 0.7f, 1f, 0.45f) };
 
+        var ground = new Material("Ground") { color = new Rgba(0.3f, 0.32f, 0.36f) };
+        Box(scene, "Ground", new Vector3(0, -4.5f, 240f), new Vector3(120f, 1f, 560f), ground);
         for (int i = 0; i < 12; i++)
         {
             float z = i * 40f;

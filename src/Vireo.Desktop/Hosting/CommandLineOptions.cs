@@ -94,6 +94,11 @@ public sealed class CommandLineOptions
                 error = "--headless needs --frames N: there is no window to close.";
                 return null;
             }
+            if (o.screenshotPath != null)
+            {
+                error = "--screenshot needs the window; it cannot be used with --headless.";
+                return null;
+            }
         }
         return o;
     }
