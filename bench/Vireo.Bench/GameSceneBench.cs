@@ -33,12 +33,14 @@ public static class GameSceneBench
             Log.Clear();
             Log.Sink = null;
             PersistentData.folder = folder;
+            // Stage 4 plays the first stage's course without the first stages' tutorial pause.
+            File.WriteAllText(Path.Combine(folder, "Vireo.UserData.bin"), "{\"_agreePrivacyPolicy\":true,\"_stageId\":4,\"_coin\":0}");
             Application.contentFolder = Path.Combine(AppContext.BaseDirectory, "content");
             GameBootstrap.Boot();
             var tuning = AssetStore.Load<CharacterTuning>(CharacterTuning.Key)!;
             tuning.gravity = 0f;
             tuning.airResistance = 0f;
-            AssetStore.Register(CharacterTemplate.Key, () => CharacterTemplate.Create(tuning));
+            AssetStore.Register(CharacterTemplate.Key, () => CharacterTemplate.Create(tuning, CharacterPresentationBuilder.LoadIfRegistered()));
             for (int i = 0; i < 600 && !(GameManager.ExistInstance() && GameManager.Instance!.initialized); i++) EngineLoop.Step(Delta);
             GameDirector.Instance!.AgreePrivacyPolicy();
             var input = SceneManager.FindFirstObjectOfType<GamePlayerInput>()!;
