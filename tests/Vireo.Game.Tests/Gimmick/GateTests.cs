@@ -108,6 +108,9 @@ public class GateTests
         Assert.Contains(characterEffect, carried);
         Assert.NotNull(SceneManager.activeScene.Find("EF_Hit_001"));
         Assert.NotNull(SceneManager.activeScene.Find("EF_RingWave"));
+        Settle(120);              // effects clear themselves away once their particles have died
+        Assert.Null(SceneManager.activeScene.Find("EF_Hit_001"));
+        Assert.DoesNotContain(player.transform.children, c => c.sceneObject.name == characterEffect);
         Assert.True(Log.Lines.Count == 0, string.Join("\n", Log.Lines));
     }
 }
