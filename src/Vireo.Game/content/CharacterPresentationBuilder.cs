@@ -14,9 +14,10 @@ public static class CharacterPresentationBuilder
         AssetStore.Register(SpeedLineEffectTemplate.Key, () => SpeedLineEffectTemplate.Create(Load().speedLines));
     }
 
-    /// <summary>The registered tuning, or none when the presentation is not registered (a bare character).</summary>
+    /// <summary>The registered tuning, or none when the presentation is not registered or its file could
+    /// not be read (the store has said why): the character then goes without it.</summary>
     public static CharacterPresentationTuning? LoadIfRegistered() =>
-        AssetStore.Exists(CharacterPresentationTuning.Key) ? Load() : null;
+        AssetStore.Exists(CharacterPresentationTuning.Key) ? AssetStore.Load<CharacterPresentationTuning>(CharacterPresentationTuning.Key) : null;
 
     static CharacterPresentationTuning Load() =>
         AssetStore.Load<CharacterPresentationTuning>(CharacterPresentationTuning.Key) ?? new CharacterPresentationTuning();
@@ -26,7 +27,8 @@ public static class CharacterPresentationBuilder
     {
         const string file = CharacterPresentationTuning.File;
         var animator = model.AddComponent(new Animator());
-        animator.graph = tuning.animator;
+        if (tuning.animator.states.Count > 0) animator.graph = tuning.animator;
+        else Log.Error($"Tuning file '{file}': field 'animator' has no states; the model keeps its idle pose.");
         animator.SetBoneTransform(HumanBone.LeftHand, leftHand);
         animator.SetBoneTransform(HumanBone.RightHand, rightHand);
         animator.SetBoneTransform(HumanBone.Hips, rig.hips);

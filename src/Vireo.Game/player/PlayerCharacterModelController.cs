@@ -71,7 +71,7 @@ public sealed class PlayerCharacterModelController : Component
     {
         var player = _playerController;
         var animator = _animator;
-        if (player == null || animator == null) return;
+        if (player == null || animator == null || animator.graph == null) return;
 
         animator.SetBool(IsMoveStartParameter, player.IsMoveStart());
         animator.SetBool(IsMoveEndSuccessParameter, player.IsMoveEndSuccess());

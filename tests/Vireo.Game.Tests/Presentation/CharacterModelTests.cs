@@ -131,4 +131,31 @@ public sealed class CharacterModelTests
         Assert.Same(model.transform, controller.GetLeftHandTransform());
         Assert.Same(model.transform, player.GetRightHandTransform());
     }
+
+    [Fact]
+    public void A_broken_presentation_file_is_reported_once_and_the_character_runs_without_it()
+    {
+        var broken = Path.Combine(Path.GetTempPath(), "vireo-presentation-" + Guid.NewGuid().ToString("N") + ".json");
+        File.WriteAllText(broken, "{ \"_highSpeedRate\": 0.5, \"_jumpAudioClipExs\": 3 }");
+        try
+        {
+            using var game = GameHarness.Start(() => File.WriteAllText(Path.Combine(PersistentData.folder, "Vireo.UserData.bin"),
+                "{\"_agreePrivacyPolicy\":true,\"_stageId\":4,\"_coin\":0}"));
+            AssetStore.RegisterJson(CharacterPresentationTuning.Key, broken, PresentationJsonContext.Default.CharacterPresentationTuning);
+            game.StepUntilReady();
+            var line = Assert.Single(game.LogLines);
+            Assert.Contains(broken, line);
+
+            var player = PlayerController.Instance!;
+            Assert.Null(player.GetComponent<PlayerCharacterAudioController>());
+            game.Input.OnReleaseTapToStartButton();
+            game.StepUntil(() => player.IsJumpStart(), 30);
+            game.Step(30);
+            Assert.Single(game.LogLines);
+        }
+        finally
+        {
+            File.Delete(broken);
+        }
+    }
 }
