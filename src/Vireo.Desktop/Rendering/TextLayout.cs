@@ -17,7 +17,7 @@ public sealed class TextLayout
     public long seenFrame;
 
     public bool Matches(string text, float maxWidth, float size, bool wrap, Font font) =>
-        ReferenceEquals(text, _text) && maxWidth == _maxWidth && size == _size && wrap == _wrap && font.Texture.Id == _font.Texture.Id;
+        string.Equals(text, _text, StringComparison.Ordinal) && maxWidth == _maxWidth && size == _size && wrap == _wrap && font.Texture.Id == _font.Texture.Id;
 
     public void Build(string text, float maxWidth, float size, bool wrap, Font font)
     {

@@ -47,7 +47,7 @@ public sealed class WorldLabels : IDisposable
                 _entries[label] = entry;
             }
             entry.seenFrame = _frame;
-            if (entry.target.Id != 0 && ReferenceEquals(entry.text, label.text) && entry.color == label.color && entry.outline == label.outline) continue;
+            if (entry.target.Id != 0 && string.Equals(entry.text, label.text, StringComparison.Ordinal) && entry.color == label.color && entry.outline == label.outline) continue;
             Render(entry, label);
         }
         foreach (var kv in _entries)
