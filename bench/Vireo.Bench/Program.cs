@@ -6,6 +6,7 @@ var benchmarks = new (string name, string about, Action<BenchTable> run)[]
 {
     ("engine", "engine loop: ticking objects and character moves", EngineBench.Run),
     ("streaming", "game scene in flight on a 10- and a 10,000-section course", StreamingBench.Run),
+    ("gimmicks", "gate rows and moving blocks streaming in level flight, short and long course", GimmickBench.Run),
     ("rope", "rope markers streaming and the rope step", RopeBench.Run),
     ("gamescene", "bytes and time per frame of the game scene in Moving", GameSceneBench.Run),
     ("ui", "screen UI draw walk and pointer hit test", UiBench.Run),

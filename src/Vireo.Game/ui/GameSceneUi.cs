@@ -80,6 +80,7 @@ public static class GameSceneUi
         var screenTuning = AssetStore.Load<ScreenTuning>(UiAssets.ScreenTuningKey) ?? new ScreenTuning();
         PlayingHudUi.Attach(canvas, screenTuning);
         ResultScreenUi.Attach(canvas, screenTuning);
+        TutorialOverlayUi.Attach(canvas, screenTuning);
 
         var gameInput = Relay<GamePlayerInput>(screenUi);
         var privacyInput = Relay<PrivacyPolicyPlayerInput>(screenUi);

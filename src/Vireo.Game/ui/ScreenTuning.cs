@@ -25,6 +25,12 @@ public sealed class ScreenTuning
     public float goalBonusAppearTime { get; set; } = 0.25f;
     public float goalBonusFadeOutTime { get; set; } = 0.5f;
 
+    /// <summary>World height at or below which the guide shows its tap rings.</summary>
+    public float tutorialRingHeight { get; set; } = 32f;
+    /// <summary>Seconds into a demonstrated side's turn at which its press starts and ends.</summary>
+    public float tutorialHoldStartTime { get; set; } = 0.4f;
+    public float tutorialHoldEndTime { get; set; } = 1.7f;
+
     /// <summary>Asset key of the digit atlas and the prefix its digit sprites are named by.</summary>
     public string digitAtlas { get; set; } = "";
     public string digitSpritePrefix { get; set; } = "";
