@@ -62,6 +62,10 @@ public sealed class TutorialDirectorTests
         Assert.Equal(new[] { "phase Pause", "lesson True" }, log);
         Assert.Contains(AnalyticsNames.EventTutorialBegin, analytics.AnalyticsNames());
         var held = player.transform.position;
+        // The first course holds the character where both sides have a lit marker, so the lesson
+        // points at real targets and the press that ends it throws.
+        Assert.NotEqual(System.Numerics.Vector3.Zero, player.RopeMarkerPositionLeft);
+        Assert.NotEqual(System.Numerics.Vector3.Zero, player.RopeMarkerPositionRight);
 
         // Presses and releases during the lesson reach nobody, the character included.
         game.Step(60);
@@ -88,6 +92,7 @@ public sealed class TutorialDirectorTests
         game.Step();
         Assert.Equal(TutorialDirector.Phase.Guide, Tutorial.CurrentPhase);
         Assert.False(player.IsPaused);
+        Assert.True(player.HasRope());
         Assert.Equal(new[] { "phase Guide", "right True" }, log.GetRange(log.Count - 2, 2));
         Assert.Equal(new[] { (InputCommand.SwingRight, false), (InputCommand.SwingRight, true) }, recorder.seen);
         Assert.Contains(AnalyticsNames.EventTutorialComplete, analytics.AnalyticsNames());
