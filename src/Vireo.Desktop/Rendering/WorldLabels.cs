@@ -9,7 +9,7 @@ namespace Vireo.Desktop.Rendering;
 
 /// <summary>World text labels (gate and goal-floor labels): each label's text is drawn once into its
 /// own render texture, redrawn only when the text or colour changes, and shown as a quad at the
-/// label's pose or as a billboard facing the camera.</summary>
+/// label's pose (readable from either side) or as a billboard facing the camera.</summary>
 public sealed class WorldLabels : IDisposable
 {
     const int Padding = 8;
@@ -110,7 +110,9 @@ public sealed class WorldLabels : IDisposable
             }
             else
             {
-                right = t.right;
+                // Seen from behind (the result camera looks back along the course), the text is
+                // turned so it still reads left to right.
+                right = Vector3.Dot(camera.forward, t.forward) < 0f ? -t.right : t.right;
                 up = t.up;
             }
             var scale = t.lossyScale;
