@@ -3,7 +3,7 @@ using Vireo.Engine;
 
 namespace Vireo.Bench;
 
-/// <summary>The real game scene in <c>Moving</c> on the first stage: every frame runs the input
+/// <summary>The real game scene in <c>Moving</c> on a long course of the game's sections: every frame runs the input
 /// manager, the director's grounding test, the character, the rope markers and the streaming. The
 /// character flies level (no gravity, no drag) so that the run stays in <c>Moving</c> for the whole
 /// measurement. Reports bytes per frame over all frames and over the quiet frames, those in which the
@@ -13,8 +13,10 @@ namespace Vireo.Bench;
 /// switched off, which leaves the input manager, the director, the character, camera and HUD.</summary>
 public static class GameSceneBench
 {
-    const float Delta = 1f / 60f;
-    const int Warmup = 60;
+    const float Delta = BenchGame.Delta;
+    // The first seconds of a run allocate while the runtime settles its compiled code: the figures
+    // are taken after them.
+    const int Warmup = 1200;
     const int Frames = 600;
 
     public static void Run(BenchTable table)
@@ -26,81 +28,64 @@ public static class GameSceneBench
 
     static void Measure(BenchTable table, string name, bool swing, bool streaming)
     {
-        var folder = Directory.CreateTempSubdirectory("vireo-bench-").FullName;
-        try
+        // A long course, so that the level flight never runs past its end during the warm-up.
+        using var game = BenchGame.Boot(stageId: 4, beforeBoot: () =>
         {
-            EngineLoop.Reset();
-            Log.Clear();
-            Log.Sink = null;
-            PersistentData.folder = folder;
-            // Stage 4 plays the first stage's course without the first stages' tutorial pause.
-            File.WriteAllText(Path.Combine(folder, "Vireo.UserData.bin"), "{\"_agreePrivacyPolicy\":true,\"_stageId\":4,\"_coin\":0}");
-            Application.contentFolder = Path.Combine(AppContext.BaseDirectory, "content");
-            GameBootstrap.Boot();
-            var tuning = AssetStore.Load<CharacterTuning>(CharacterTuning.Key)!;
-            tuning.gravity = 0f;
-            tuning.airResistance = 0f;
+            BenchGame.UseAsFirstStage(BenchGame.Course(1_000));
+            var tuning = BenchGame.LevelFlight();
             AssetStore.Register(CharacterTemplate.Key, () => CharacterTemplate.Create(tuning, CharacterPresentationBuilder.LoadIfRegistered()));
-            for (int i = 0; i < 600 && !(GameManager.ExistInstance() && GameManager.Instance!.initialized); i++) EngineLoop.Step(Delta);
-            GameDirector.Instance!.AgreePrivacyPolicy();
-            var input = SceneManager.FindFirstObjectOfType<GamePlayerInput>()!;
-            input.OnReleaseTapToStartButton();
-            // Let the analytics start-up finish so its one-off work is not counted.
-            JsonLinesAnalyticsClient.WaitForWorkers(TimeSpan.FromSeconds(10));
-            EngineLoop.Step(Delta);
-            JsonLinesAnalyticsClient.WaitForWorkers(TimeSpan.FromSeconds(10));
-            for (int i = 0; i < Warmup; i++) EngineLoop.Step(Delta);
-            if (!streaming)
-            {
-                RopeMarkerGenerator.Instance!.enabled = false;
-                StageController.Instance!.enabled = false;
-            }
-            bool changed = false;
-            StageController.Instance!.FieldGenerator!.updatedFieldInstanceListEvent.Add(() => changed = true);
-
-            int frame = 0;
-            void Frame()
-            {
-                if (swing)
-                {
-                    int phase = frame % 30;
-                    if (phase == 0) input.OnPressLeftButton();
-                    else if (phase == 15) input.OnReleaseLeftButton();
-                }
-                frame++;
-                EngineLoop.Step(Delta);
-            }
-
-            for (int i = 0; i < Warmup; i++) Frame();
-            GC.Collect();
-            GC.WaitForPendingFinalizers();
-            long allBytes = 0, quietBytes = 0;
-            int quietFrames = 0, movingFrames = 0;
-            var watch = new Stopwatch();
-            for (int i = 0; i < Frames; i++)
-            {
-                changed = false;
-                long before = GC.GetAllocatedBytesForCurrentThread();
-                watch.Start();
-                Frame();
-                watch.Stop();
-                long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-                allBytes += bytes;
-                if (!changed)
-                {
-                    quietBytes += bytes;
-                    quietFrames++;
-                }
-                if (GameDirector.Instance!.CurrentPhase == GameDirector.Phase.Moving) movingFrames++;
-            }
-            table.Note($"{name}: {watch.Elapsed.TotalMilliseconds / Frames:F4} ms/frame, {(double)allBytes / Frames:F1} bytes/frame over all {Frames} frames, "
-                + $"{(quietFrames == 0 ? 0 : (double)quietBytes / quietFrames):F1} bytes/frame over {quietFrames} quiet frames; {movingFrames} frames in Moving");
-            if (Log.Count > 0) table.Note($"{name}: logged {Log.Count} lines, first: {Log.Lines[0]}");
-        }
-        finally
+        });
+        var input = game.StartRun();
+        // Let the analytics start-up finish so its one-off work is not counted.
+        JsonLinesAnalyticsClient.WaitForWorkers(TimeSpan.FromSeconds(10));
+        EngineLoop.Step(Delta);
+        JsonLinesAnalyticsClient.WaitForWorkers(TimeSpan.FromSeconds(10));
+        for (int i = 0; i < Warmup; i++) EngineLoop.Step(Delta);
+        if (!streaming)
         {
-            EngineLoop.Reset();
-            try { Directory.Delete(folder, true); } catch (IOException) { }
+            RopeMarkerGenerator.Instance!.enabled = false;
+            StageController.Instance!.enabled = false;
         }
+        bool changed = false;
+        StageController.Instance!.FieldGenerator!.updatedFieldInstanceListEvent.Add(() => changed = true);
+
+        int frame = 0;
+        void Frame()
+        {
+            if (swing)
+            {
+                int phase = frame % 30;
+                if (phase == 0) input.OnPressLeftButton();
+                else if (phase == 15) input.OnReleaseLeftButton();
+            }
+            frame++;
+            EngineLoop.Step(Delta);
+        }
+
+        for (int i = 0; i < Warmup; i++) Frame();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        long allBytes = 0, quietBytes = 0;
+        int quietFrames = 0, movingFrames = 0;
+        var watch = new Stopwatch();
+        for (int i = 0; i < Frames; i++)
+        {
+            changed = false;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            watch.Start();
+            Frame();
+            watch.Stop();
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            allBytes += bytes;
+            if (!changed)
+            {
+                quietBytes += bytes;
+                quietFrames++;
+            }
+            if (GameDirector.Instance!.CurrentPhase == GameDirector.Phase.Moving) movingFrames++;
+        }
+        table.Note($"{name}: {watch.Elapsed.TotalMilliseconds / Frames:F4} ms/frame, {(double)allBytes / Frames:F1} bytes/frame over all {Frames} frames, "
+            + $"{(quietFrames == 0 ? 0 : (double)quietBytes / quietFrames):F1} bytes/frame over {quietFrames} quiet frames; {movingFrames} frames in Moving");
+        if (Log.Count > 0) table.Note($"{name}: logged {Log.Count} lines, first: {Log.Lines[0]}");
     }
 }

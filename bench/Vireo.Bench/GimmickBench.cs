@@ -11,10 +11,9 @@ namespace Vireo.Bench;
 /// visual and effects arrive (the blocks move and turn in every one of them).</summary>
 public static class GimmickBench
 {
-    const float Delta = 1f / 60f;
+    const float Delta = BenchGame.Delta;
     const int Warmup = 300;
     const int Frames = 900;
-    static readonly string[] Loops = { "Section.loop_low", "Section.loop_dense", "Section.loop_tall", "Section.loop_plaza", "Section.loop_steps" };
 
     public static void Run(BenchTable table)
     {
@@ -37,87 +36,62 @@ public static class GimmickBench
 
     static (double ms, double quietBytes, int changeFrames, int gimmicks) Fly(int sections)
     {
-        var folder = Directory.CreateTempSubdirectory("vireo-bench-").FullName;
-        try
+        var db = Course(sections);
+        using var game = BenchGame.Boot(stageId: 4, beforeBoot: () =>
         {
-            EngineLoop.Reset();
-            Log.Clear();
-            Log.Sink = null;
-            PersistentData.folder = folder;
-            // Stage 4 plays the first layout again, without the first stages' tutorial pause.
-            File.WriteAllText(Path.Combine(folder, "Vireo.UserData.bin"), "{\"_agreePrivacyPolicy\":true,\"_stageId\":4,\"_coin\":0}");
-            Application.contentFolder = Path.Combine(AppContext.BaseDirectory, "content");
-            GameBootstrap.Boot();
-            var db = Course(sections);
-            AssetStore.Register("Stage.short", () => new ObjectTemplate("Stage.short", () =>
-            {
-                var root = new SceneObject("Stage.short");
-                root.AddComponent<StageController>()._stageDatabase = db;
-                return root;
-            }));
-            var tuning = AssetStore.Load<CharacterTuning>(CharacterTuning.Key)!;
-            tuning.speedInitial = 40f;
-            tuning.gravity = 0f;
-            tuning.airResistance = 0f;
+            BenchGame.UseAsFirstStage(db);
+            var tuning = BenchGame.LevelFlight(40f);
             AssetStore.Register(CharacterTemplate.Key, () => CharacterTemplate.Create(tuning));
+        });
+        game.StartRun();
+        var field = StageController.Instance!.FieldGenerator!;
+        var gimmicks = StageController.Instance.GimmickGenerator!;
+        bool changed = false;
+        field.updatedFieldInstanceListEvent.Add(() => changed = true);
 
-            for (int i = 0; i < 600 && !(GameManager.ExistInstance() && GameManager.Instance!.initialized); i++) EngineLoop.Step(Delta);
-            SceneManager.FindFirstObjectOfType<GamePlayerInput>()!.OnReleaseTapToStartButton();
-            var field = StageController.Instance!.FieldGenerator!;
-            var gimmicks = StageController.Instance.GimmickGenerator!;
-            bool changed = false;
-            field.updatedFieldInstanceListEvent.Add(() => changed = true);
-
-            for (int i = 0; i < Warmup; i++) EngineLoop.Step(Delta);
-            GC.Collect();
-            GC.WaitForPendingFinalizers();
-            long quietBytes = 0;
-            int quietFrames = 0, changeFrames = 0, settle = 0;
-            var times = new double[Frames];
-            for (int i = 0; i < Frames; i++)
-            {
-                changed = false;
-                var firstTable = gimmicks.BoardTableInstanceList.Count > 0 ? gimmicks.BoardTableInstanceList[0] : null;
-                int tables = gimmicks.BoardTableInstanceList.Count, areas = gimmicks.ObstacleAreaInstanceList.Count;
-                long before = GC.GetAllocatedBytesForCurrentThread();
-                long started = Stopwatch.GetTimestamp();
-                EngineLoop.Step(Delta);
-                times[i] = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
-                long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-                bool gimmickChanged = tables != gimmicks.BoardTableInstanceList.Count || areas != gimmicks.ObstacleAreaInstanceList.Count
-                    || (firstTable != null && (gimmicks.BoardTableInstanceList.Count == 0 || !ReferenceEquals(firstTable, gimmicks.BoardTableInstanceList[0])));
-                if (changed || gimmickChanged) settle = 3;
-                // A new gate's visual and effects arrive over the next frames: those count as change frames too.
-                if (settle > 0)
-                {
-                    changeFrames++;
-                    settle--;
-                }
-                else
-                {
-                    quietBytes += bytes;
-                    quietFrames++;
-                }
-            }
-            if (Log.Count > 0) Console.Error.WriteLine($"gimmick bench ({sections} sections) logged {Log.Count} lines, first: {Log.Lines[0]}");
-            var player = PlayerController.Instance!;
-            if (player.IsGrounded || player.IsBlocked() || player.transform.position.Z < 100f)
-                Console.Error.WriteLine($"gimmick bench ({sections} sections): the character is not in flight (Z {player.transform.position.Z}).");
-            Array.Sort(times);
-            return (times[Frames / 2], quietFrames == 0 ? 0 : (double)quietBytes / quietFrames, changeFrames, db.boardTables.Count + db.obstacleAreas.Count);
-        }
-        finally
+        for (int i = 0; i < Warmup; i++) EngineLoop.Step(Delta);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        long quietBytes = 0;
+        int quietFrames = 0, changeFrames = 0, settle = 0;
+        var times = new double[Frames];
+        for (int i = 0; i < Frames; i++)
         {
-            EngineLoop.Reset();
-            try { Directory.Delete(folder, true); } catch (IOException) { }
+            changed = false;
+            var firstTable = gimmicks.BoardTableInstanceList.Count > 0 ? gimmicks.BoardTableInstanceList[0] : null;
+            int tables = gimmicks.BoardTableInstanceList.Count, areas = gimmicks.ObstacleAreaInstanceList.Count;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            long started = Stopwatch.GetTimestamp();
+            EngineLoop.Step(Delta);
+            times[i] = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            bool gimmickChanged = tables != gimmicks.BoardTableInstanceList.Count || areas != gimmicks.ObstacleAreaInstanceList.Count
+                || (firstTable != null && (gimmicks.BoardTableInstanceList.Count == 0 || !ReferenceEquals(firstTable, gimmicks.BoardTableInstanceList[0])));
+            if (changed || gimmickChanged) settle = 3;
+            // A new gate's visual and effects arrive over the next frames: those count as change frames too.
+            if (settle > 0)
+            {
+                changeFrames++;
+                settle--;
+            }
+            else
+            {
+                quietBytes += bytes;
+                quietFrames++;
+            }
         }
+        if (Log.Count > 0) Console.Error.WriteLine($"gimmick bench ({sections} sections) logged {Log.Count} lines, first: {Log.Lines[0]}");
+        var player = PlayerController.Instance!;
+        if (player.IsGrounded || player.IsBlocked() || player.transform.position.Z < 100f)
+            Console.Error.WriteLine($"gimmick bench ({sections} sections): the character is not in flight (Z {player.transform.position.Z}).");
+        Array.Sort(times);
+        return (times[Frames / 2], quietFrames == 0 ? 0 : (double)quietBytes / quietFrames, changeFrames, db.boardTables.Count + db.obstacleAreas.Count);
     }
 
     // Gates and blocks stand below the level flight, so the character passes over them all.
     static StageDatabase Course(int sections)
     {
-        var db = new StageDatabase { fieldStart = new("Section.start"), fieldGoal = new("Section.goal") };
-        for (int i = 0; i < sections; i++) db.fieldLoops.Add(new(Loops[i % Loops.Length]));
+        var db = BenchGame.Course(sections);
         float length = sections * 120f;
         for (float z = 150f; z < length; z += 60f)
         {

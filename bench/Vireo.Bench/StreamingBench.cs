@@ -10,10 +10,9 @@ namespace Vireo.Bench;
 /// bytes allocated in frames that neither create nor destroy a section.</summary>
 public static class StreamingBench
 {
-    const float Delta = 1f / 60f;
+    const float Delta = BenchGame.Delta;
     const int Warmup = 300;
     const int Frames = 900;
-    static readonly string[] Loops = { "Section.loop_low", "Section.loop_dense", "Section.loop_tall", "Section.loop_plaza", "Section.loop_steps" };
 
     public static void Run(BenchTable table)
     {
@@ -38,75 +37,45 @@ public static class StreamingBench
 
     static (double msPerFrame, double quietBytes, int changeFrames) Fly(int sections)
     {
-        var folder = Directory.CreateTempSubdirectory("vireo-bench-").FullName;
-        try
+        // The first stage becomes the long course and the character flies level at a steady speed.
+        using var game = BenchGame.Boot(stageId: 4, beforeBoot: () =>
         {
-            EngineLoop.Reset();
-            Log.Clear();
-            Log.Sink = null;
-            PersistentData.folder = folder;
-            Application.contentFolder = Path.Combine(AppContext.BaseDirectory, "content");
-            GameBootstrap.Boot();
-            // The first stage becomes the long course and the character flies level at a steady speed.
-            AssetStore.Register("Stage.short", () => Course(sections));
-            var tuning = AssetStore.Load<CharacterTuning>(CharacterTuning.Key)!;
-            tuning.speedInitial = 40f;
-            tuning.gravity = 0f;
-            tuning.airResistance = 0f;
+            BenchGame.UseAsFirstStage(BenchGame.Course(sections));
+            var tuning = BenchGame.LevelFlight(40f);
             AssetStore.Register(CharacterTemplate.Key, () => CharacterTemplate.Create(tuning));
-
-            for (int i = 0; i < 600 && !(GameManager.ExistInstance() && GameManager.Instance!.initialized); i++) EngineLoop.Step(Delta);
-            GameDirector.Instance!.AgreePrivacyPolicy();
-            SceneManager.FindFirstObjectOfType<GamePlayerInput>()!.OnReleaseTapToStartButton();
-            var field = StageController.Instance!.FieldGenerator!;
-            bool changed = false;
-            field.updatedFieldInstanceListEvent.Add(() => changed = true);
-
-            for (int i = 0; i < Warmup; i++) EngineLoop.Step(Delta);
-            GC.Collect();
-            GC.WaitForPendingFinalizers();
-            long quietBytes = 0;
-            int quietFrames = 0, changeFrames = 0;
-            var times = new double[Frames];
-            for (int i = 0; i < Frames; i++)
-            {
-                changed = false;
-                long before = GC.GetAllocatedBytesForCurrentThread();
-                long started = Stopwatch.GetTimestamp();
-                EngineLoop.Step(Delta);
-                times[i] = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
-                long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-                if (changed) changeFrames++;
-                else
-                {
-                    quietBytes += bytes;
-                    quietFrames++;
-                }
-            }
-            if (Log.Count > 0) Console.Error.WriteLine($"streaming bench ({sections} sections) logged {Log.Count} lines, first: {Log.Lines[0]}");
-            var player = PlayerController.Instance!;
-            if (player.IsGrounded || player.transform.position.Z < 100f)
-                Console.Error.WriteLine($"streaming bench ({sections} sections): the character is not in flight (Z {player.transform.position.Z}).");
-            // The median frame: other work on the machine lands in a few frames and would swamp a mean.
-            Array.Sort(times);
-            return (times[Frames / 2], quietFrames == 0 ? 0 : (double)quietBytes / quietFrames, changeFrames);
-        }
-        finally
-        {
-            EngineLoop.Reset();
-            try { Directory.Delete(folder, true); } catch (IOException) { }
-        }
-    }
-
-    static ObjectTemplate Course(int sections)
-    {
-        var db = new StageDatabase { fieldStart = new("Section.start"), fieldGoal = new("Section.goal") };
-        for (int i = 0; i < sections; i++) db.fieldLoops.Add(new(Loops[i % Loops.Length]));
-        return new ObjectTemplate("Stage.short", () =>
-        {
-            var root = new SceneObject("Stage.short");
-            root.AddComponent<StageController>()._stageDatabase = db;
-            return root;
         });
+        game.StartRun();
+        var field = StageController.Instance!.FieldGenerator!;
+        bool changed = false;
+        field.updatedFieldInstanceListEvent.Add(() => changed = true);
+
+        for (int i = 0; i < Warmup; i++) EngineLoop.Step(Delta);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        long quietBytes = 0;
+        int quietFrames = 0, changeFrames = 0;
+        var times = new double[Frames];
+        for (int i = 0; i < Frames; i++)
+        {
+            changed = false;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            long started = Stopwatch.GetTimestamp();
+            EngineLoop.Step(Delta);
+            times[i] = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (changed) changeFrames++;
+            else
+            {
+                quietBytes += bytes;
+                quietFrames++;
+            }
+        }
+        if (Log.Count > 0) Console.Error.WriteLine($"streaming bench ({sections} sections) logged {Log.Count} lines, first: {Log.Lines[0]}");
+        var player = PlayerController.Instance!;
+        if (player.IsGrounded || player.transform.position.Z < 100f)
+            Console.Error.WriteLine($"streaming bench ({sections} sections): the character is not in flight (Z {player.transform.position.Z}).");
+        // The median frame: other work on the machine lands in a few frames and would swamp a mean.
+        Array.Sort(times);
+        return (times[Frames / 2], quietFrames == 0 ? 0 : (double)quietBytes / quietFrames, changeFrames);
     }
 }

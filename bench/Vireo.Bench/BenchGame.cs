@@ -1,0 +1,77 @@
+using Vireo.Engine;
+
+namespace Vireo.Bench;
+
+/// <summary>The real game booted for a benchmark on a temporary data folder, removed again on dispose,
+/// with the helpers the game-scene benchmarks share: level flight and a course of loop sections.</summary>
+public sealed class BenchGame : IDisposable
+{
+    public const float Delta = 1f / 60f;
+    static readonly string[] Loops = { "Section.loop_low", "Section.loop_dense", "Section.loop_tall", "Section.loop_plaza", "Section.loop_steps" };
+
+    readonly string _folder;
+
+    BenchGame(string folder) => _folder = folder;
+
+    /// <summary>Resets the engine and boots the game. With a stage id the save file already agrees to
+    /// the privacy policy and stands at that stage (stage 4 plays the first course without the first
+    /// stages' tutorial pause). <paramref name="beforeBoot"/> registers assets the run replaces.</summary>
+    public static BenchGame Boot(int? stageId = null, Action? beforeBoot = null)
+    {
+        var game = new BenchGame(Directory.CreateTempSubdirectory("vireo-bench-").FullName);
+        EngineLoop.Reset();
+        Log.Clear();
+        Log.Sink = null;
+        PersistentData.folder = game._folder;
+        if (stageId is int id)
+            File.WriteAllText(Path.Combine(game._folder, "Vireo.UserData.bin"), $"{{\"_agreePrivacyPolicy\":true,\"_stageId\":{id},\"_coin\":0}}");
+        Application.contentFolder = Path.Combine(AppContext.BaseDirectory, "content");
+        GameBootstrap.Boot();
+        beforeBoot?.Invoke();
+        return game;
+    }
+
+    /// <summary>The character's tuning with gravity and drag switched off, so it flies level at a steady
+    /// speed and the run stays in <c>Moving</c>.</summary>
+    public static CharacterTuning LevelFlight(float? speed = null)
+    {
+        var tuning = AssetStore.Load<CharacterTuning>(CharacterTuning.Key)!;
+        if (speed is float s) tuning.speedInitial = s;
+        tuning.gravity = 0f;
+        tuning.airResistance = 0f;
+        return tuning;
+    }
+
+    /// <summary>A stage of the start section, <paramref name="sections"/> loop sections and the goal.</summary>
+    public static StageDatabase Course(int sections)
+    {
+        var db = new StageDatabase { fieldStart = new("Section.start"), fieldGoal = new("Section.goal") };
+        for (int i = 0; i < sections; i++) db.fieldLoops.Add(new(Loops[i % Loops.Length]));
+        return db;
+    }
+
+    /// <summary>Makes <paramref name="db"/> the first stage's course.</summary>
+    public static void UseAsFirstStage(StageDatabase db) =>
+        AssetStore.Register("Stage.short", () => new ObjectTemplate("Stage.short", () =>
+        {
+            var root = new SceneObject("Stage.short");
+            root.AddComponent<StageController>()._stageDatabase = db;
+            return root;
+        }));
+
+    /// <summary>Steps until the game scene is initialised, then starts the run.</summary>
+    public GamePlayerInput StartRun()
+    {
+        for (int i = 0; i < 600 && !(GameManager.ExistInstance() && GameManager.Instance!.initialized); i++) EngineLoop.Step(Delta);
+        if (GameDirector.Instance!.IsPrivacyPolicyMode) GameDirector.Instance.AgreePrivacyPolicy();
+        var input = SceneManager.FindFirstObjectOfType<GamePlayerInput>()!;
+        input.OnReleaseTapToStartButton();
+        return input;
+    }
+
+    public void Dispose()
+    {
+        EngineLoop.Reset();
+        try { Directory.Delete(_folder, true); } catch (IOException) { }
+    }
+}
