@@ -9,15 +9,10 @@ public sealed class GuideTapAreaPanelController : Component
     internal SceneObject? _base;
     internal SceneObject? _ring;
 
-    public void ActivateBase() => Set(_base, true);
-    public void DeactivateBase() => Set(_base, false);
+    public void ActivateBase() => UiShow.Set(_base, true);
+    public void DeactivateBase() => UiShow.Set(_base, false);
     public bool IsActiveBase() => _base != null && _base.activeSelf;
-    public void ActivateRing() => Set(_ring, true);
-    public void DeactivateRing() => Set(_ring, false);
+    public void ActivateRing() => UiShow.Set(_ring, true);
+    public void DeactivateRing() => UiShow.Set(_ring, false);
     public bool IsActiveRing() => _ring != null && _ring.activeSelf;
-
-    static void Set(SceneObject? obj, bool active)
-    {
-        if (obj != null && obj.activeSelf != active) obj.SetActive(active);
-    }
 }

@@ -52,15 +52,10 @@ public sealed class PrivacyPolicyPanelController : Component, IInputHandler
         }
     }
 
-    public void OpenSelectlWindow() => Show(_selectWindow, true);
-    public void CloseSelectWindow() => Show(_selectWindow, false);
-    public void OpenDetailWindow() => Show(_detailWindow, true);
-    public void CloseDetailWindow() => Show(_detailWindow, false);
-    public void OpenAnnounceWindow() => Show(_announceWindow, true);
-    public void CloseAnnounceWindow() => Show(_announceWindow, false);
-
-    static void Show(SceneObject? window, bool shown)
-    {
-        if (window != null && window.activeSelf != shown) window.SetActive(shown);
-    }
+    public void OpenSelectlWindow() => UiShow.Set(_selectWindow, true);
+    public void CloseSelectWindow() => UiShow.Set(_selectWindow, false);
+    public void OpenDetailWindow() => UiShow.Set(_detailWindow, true);
+    public void CloseDetailWindow() => UiShow.Set(_detailWindow, false);
+    public void OpenAnnounceWindow() => UiShow.Set(_announceWindow, true);
+    public void CloseAnnounceWindow() => UiShow.Set(_announceWindow, false);
 }

@@ -44,27 +44,22 @@ public sealed class SettingPanelController : Component, IInputHandler
 
     public void ActivateOpenButton()
     {
-        Show(_closeButton, false);
-        Show(_openButton, true);
+        UiShow.Set(_closeButton, false);
+        UiShow.Set(_openButton, true);
     }
 
     public void DeactivateOpenButton()
     {
-        Show(_openButton, false);
-        Show(_closeButton, true);
+        UiShow.Set(_openButton, false);
+        UiShow.Set(_closeButton, true);
     }
 
-    public void ActivateLicensePanel() => Show(_licensePanel, true);
-    public void DeactivateLicensePanel() => Show(_licensePanel, false);
+    public void ActivateLicensePanel() => UiShow.Set(_licensePanel, true);
+    public void DeactivateLicensePanel() => UiShow.Set(_licensePanel, false);
 
     static void SetSettingMode(bool on)
     {
         var director = GameDirector.Instance;
         if (director != null) director.IsSettingMode = on;
-    }
-
-    static void Show(SceneObject? obj, bool shown)
-    {
-        if (obj != null && obj.activeSelf != shown) obj.SetActive(shown);
     }
 }
