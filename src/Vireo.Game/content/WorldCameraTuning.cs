@@ -16,8 +16,11 @@ public sealed class WorldCameraTuning
     [JsonPropertyName("_positionOffsetInterpolateMax")] public float[]? positionOffsetInterpolateMax { get; set; }
     [JsonPropertyName("_positionOffsetInterpolateSpeed")] public float[]? positionOffsetInterpolateSpeed { get; set; }
     [JsonPropertyName("_goalRotateSpeed")] public float goalRotateSpeed { get; set; }
-    /// <summary>Downward tilt of the camera under the rig, degrees.</summary>
+    /// <summary>Downward tilt of the camera under the rig in flight, degrees; other views tilt so the
+    /// character keeps its place on the screen.</summary>
     [JsonPropertyName("cameraPitch")] public float cameraPitch { get; set; }
+    /// <summary>How fast the tilt follows a change of view, per second.</summary>
+    [JsonPropertyName("aimSpeed")] public float aimSpeed { get; set; } = 3f;
 
     public void ApplyTo(WorldCameraController camera)
     {
@@ -30,7 +33,13 @@ public sealed class WorldCameraTuning
         camera._positionOffsetInterpolateSpeed = TuningValues.Vec2(positionOffsetInterpolateSpeed, File, "_positionOffsetInterpolateSpeed");
         camera._goalRotateSpeed = goalRotateSpeed;
         camera._camera = camera.sceneObject.GetComponentInChildren<Engine.Camera>(includeInactive: true);
-        // The rig looks down on the character; the goal circling later turns it about the vertical only.
-        camera.transform.localRotation = Engine.MathEx.FromEuler(cameraPitch, 0f, 0f);
+        // The rig only moves (and turns about the vertical when circling the goal); the camera under it tilts.
+        var aim = camera.sceneObject.GetComponentInChildren<WorldCameraAim>(includeInactive: true);
+        if (aim == null) return;
+        aim._rig = camera;
+        aim._pitchInFlight = cameraPitch;
+        aim._flightOffset = camera._positionOffsetBaseForMoving;
+        aim._aimSpeed = aimSpeed;
+        aim.transform.localRotation = Engine.MathEx.FromEuler(cameraPitch, 0f, 0f);
     }
 }

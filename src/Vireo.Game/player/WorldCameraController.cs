@@ -37,6 +37,9 @@ public sealed class WorldCameraController : Component
 
     public float GoalRotateDegree => _goalRotateDegree;
 
+    /// <summary>The fixed offset (forward, up) of how the run stands now, without the speed extra.</summary>
+    public Vector2 CurrentOffsetBase => PositionOffsetBase;
+
     protected override IEnumerator<Wait>? onFirstFrame()
     {
         _goalRotateVectorBase = new Vector3(0f, _positionOffsetBaseForGoal.Y, _positionOffsetBaseForGoal.X);

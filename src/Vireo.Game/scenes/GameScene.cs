@@ -10,6 +10,7 @@ public static class GameScene
 {
     public const string Name = ApplicationMain.GameSceneName;
     public const string WorldCameraName = "WorldCamera";
+    public const string WorldCameraRigName = "WorldCameraRig";
     public const string UICameraName = "UICamera";
     public const string ScreenUIName = "ScreenUI";
 
@@ -31,10 +32,13 @@ public static class GameScene
         main._tapAudioClipEx = Sound(settings.tapSound);
         scene.Add(mainObject);
 
+        var cameraRig = new SceneObject(WorldCameraRigName);
         var worldCamera = new SceneObject(WorldCameraName);
+        worldCamera.transform.SetParent(cameraRig.transform, false);
         worldCamera.AddComponent(new Camera());
-        RopeAssets.ApplyTo(worldCamera.AddComponent(new WorldCameraController()));
-        scene.Add(worldCamera);
+        worldCamera.AddComponent(new WorldCameraAim());
+        RopeAssets.ApplyTo(cameraRig.AddComponent(new WorldCameraController()));
+        scene.Add(cameraRig);
 
         var uiCamera = new SceneObject(UICameraName);
         uiCamera.AddComponent(new Camera { depth = 1 });

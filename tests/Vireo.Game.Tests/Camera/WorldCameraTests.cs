@@ -104,4 +104,26 @@ public class WorldCameraTests
         Assert.Equal(180f, camera.GoalRotateDegree);
         Assert.Equal(rested, camera.transform.position);
     }
+
+    [Theory]
+    [InlineData("blocked")]
+    [InlineData("failed")]
+    [InlineData("cleared")]
+    public void The_end_views_tilt_the_camera_so_the_character_stays_where_it_was_in_flight(string state)
+    {
+        using var game = GameHarness.Start(() => File.WriteAllText(Path.Combine(PersistentData.folder, "Vireo.UserData.bin"),
+            "{\"_agreePrivacyPolicy\":true,\"_stageId\":4,\"_coin\":0}"));
+        game.StepUntilReady();
+        var player = PlayerController.Instance!;
+        var camera = SceneManager.Find(GameScene.WorldCameraName)!.GetComponent<Vireo.Engine.Camera>()!;
+        float ScreenHeight() => camera.WorldToScreenPoint(player.transform.position).Y / Vireo.Engine.Camera.screenSize.Y;
+        StartRun(game, player);
+        game.Step(30);
+        float inFlight = ScreenHeight();
+
+        if (state == "blocked") player.Blocked();
+        else player.MoveEnd(state == "cleared");
+        game.Step(180);
+        Assert.InRange(ScreenHeight(), inFlight - 0.06f, inFlight + 0.06f);
+    }
 }
