@@ -3,6 +3,7 @@
 # rate uncapped, replaying bench/desktop/mid-stage.txt on the second course with a fixed step so every run sees the same
 # frames. Prints the program's --stats line: frames per second, mean and 99th-percentile frame time,
 # processor time per frame, time to the first frame and to the start screen, peak resident memory.
+# Options given to the script go to the program, e.g. --render-scale 1 for the full-resolution figure.
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 frames="${FRAMES:-1500}"
@@ -12,4 +13,4 @@ data=$(mktemp -d)
 trap 'rm -rf "$data"' EXIT
 xvfb-run -a -s "-screen 0 1280x720x24" taskset -c "$cores" \
   src/Vireo.Desktop/bin/Release/net10.0/Vireo.Desktop --frames "$frames" --uncapped --fixed-step --stats \
-  --data-dir "$data" --stage 2 --input-script bench/desktop/mid-stage.txt 2>&1 >/dev/null | grep '^stats:'
+  --data-dir "$data" --stage 2 --input-script bench/desktop/mid-stage.txt "$@" 2>&1 >/dev/null | grep '^stats:'

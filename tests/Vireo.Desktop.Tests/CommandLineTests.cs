@@ -19,6 +19,7 @@ public class CommandLineTests
         {
             "--data-dir", "/tmp/v", "--width", "800", "--height", "600", "--fullscreen", "--frames", "120",
             "--screenshot", "shot.png", "--stage", "3", "--input-script", "run.txt", "--uncapped", "--fixed-step",
+            "--render-scale", "0.75",
         }, out var error)!;
         Assert.Null(error);
         Assert.Equal("/tmp/v", o.dataDir);
@@ -28,6 +29,7 @@ public class CommandLineTests
         Assert.Equal("shot.png", o.screenshotPath);
         Assert.Equal(3, o.stage);
         Assert.Equal("run.txt", o.inputScriptPath);
+        Assert.Equal(0.75f, o.renderScale);
     }
 
     [Fact]
@@ -47,6 +49,10 @@ public class CommandLineTests
     [InlineData("--data-dir --headless", "--data-dir needs a value")]
     [InlineData("--headless", "--headless needs --frames")]
     [InlineData("--showcase moon", "--showcase takes")]
+    [InlineData("--render-scale 0.2", "--render-scale needs a number from 0.25 to 1")]
+    [InlineData("--render-scale 1.5", "--render-scale needs a number from 0.25 to 1")]
+    [InlineData("--render-scale NaN", "--render-scale needs a number from 0.25 to 1")]
+    [InlineData("--render-scale half", "--render-scale needs a number from 0.25 to 1")]
     [InlineData("--headless --frames 5 --screenshot a.png", "--screenshot needs the window")]
     public void Mistakes_give_one_reason(string args, string expected)
     {

@@ -26,6 +26,8 @@ public sealed class CommandLineOptions
     public bool stats;
     /// <summary>A development view of the renderer's own instead of the game: "course" or "left-marker".</summary>
     public string? showcase;
+    /// <summary>A fixed scale of the 3D world's resolution; null lets the renderer pick it per frame.</summary>
+    public float? renderScale;
 
     public const string Usage = """
         Usage: Vireo.Desktop [options]
@@ -40,6 +42,8 @@ public sealed class CommandLineOptions
           --headless            no window and no sound; implies --fixed-step and needs --frames
           --uncapped            do not limit the frame rate
           --stats               print frame timing and peak memory to standard error at exit
+          --render-scale S      draw the 3D world at S (0.25 to 1) of the window's resolution;
+                                without it the scale follows the frame time (0.5 to 1)
           --showcase NAME       show a renderer test view instead of the game: course, left-marker
           --help                show this text
         """;
@@ -76,6 +80,15 @@ public sealed class CommandLineOptions
                 case "--frames":
                     if (!Number(args, ref i, a, 0, out int frames, out error)) return null;
                     o.frames = frames;
+                    break;
+                case "--render-scale":
+                    if (!Text(args, ref i, a, out var scaleText, out error)) return null;
+                    if (!float.TryParse(scaleText, NumberStyles.Float, CultureInfo.InvariantCulture, out float scale) || !(scale >= 0.25f && scale <= 1f))
+                    {
+                        error = $"--render-scale needs a number from 0.25 to 1, not '{scaleText}'.";
+                        return null;
+                    }
+                    o.renderScale = scale;
                     break;
                 case "--stage":
                     if (!Number(args, ref i, a, 1, out int stage, out error)) return null;

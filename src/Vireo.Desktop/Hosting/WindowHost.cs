@@ -28,6 +28,8 @@ public static class WindowHost
         var fonts = new FontLibrary();
         fonts.Load(Path.Combine(Application.contentFolder, "fonts"));
         var renderer = new SceneRenderer(fonts);
+        if (options.renderScale is float fixedScale) renderer.worldScale = fixedScale;
+        var governor = options.renderScale == null ? new WorldScaleGovernor(1000.0 / DefaultFrameRate) : null;
         var input = new Input.DesktopInput();
         var audio = Audio.RaylibAudioBackend.TryStart();
         if (audio != null) AudioSource.backend = audio;
@@ -67,6 +69,7 @@ public static class WindowHost
             Raylib.EndDrawing();
             if (stats != null && renderer.uiItemCount > 0) stats.ScreenShown();
             stats?.FrameDone();
+            if (governor != null) renderer.worldScale = governor.FrameDone(Raylib.GetFrameTime() * 1000.0);
         }
         if (options.screenshotPath != null && !(options.frames is int m && frames >= m) && frames > 0) SaveScreenshot(options.screenshotPath);
         if (stats != null) Console.Error.WriteLine(stats.Report());

@@ -13,6 +13,9 @@ public sealed class LitShader : IDisposable
     public const int PatternGlow = 3;
     public const int PatternGrid = 4;
 
+    // The software renderer pays for every value carried from vertex to pixel and for every pixel's
+    // instruction, so what is flat across a face (light, which axes a pattern runs along) is worked
+    // out per vertex; only what changes across a face (pattern cells, fog distance) stays per pixel.
     const string Vertex = """
         #version 330
         in vec3 vertexPosition;
@@ -20,36 +23,55 @@ public sealed class LitShader : IDisposable
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
-        out vec3 worldPos;
-        out vec3 worldNormal;
-        out vec3 localPos;
-        out vec3 localNormal;
+        uniform int pattern;
+        uniform vec3 shapeSize;
+        uniform float scrollDirection;
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform vec3 ambient;
+        uniform vec3 viewPos;
+        out vec3 light;
+        out vec3 toEye;
+        out vec2 patternUV;
+        out float faceTerm;
         void main()
         {
-            worldPos = vec3(matModel * vec4(vertexPosition, 1.0));
-            worldNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            localPos = vertexPosition;
-            localNormal = vertexNormal;
+            vec3 worldPos = vec3(matModel * vec4(vertexPosition, 1.0));
+            vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            light = ambient + lightColor * max(dot(n, -lightDir), 0.0);
+            toEye = viewPos - worldPos;
+            // Pattern coordinates in world units on the shape, in the game's own (unmirrored) axes.
+            vec3 p = vec3(-vertexPosition.x, vertexPosition.y, vertexPosition.z) * shapeSize;
+            patternUV = vec2(0.0);
+            faceTerm = 0.0;
+            if (pattern == 1) {
+                // Windows on the walls; faceTerm marks a wall (roofs and floors only darken).
+                patternUV = vec2((abs(vertexNormal.x) > 0.5 ? p.z : p.x) / 2.4, p.y / 3.2);
+                faceTerm = abs(vertexNormal.y) < 0.5 ? 1.0 : 0.0;
+            } else if (pattern == 2) {
+                patternUV = vec2(floor(scrollDirection + 0.5) < 2.5 ? p.y : p.x, 0.0);
+            } else if (pattern == 3) {
+                // Rim glow: stronger where the surface turns away from the eye.
+                faceTerm = pow(1.0 - max(dot(n, normalize(toEye)), 0.0), 2.0);
+            } else if (pattern == 4) {
+                patternUV = p.xz / 4.0;
+            }
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
     const string Fragment = """
         #version 330
-        in vec3 worldPos;
-        in vec3 worldNormal;
-        in vec3 localPos;
-        in vec3 localNormal;
+        in vec3 light;
+        in vec3 toEye;
+        in vec2 patternUV;
+        in float faceTerm;
         uniform vec4 colDiffuse;
         uniform vec3 emission;
         uniform int pattern;
         uniform vec3 shapeSize;
         uniform float scrollDirection;
         uniform float time;
-        uniform vec3 lightDir;
-        uniform vec3 lightColor;
-        uniform vec3 ambient;
-        uniform vec3 viewPos;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
         out vec4 finalColor;
@@ -64,18 +86,13 @@ public sealed class LitShader : IDisposable
 
         void main()
         {
-            vec3 n = normalize(worldNormal);
             vec3 base = colDiffuse.rgb;
             vec3 glow = emission;
-            // Pattern coordinates in world units on the shape, in the game's own (unmirrored) axes.
-            vec3 p = vec3(-localPos.x, localPos.y, localPos.z) * shapeSize;
             if (pattern == 1) {
-                if (abs(localNormal.y) < 0.5) {
-                    float u = abs(localNormal.x) > 0.5 ? p.z : p.x;
-                    vec2 cell = vec2(u / 2.4, p.y / 3.2);
-                    vec2 f = fract(cell);
+                if (faceTerm > 0.5) {
+                    vec2 f = fract(patternUV);
                     float pane = step(0.22, f.x) * step(f.x, 0.78) * step(0.28, f.y) * step(f.y, 0.78);
-                    float lit = step(0.72, hash(floor(cell) + floor(shapeSize.xz)));
+                    float lit = step(0.72, hash(floor(patternUV) + floor(shapeSize.xz)));
                     vec3 glass = mix(vec3(0.16, 0.22, 0.32), vec3(1.0, 0.86, 0.55), lit);
                     base = mix(base, glass, pane);
                     glow += pane * lit * vec3(0.55, 0.45, 0.25);
@@ -84,20 +101,18 @@ public sealed class LitShader : IDisposable
                 }
             } else if (pattern == 2 && scrollDirection > 0.5) {
                 float dir = floor(scrollDirection + 0.5);
-                float s = dir < 2.5 ? p.y : p.x;
                 float sgn = (dir == 1.0 || dir == 4.0) ? 1.0 : -1.0;
-                float band = step(0.5, fract((s - sgn * time * 1.5) / 1.2));
+                float band = step(0.5, fract((patternUV.x - sgn * time * 1.5) / 1.2));
                 base = mix(base, base * 0.45 + vec3(0.25, 0.2, 0.0), band);
+            } else if (pattern == 3) {
+                glow *= 1.0 + faceTerm;
             } else if (pattern == 4) {
-                vec2 g = fract(p.xz / 4.0);
+                vec2 g = fract(patternUV);
                 float line = 1.0 - step(0.04, g.x) * step(0.04, g.y);
                 base = mix(base, base * 1.25, line);
             }
-            float diffuse = max(dot(n, -lightDir), 0.0);
-            float rim = pattern == 3 ? pow(1.0 - max(dot(n, normalize(viewPos - worldPos)), 0.0), 2.0) : 0.0;
-            vec3 color = base * (ambient + lightColor * diffuse) + glow * (1.0 + rim);
-            float d = length(worldPos - viewPos);
-            float fog = clamp((d - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0);
+            vec3 color = base * light + glow;
+            float fog = clamp((length(toEye) - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0);
             color = mix(color, fogColor, fog * fog);
             finalColor = vec4(color, colDiffuse.a);
         }

@@ -30,6 +30,36 @@ public sealed class SceneRenderer : IDisposable
     readonly UiRenderer _ui;
     readonly ParticleDrawer _particles = new();
     Raylib_cs.Material _material;
+    RenderTexture2D _world;
+    Shader _blit;
+
+    // Stretches the world over the window: a bare texture read, without the default shader's colour
+    // multiplies, which the software renderer would pay for at every pixel of the window.
+    const string BlitVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        uniform mat4 mvp;
+        out vec2 fragTexCoord;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    const string BlitFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = texture(texture0, fragTexCoord);
+        }
+        """;
+
+    float _worldScale = 1f;
 
     struct DrawItem
     {
@@ -43,6 +73,7 @@ public sealed class SceneRenderer : IDisposable
         _shader = new LitShader();
         if (!_shader.IsValid) Log.Error("The world shader did not compile; shapes are drawn flat.");
         _meshes = new PrimitiveMeshes();
+        _blit = Raylib.LoadShaderFromMemory(BlitVertex, BlitFragment);
         _labels = new WorldLabels(fonts);
         _ui = new UiRenderer(fonts);
         _material = Raylib.LoadMaterialDefault();
@@ -58,6 +89,17 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Screen UI items drawn in the last frame.</summary>
     public int uiItemCount => _ui.itemCount;
 
+    /// <summary>Fraction of the window's width and height the 3D world is drawn at (0.25 to 1); below
+    /// 1 the world is drawn into a smaller target and stretched over the window with bilinear
+    /// filtering, while the screen UI keeps the window's full resolution.</summary>
+    public float worldScale
+    {
+        get => _worldScale;
+        set => _worldScale = Math.Clamp(value, MinWorldScale, 1f);
+    }
+
+    public const float MinWorldScale = 0.25f;
+
     /// <summary>Draws the frame; the caller has begun drawing.</summary>
     public void Draw()
     {
@@ -69,10 +111,49 @@ public sealed class SceneRenderer : IDisposable
 
         var cam = _collector.WorldCamera();
         var sky = cam != null ? cam.background : new Rgba(0.55f, 0.75f, 0.95f);
-        Raylib.ClearBackground(Colors.ToColor(sky));
-        if (cam != null) DrawWorld(cam, sky);
+        int worldWidth = Math.Max(1, (int)MathF.Round(width * _worldScale));
+        int worldHeight = Math.Max(1, (int)MathF.Round(height * _worldScale));
+        if (cam == null || (worldWidth == width && worldHeight == height))
+        {
+            Raylib.ClearBackground(Colors.ToColor(sky));
+            if (cam != null) DrawWorld(cam, sky);
+        }
+        else
+        {
+            DrawScaledWorld(cam, sky, width, height, worldWidth, worldHeight);
+        }
         _ui.Draw();
         _particles.DrawScreen(_collector.particles, _halo);
+    }
+
+    /// <summary>Draws the world into the lower-left corner of a window-sized target and stretches that
+    /// corner over the window. One target serves every scale, so stepping the scale costs nothing.</summary>
+    void DrawScaledWorld(Camera cam, Rgba sky, int width, int height, int worldWidth, int worldHeight)
+    {
+        if (_world.Id == 0 || _world.Texture.Width != width || _world.Texture.Height != height)
+        {
+            if (_world.Id != 0) Raylib.UnloadRenderTexture(_world);
+            _world = Raylib.LoadRenderTexture(width, height);
+            Raylib.SetTextureFilter(_world.Texture, TextureFilter.Bilinear);
+        }
+        Raylib.BeginTextureMode(_world);
+        Raylib.ClearBackground(Colors.ToColor(sky));
+        // The projection follows the target's aspect, which the smaller viewport keeps.
+        Rlgl.Viewport(0, 0, worldWidth, worldHeight);
+        DrawWorld(cam, sky);
+        Raylib.EndTextureMode();
+
+        // Every pixel is replaced, so blending is off; the source stops half a texel inside the drawn
+        // corner so bilinear filtering never reaches the stale rest of the target. Render textures are
+        // stored bottom up, hence the negative height.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        var source = new Rectangle(0f, 0f, worldWidth - 0.5f, -(worldHeight - 0.5f));
+        Raylib.BeginShaderMode(_blit);
+        Raylib.DrawTexturePro(_world.Texture, source, new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Raylib.EndShaderMode();
+        Rlgl.EnableColorBlend();
     }
 
     void DrawWorld(Camera cam, Rgba sky)
@@ -281,6 +362,8 @@ public sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        if (_world.Id != 0) Raylib.UnloadRenderTexture(_world);
+        Raylib.UnloadShader(_blit);
         _labels.Dispose();
         _ui.Dispose();
         _meshes.Dispose();

@@ -17,7 +17,47 @@ public sealed class UiRenderer : IDisposable
     readonly FontLibrary _fonts;
     long _frame;
 
-    public UiRenderer(FontLibrary fonts) => _fonts = fonts;
+    // Panels and bars are one colour: a shader that reads no texture spares the software renderer a
+    // texture fetch for every pixel of them, and UI panels cover much of the screen.
+    const string SolidVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec4 fragColor;
+        void main()
+        {
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    const string SolidFragment = """
+        #version 330
+        in vec4 fragColor;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = fragColor;
+        }
+        """;
+
+    readonly Shader _solid;
+    bool _solidActive;
+
+    public UiRenderer(FontLibrary fonts)
+    {
+        _fonts = fonts;
+        _solid = Raylib.LoadShaderFromMemory(SolidVertex, SolidFragment);
+    }
+
+    void UseSolid(bool solid)
+    {
+        if (solid == _solidActive || (solid && _solid.Id == 0)) return;
+        if (solid) Raylib.BeginShaderMode(_solid);
+        else Raylib.EndShaderMode();
+        _solidActive = solid;
+    }
 
     public int itemCount => _items.Count;
 
@@ -45,6 +85,7 @@ public sealed class UiRenderer : IDisposable
             if (item.kind == UiDrawKind.Image) DrawImage(item, height);
             else DrawText(item, height);
         }
+        UseSolid(false);
         if (clipping) Raylib.EndScissorMode();
         SweepLayouts();
     }
@@ -56,6 +97,7 @@ public sealed class UiRenderer : IDisposable
         var color = Colors.ToColor(item.color);
         if (item.sprite != null && TryTexture(item.sprite.texture, out var texture))
         {
+            UseSolid(false);
             var region = item.sprite.region ?? new UiBounds(0, 0, texture.Width, texture.Height);
             var source = new Rectangle(region.x, region.y, region.width, region.height);
             var dest = new Rectangle(center.X, center.Y, item.size.X, item.size.Y);
@@ -63,10 +105,12 @@ public sealed class UiRenderer : IDisposable
         }
         else if (MathF.Abs(item.rotation) > 0.01f)
         {
+            UseSolid(true);
             Raylib.DrawRectanglePro(new Rectangle(center.X, center.Y, item.size.X, item.size.Y), item.size * 0.5f, -item.rotation, color);
         }
         else
         {
+            UseSolid(true);
             var rect = new Rectangle(center.X - item.size.X * 0.5f, center.Y - item.size.Y * 0.5f, item.size.X, item.size.Y);
             float shortSide = MathF.Min(item.size.X, item.size.Y);
             float roundness = shortSide > 0f ? Math.Clamp(item.cornerRadius * 2f / shortSide, 0f, 1f) : 0f;
@@ -86,6 +130,7 @@ public sealed class UiRenderer : IDisposable
 
     void DrawText(in UiDrawItem item, float height)
     {
+        UseSolid(false);
         var label = item.label!;
         float size = MathF.Max(1f, item.fontSize);
         var font = label.wrap ? _fonts.regular : _fonts.bold;
@@ -163,6 +208,7 @@ public sealed class UiRenderer : IDisposable
 
     public void Dispose()
     {
+        Raylib.UnloadShader(_solid);
         foreach (var t in _textures.Values) Raylib.UnloadTexture(t);
         _textures.Clear();
     }
