@@ -3,8 +3,8 @@ using Vireo.Engine;
 
 namespace Vireo.Desktop.Audio;
 
-/// <summary>The engine's audio sources over raylib's audio device. Every clip is one of the
-/// synthesised effects, found by its name; a source plays its own clip on its own alias of the
+/// <summary>The engine's audio sources over raylib's audio device. Every clip is one of the effects
+/// of content/audio/SoundEffects.json, synthesised at start-up and found by its name or clip names; a source plays its own clip on its own alias of the
 /// effect, and one-shots take turns on a few shared aliases so quick repeats overlap.
 /// <see cref="TryStart"/> gives null where there is no audio device, and the game stays silent.</summary>
 public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
@@ -51,15 +51,19 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     readonly List<AudioSource> _gone = new();
     float _appliedMaster = -1f;
 
-    RaylibAudioBackend() { }
+    readonly int _sampleRate;
+
+    RaylibAudioBackend(int sampleRate) => _sampleRate = sampleRate;
 
     public static RaylibAudioBackend? TryStart()
     {
         if (!MayHaveDevice()) return null;
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady()) return null;
-        var backend = new RaylibAudioBackend();
-        foreach (var name in SoundSynth.Names) backend.LoadEffect(name);
+        var book = SoundBook.Load();
+        var backend = new RaylibAudioBackend(book?.sampleRate ?? 22050);
+        if (book != null)
+            foreach (var recipe in book.effects) backend.LoadEffect(recipe);
         return backend;
     }
 
@@ -73,25 +77,32 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         return !string.IsNullOrEmpty(runtime) && (File.Exists(Path.Combine(runtime, "pulse", "native")) || File.Exists(Path.Combine(runtime, "pipewire-0")));
     }
 
-    unsafe void LoadEffect(string name)
+    unsafe void LoadEffect(SoundRecipe recipe)
     {
-        var samples = SoundSynth.Make(name);
+        var samples = SoundSynth.Make(recipe, _sampleRate, out var problem);
+        if (samples == null)
+        {
+            Log.Error($"Sound effect '{recipe.name}' in '{SoundBook.File}' cannot be made: {problem}; it stays silent.");
+            return;
+        }
         var sound = SoundFrom(samples, 0);
         // An invalid sound must never reach LoadSoundAlias, which crashes on one.
         if (!Raylib.IsSoundValid(sound)) return;
-        var effect = new Effect { sound = sound, length = samples.Length / (float)SoundSynth.SampleRate, samples = samples };
+        var effect = new Effect { sound = sound, length = samples.Length / (float)_sampleRate, samples = samples };
         for (int i = 0; i < OneShotVoices; i++) effect.voices[i] = Raylib.LoadSoundAlias(sound);
-        _effects[name] = effect;
+        _effects[recipe.name] = effect;
+        if (recipe.clips != null)
+            foreach (var clip in recipe.clips) _effects[clip] = effect;
     }
 
-    static unsafe Sound SoundFrom(float[] samples, int start)
+    unsafe Sound SoundFrom(float[] samples, int start)
     {
         int frames = samples.Length - start;
         var pcm = new short[Math.Max(frames, 1)];
         for (int i = 0; i < frames; i++) pcm[i] = (short)(samples[start + i] * short.MaxValue);
         fixed (short* data = pcm)
         {
-            var wave = new Wave { SampleCount = (uint)pcm.Length, SampleRate = SoundSynth.SampleRate, SampleSize = 16, Channels = 1, Data = data };
+            var wave = new Wave { SampleCount = (uint)pcm.Length, SampleRate = (uint)_sampleRate, SampleSize = 16, Channels = 1, Data = data };
             return Raylib.LoadSoundFromWave(wave);
         }
     }
@@ -99,9 +110,8 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     Effect? EffectOf(AudioClip clip)
     {
         if (_byClip.TryGetValue(clip.name, out var known)) return known;
-        var name = SoundSynth.EffectFor(clip.name);
-        Effect? effect = name != null && _effects.TryGetValue(name, out var e) ? e : null;
-        if (name == null) Log.Error($"Sound '{clip.name}' matches none of the game's sound effects; it stays silent.");
+        Effect? effect = _effects.TryGetValue(clip.name, out var e) ? e : null;
+        if (effect == null) Log.Error($"Sound '{clip.name}' is none of the sound effects in '{SoundBook.File}'; it stays silent.");
         _byClip[clip.name] = effect;
         if (effect != null) clip.length = effect.length;
         return effect;
@@ -142,9 +152,9 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     /// <summary>The effect starting at an offset: the effect itself from 0, else a trimmed copy made once.</summary>
     Sound SoundAt(Effect effect, float offset)
     {
-        int startFrame = (int)(offset * SoundSynth.SampleRate);
+        int startFrame = (int)(offset * _sampleRate);
         if (startFrame <= 0) return effect.sound;
-        int key = startFrame / (SoundSynth.SampleRate / 100);
+        int key = startFrame / (_sampleRate / 100);
         if (!effect.fromOffset.TryGetValue(key, out var sound))
         {
             sound = SoundFrom(effect.samples, Math.Min(startFrame, effect.samples.Length - 1));
