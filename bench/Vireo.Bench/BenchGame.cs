@@ -13,9 +13,10 @@ public sealed class BenchGame : IDisposable
 
     BenchGame(string folder) => _folder = folder;
 
+    static string ContentFolder => Path.Combine(AppContext.BaseDirectory, "content");
+
     /// <summary>Resets the engine and boots the game. With a stage id the save file already agrees to
-    /// the privacy policy and stands at that stage (stage 4 plays the first course without the first
-    /// stages' tutorial pause). <paramref name="beforeBoot"/> registers assets the run replaces.</summary>
+    /// the privacy policy and stands at that stage. <paramref name="beforeBoot"/> registers assets the run replaces.</summary>
     public static BenchGame Boot(int? stageId = null, Action? beforeBoot = null)
     {
         var game = new BenchGame(Directory.CreateTempSubdirectory("vireo-bench-").FullName);
@@ -25,11 +26,15 @@ public sealed class BenchGame : IDisposable
         PersistentData.folder = game._folder;
         if (stageId is int id)
             File.WriteAllText(Path.Combine(game._folder, "Vireo.UserData.bin"), $"{{\"_agreePrivacyPolicy\":true,\"_stageId\":{id},\"_coin\":0}}");
-        Application.contentFolder = Path.Combine(AppContext.BaseDirectory, "content");
+        Application.contentFolder = ContentFolder;
         GameBootstrap.Boot();
         beforeBoot?.Invoke();
         return game;
     }
+
+    /// <summary>Boots at the stage after the catalogue's last layout, which plays the first layout (the
+    /// one <see cref="UseAsFirstStage"/> replaces) again, without the first stages' tutorial pause.</summary>
+    public static BenchGame BootFirstLayoutAgain(Action? beforeBoot = null) => Boot(CatalogueLayouts().Count + 1, beforeBoot);
 
     /// <summary>The character's tuning with gravity and drag switched off, so it flies level at a steady
     /// speed and the run stays in <c>Moving</c>.</summary>
@@ -50,14 +55,25 @@ public sealed class BenchGame : IDisposable
         return db;
     }
 
-    /// <summary>Makes <paramref name="db"/> the first stage's course.</summary>
-    public static void UseAsFirstStage(StageDatabase db) =>
-        AssetStore.Register("Stage.short", () => new ObjectTemplate("Stage.short", () =>
+    /// <summary>Makes <paramref name="db"/> the course of the catalogue's first layout.</summary>
+    public static void UseAsFirstStage(StageDatabase db)
+    {
+        var key = CatalogueLayouts()[0];
+        AssetStore.Register(key, () => new ObjectTemplate(key, () =>
         {
-            var root = new SceneObject("Stage.short");
+            var root = new SceneObject(key);
             root.AddComponent<StageController>()._stageDatabase = db;
             return root;
         }));
+    }
+
+    static List<string> CatalogueLayouts()
+    {
+        Application.contentFolder = ContentFolder;
+        var layouts = FlowAssets.ReadLayoutKeys();
+        if (layouts == null || layouts.Count == 0) throw new InvalidOperationException("The stage catalogue cannot be read or lists no layouts.");
+        return layouts;
+    }
 
     /// <summary>Steps until the game scene is initialised, then starts the run.</summary>
     public GamePlayerInput StartRun()

@@ -29,7 +29,7 @@ public static class GameSceneBench
     static void Measure(BenchTable table, string name, bool swing, bool streaming)
     {
         // A long course, so that the level flight never runs past its end during the warm-up.
-        using var game = BenchGame.Boot(stageId: 4, beforeBoot: () =>
+        using var game = BenchGame.BootFirstLayoutAgain(() =>
         {
             BenchGame.UseAsFirstStage(BenchGame.Course(1_000));
             var tuning = BenchGame.LevelFlight();

@@ -37,7 +37,7 @@ public static class GimmickBench
     static (double ms, double quietBytes, int changeFrames, int gimmicks) Fly(int sections)
     {
         var db = Course(sections);
-        using var game = BenchGame.Boot(stageId: 4, beforeBoot: () =>
+        using var game = BenchGame.BootFirstLayoutAgain(() =>
         {
             BenchGame.UseAsFirstStage(db);
             var tuning = BenchGame.LevelFlight(40f);

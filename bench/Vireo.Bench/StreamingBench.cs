@@ -38,7 +38,7 @@ public static class StreamingBench
     static (double msPerFrame, double quietBytes, int changeFrames) Fly(int sections)
     {
         // The first stage becomes the long course and the character flies level at a steady speed.
-        using var game = BenchGame.Boot(stageId: 4, beforeBoot: () =>
+        using var game = BenchGame.BootFirstLayoutAgain(() =>
         {
             BenchGame.UseAsFirstStage(BenchGame.Course(sections));
             var tuning = BenchGame.LevelFlight(40f);

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Vireo.Engine;
 
 namespace Vireo;
@@ -13,6 +14,23 @@ public static class FlowAssets
     {
         AssetStore.Register(StagesDatabaseKey, LoadStagesDatabase);
         AssetStore.RegisterJson(GameSceneSettingsKey, "GameScene.json", FlowJsonContext.Default.GameSceneSettings);
+    }
+
+    /// <summary>The layout keys the catalogue file lists, or null when it is missing or malformed. Silent:
+    /// the catalogue's loader reports a catalogue that cannot be read, once, when the game asks for it.</summary>
+    public static List<string>? ReadLayoutKeys()
+    {
+        var path = AssetStore.ContentPath(StagesDatabasePath);
+        if (!File.Exists(path)) return null;
+        try
+        {
+            using var stream = File.OpenRead(path);
+            return JsonSerializer.Deserialize(stream, FlowJsonContext.Default.StagesDatabaseFile)?._stageTemplateReference;
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
     }
 
     static StagesDatabase? LoadStagesDatabase()

@@ -6,7 +6,7 @@ namespace Vireo;
 /// stage layouts that the stage catalogue names, each with its stage data from content/stages.</summary>
 public static class StageAssets
 {
-    static readonly string[] StageNames = { "short", "medium", "long" };
+    const string LayoutKeyPrefix = "Stage.";
 
     public static void Register()
     {
@@ -20,7 +20,22 @@ public static class StageAssets
         GimmickAssets.Register();
         AssetStore.RegisterJson("BoardDatabase", "BoardDatabase.json", StageDataJsonContext.Default.BoardDatabase);
         AssetStore.RegisterText(StageLoadErrorNotice.TextKey, "texts/StageLoadError.txt");
-        for (int i = 0; i < StageNames.Length; i++) RegisterStage("Stage." + StageNames[i], $"stages/{StageNames[i]}.json");
+        RegisterCatalogueLayouts();
+    }
+
+    /// <summary>Registers "Stage.&lt;name&gt;" with content/stages/&lt;name&gt;.json for every such key of the
+    /// catalogue, so a new stage needs only its file and its line in the catalogue. A named file that is
+    /// missing loads as a stage without a course. Keys of another form are left to whoever registers them.</summary>
+    internal static void RegisterCatalogueLayouts()
+    {
+        var keys = FlowAssets.ReadLayoutKeys();
+        if (keys == null) return;
+        for (int i = 0; i < keys.Count; i++)
+        {
+            var key = keys[i];
+            if (key == null || key.Length <= LayoutKeyPrefix.Length || !key.StartsWith(LayoutKeyPrefix, StringComparison.Ordinal)) continue;
+            RegisterStage(key, $"stages/{key[LayoutKeyPrefix.Length..]}.json");
+        }
     }
 
     /// <summary>A stage layout whose stage controller carries the stage data of a file. Stage data that

@@ -61,10 +61,11 @@ public class RopePlaythroughTests
         }
     }
 
+    /// <summary>Every authored layout, from the first stage to the last before the catalogue repeats.</summary>
+    public static TheoryData<int> AuthoredStages => new() { 1, 2, 3, 4, 5, 6 };
+
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
+    [MemberData(nameof(AuthoredStages))]
     public void A_player_swinging_from_marker_to_marker_clears_the_stage(int stageId)
     {
         using var game = Boot(stageId);
@@ -80,10 +81,11 @@ public class RopePlaythroughTests
         Assert.DoesNotContain(game.LogLines, l => l.Contains("Exception"));
     }
 
-    [Fact]
-    public void A_player_who_never_swings_falls_short()
+    [Theory]
+    [MemberData(nameof(AuthoredStages))]
+    public void A_player_who_never_swings_falls_short(int stageId)
     {
-        using var game = Boot(1);
+        using var game = Boot(stageId);
         var player = PlayerController.Instance!;
         game.Input.OnReleaseTapToStartButton();
         Swing(game, player, swing: false);

@@ -85,9 +85,11 @@ public class StageDataTests
         Log.Clear();
         Application.contentFolder = Path.Combine(AppContext.BaseDirectory, "content");
         SectionTemplateBuilder.RegisterAll();
-        foreach (var name in new[] { "short", "medium", "long" })
+        var layouts = FlowAssets.ReadLayoutKeys()!;
+        Assert.NotEmpty(layouts);
+        foreach (var key in layouts)
         {
-            var db = StageDatabaseLoader.Load($"stages/{name}.json");
+            var db = StageDatabaseLoader.Load($"stages/{key["Stage.".Length..]}.json");
             Assert.NotNull(db);
             Assert.Equal("Section.start", db!.fieldStart.key);
             Assert.Equal("Section.goal", db.fieldGoal.key);

@@ -1,0 +1,62 @@
+using Vireo.Engine;
+
+namespace Vireo.Tests.Stage;
+
+/// <summary>The stage layouts come from the catalogue: each "Stage.&lt;name&gt;" it lists plays content/stages/&lt;name&gt;.json.</summary>
+public sealed class StageCatalogueTests : IDisposable
+{
+    readonly string _folder = Path.Combine(Path.GetTempPath(), "vireo-catalogue-" + Guid.NewGuid().ToString("N"));
+
+    public StageCatalogueTests()
+    {
+        EngineLoop.Reset();
+        Log.Clear();
+        Directory.CreateDirectory(Path.Combine(_folder, "stages"));
+        Application.contentFolder = _folder;
+    }
+
+    public void Dispose() => Directory.Delete(_folder, true);
+
+    void WriteCatalogue(string json) => File.WriteAllText(Path.Combine(_folder, "StagesDatabase.json"), json);
+
+    static StageController Layout(string key) => AssetStore.Load<ObjectTemplate>(key)!.Prototype.GetComponent<StageController>()!;
+
+    [Fact]
+    public void Each_stage_key_of_the_catalogue_plays_its_file_and_a_missing_file_is_one_line()
+    {
+        WriteCatalogue("{ \"_stageTemplateReference\": [\"Stage.alpha\", \"Stage.nowhere\", \"Custom.layout\", \"Stage.\"] }");
+        File.WriteAllText(Path.Combine(_folder, "stages", "alpha.json"), "{}");
+        StageAssets.RegisterCatalogueLayouts();
+
+        Assert.True(AssetStore.Exists("Stage.alpha"));
+        Assert.True(AssetStore.Exists("Stage.nowhere"));
+        Assert.False(AssetStore.Exists("Custom.layout"));
+        Assert.False(AssetStore.Exists("Stage."));
+        Assert.Empty(Log.Lines);
+
+        var alpha = Layout("Stage.alpha");
+        Assert.NotNull(alpha._stageDatabase);
+        Assert.Null(alpha.stageLoadError);
+        Assert.Empty(Log.Lines);
+
+        var nowhere = Layout("Stage.nowhere");
+        Assert.Null(nowhere._stageDatabase);
+        Assert.Contains("stages/nowhere.json", nowhere.stageLoadError);
+        Assert.Contains("stages/nowhere.json", Assert.Single(Log.Lines));
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("{ \"_stageTemplateReference\": [\"Stage.alpha\" ")]
+    public void A_catalogue_that_cannot_be_read_registers_no_layout_and_is_reported_once_by_its_loader(string? json)
+    {
+        if (json != null) WriteCatalogue(json);
+        FlowAssets.Register();
+        StageAssets.RegisterCatalogueLayouts();
+        Assert.False(AssetStore.Exists("Stage.alpha"));
+        Assert.Empty(Log.Lines);
+
+        Assert.Null(AssetStore.Load<StagesDatabase>(FlowAssets.StagesDatabaseKey));
+        Assert.Contains("StagesDatabase.json", Assert.Single(Log.Lines));
+    }
+}
