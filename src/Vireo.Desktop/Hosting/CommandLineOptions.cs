@@ -28,6 +28,8 @@ public sealed class CommandLineOptions
     public string? showcase;
     /// <summary>A fixed scale of the 3D world's resolution; null lets the renderer pick it per frame.</summary>
     public float? renderScale;
+    /// <summary>Draws screen text glyph by glyph, without the per-label textures.</summary>
+    public bool directText;
 
     public const string Usage = """
         Usage: Vireo.Desktop [options]
@@ -44,6 +46,7 @@ public sealed class CommandLineOptions
           --stats               print frame timing and peak memory to standard error at exit
           --render-scale S      draw the 3D world at S (0.25 to 1) of the window's resolution;
                                 without it the scale follows the frame time (0.5 to 1)
+          --direct-text         draw screen text glyph by glyph, without per-label textures (to compare)
           --showcase NAME       show a renderer test view instead of the game: course, left-marker
           --help                show this text
         """;
@@ -64,6 +67,7 @@ public sealed class CommandLineOptions
                 case "--headless": o.headless = true; break;
                 case "--uncapped": o.uncapped = true; break;
                 case "--stats": o.stats = true; break;
+                case "--direct-text": o.directText = true; break;
                 case "--data-dir": if (!Text(args, ref i, a, out o.dataDir, out error)) return null; break;
                 case "--screenshot": if (!Text(args, ref i, a, out o.screenshotPath, out error)) return null; break;
                 case "--showcase":

@@ -27,7 +27,7 @@ public static class WindowHost
 
         var fonts = new FontLibrary();
         fonts.Load(Path.Combine(Application.contentFolder, "fonts"));
-        var renderer = new SceneRenderer(fonts);
+        var renderer = new SceneRenderer(fonts, cacheText: !options.directText);
         if (options.renderScale is float fixedScale) renderer.worldScale = fixedScale;
         var governor = options.renderScale == null ? new WorldScaleGovernor(1000.0 / DefaultFrameRate) : null;
         var input = new Input.DesktopInput();

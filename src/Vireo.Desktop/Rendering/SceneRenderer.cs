@@ -67,7 +67,7 @@ public sealed class SceneRenderer : IDisposable
         public float distance;
     }
 
-    public SceneRenderer(FontLibrary fonts)
+    public SceneRenderer(FontLibrary fonts, bool cacheText = true)
     {
         _fonts = fonts;
         _shader = new LitShader();
@@ -75,7 +75,7 @@ public sealed class SceneRenderer : IDisposable
         _meshes = new PrimitiveMeshes();
         _blit = Raylib.LoadShaderFromMemory(BlitVertex, BlitFragment);
         _labels = new WorldLabels(fonts);
-        _ui = new UiRenderer(fonts);
+        _ui = new UiRenderer(fonts, cacheText);
         _material = Raylib.LoadMaterialDefault();
         if (_shader.IsValid) _material.Shader = _shader.shader;
         var image = Raylib.GenImageGradientRadial(64, 64, 0f, new Color(255, 255, 255, 255), new Color(255, 255, 255, 0));

@@ -10,12 +10,9 @@ namespace Vireo.Desktop.Rendering;
 public sealed class UiRenderer : IDisposable
 {
     readonly List<UiDrawItem> _items = new(256);
-    readonly Dictionary<TextLabel, TextLayout> _layouts = new();
-    readonly List<TextLabel> _stale = new();
     readonly Dictionary<string, Texture2D> _textures = new();
     readonly HashSet<string> _missing = new();
-    readonly FontLibrary _fonts;
-    long _frame;
+    readonly ScreenText _text;
 
     // Panels and bars are one colour: a shader that reads no texture spares the software renderer a
     // texture fetch for every pixel of them, and UI panels cover much of the screen.
@@ -43,29 +40,36 @@ public sealed class UiRenderer : IDisposable
         """;
 
     readonly Shader _solid;
-    bool _solidActive;
 
-    public UiRenderer(FontLibrary fonts)
+    enum Mode { Textured, Solid, Premultiplied }
+    Mode _mode;
+
+    public UiRenderer(FontLibrary fonts, bool cacheText = true)
     {
-        _fonts = fonts;
+        _text = new ScreenText(fonts, cacheText);
         _solid = Raylib.LoadShaderFromMemory(SolidVertex, SolidFragment);
     }
 
-    void UseSolid(bool solid)
+    void Use(Mode mode)
     {
-        if (solid == _solidActive || (solid && _solid.Id == 0)) return;
-        if (solid) Raylib.BeginShaderMode(_solid);
-        else Raylib.EndShaderMode();
-        _solidActive = solid;
+        if (mode == _mode) return;
+        if (_mode == Mode.Solid) Raylib.EndShaderMode();
+        else if (_mode == Mode.Premultiplied) Raylib.EndBlendMode();
+        if (mode == Mode.Solid && _solid.Id != 0) Raylib.BeginShaderMode(_solid);
+        else if (mode == Mode.Premultiplied) Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        _mode = mode == Mode.Solid && _solid.Id == 0 ? Mode.Textured : mode;
     }
 
     public int itemCount => _items.Count;
 
     public void Draw()
     {
-        _frame++;
         UiTree.CollectDrawItems(_items);
         float height = Raylib.GetScreenHeight();
+        // Text textures are drawn first: drawing into a texture must not meet the screen's scissor.
+        _text.BeginFrame();
+        for (int i = 0; i < _items.Count; i++)
+            if (_items[i].kind == UiDrawKind.Text) _text.Prepare(_items[i], height);
         bool clipping = false;
         UiBounds currentClip = default;
         for (int i = 0; i < _items.Count; i++)
@@ -83,11 +87,11 @@ public sealed class UiRenderer : IDisposable
                 }
             }
             if (item.kind == UiDrawKind.Image) DrawImage(item, height);
-            else DrawText(item, height);
+            else DrawText(item);
         }
-        UseSolid(false);
+        Use(Mode.Textured);
         if (clipping) Raylib.EndScissorMode();
-        SweepLayouts();
+        _text.Sweep();
     }
 
     void DrawImage(in UiDrawItem item, float height)
@@ -97,7 +101,7 @@ public sealed class UiRenderer : IDisposable
         var color = Colors.ToColor(item.color);
         if (item.sprite != null && TryTexture(item.sprite.texture, out var texture))
         {
-            UseSolid(false);
+            Use(Mode.Textured);
             var region = item.sprite.region ?? new UiBounds(0, 0, texture.Width, texture.Height);
             var source = new Rectangle(region.x, region.y, region.width, region.height);
             var dest = new Rectangle(center.X, center.Y, item.size.X, item.size.Y);
@@ -105,12 +109,12 @@ public sealed class UiRenderer : IDisposable
         }
         else if (MathF.Abs(item.rotation) > 0.01f)
         {
-            UseSolid(true);
+            Use(Mode.Solid);
             Raylib.DrawRectanglePro(new Rectangle(center.X, center.Y, item.size.X, item.size.Y), item.size * 0.5f, -item.rotation, color);
         }
         else
         {
-            UseSolid(true);
+            Use(Mode.Solid);
             var rect = new Rectangle(center.X - item.size.X * 0.5f, center.Y - item.size.Y * 0.5f, item.size.X, item.size.Y);
             float shortSide = MathF.Min(item.size.X, item.size.Y);
             float roundness = shortSide > 0f ? Math.Clamp(item.cornerRadius * 2f / shortSide, 0f, 1f) : 0f;
@@ -128,56 +132,28 @@ public sealed class UiRenderer : IDisposable
         }
     }
 
-    void DrawText(in UiDrawItem item, float height)
+    void DrawText(in UiDrawItem item)
     {
-        UseSolid(false);
-        var label = item.label!;
-        float size = MathF.Max(1f, item.fontSize);
-        var font = label.wrap ? _fonts.regular : _fonts.bold;
-        if (!_layouts.TryGetValue(label, out var layout))
+        var e = _text.Prepared(item.label!);
+        if (e.cached)
         {
-            layout = new TextLayout();
-            _layouts[label] = layout;
+            Use(Mode.Premultiplied);
+            ScreenText.DrawCached(e);
+            return;
         }
-        layout.seenFrame = _frame;
-        if (!layout.Matches(label.text, item.size.X, size, label.wrap, font)) layout.Build(label.text, item.size.X, size, label.wrap, font);
-
-        float lineAdvance = size * label.lineSpacing;
-        float blockHeight = size + lineAdvance * (layout.lines.Count - 1);
-        // Top-left of the rectangle, y down.
-        float left = item.center.X - item.size.X * 0.5f;
-        float top = height - (item.center.Y + item.size.Y * 0.5f);
-        float y = label.verticalAlign switch
-        {
-            TextVerticalAlign.Top => top,
-            TextVerticalAlign.Bottom => top + item.size.Y - blockHeight,
-            _ => top + (item.size.Y - blockHeight) * 0.5f,
-        };
+        Use(Mode.Textured);
         var color = Colors.ToColor(item.color);
         bool outlined = item.outline.a > 0f;
         var outline = Colors.ToColor(item.outline);
-        float spacing = TextLayout.Spacing(size);
-        float o = MathF.Max(1f, size * 0.06f);
-        for (int i = 0; i < layout.lines.Count; i++, y += lineAdvance)
+        float spacing = TextLayout.Spacing(e.size);
+        float o = ScreenText.OutlineOffset(e.size);
+        var lines = e.layout.lines;
+        for (int i = 0; i < lines.Count; i++)
         {
-            var line = layout.lines[i];
-            if (line.Length == 0) continue;
-            float w = layout.widths[i];
-            float x = label.align switch
-            {
-                TextAlign.Left => left,
-                TextAlign.Right => left + item.size.X - w,
-                _ => left + (item.size.X - w) * 0.5f,
-            };
-            var at = new Vector2(MathF.Round(x), MathF.Round(y));
-            if (outlined)
-            {
-                Raylib.DrawTextEx(font, line, at + new Vector2(-o, 0), size, spacing, outline);
-                Raylib.DrawTextEx(font, line, at + new Vector2(o, 0), size, spacing, outline);
-                Raylib.DrawTextEx(font, line, at + new Vector2(0, -o), size, spacing, outline);
-                Raylib.DrawTextEx(font, line, at + new Vector2(0, o), size, spacing, outline);
-            }
-            Raylib.DrawTextEx(font, line, at, size, spacing, color);
+            if (lines[i].Length == 0) continue;
+            var at = e.positions[i];
+            if (outlined) ScreenText.DrawOutline(e.font, lines[i], at, e.size, spacing, o, outline);
+            Raylib.DrawTextEx(e.font, lines[i], at, e.size, spacing, color);
         }
     }
 
@@ -198,17 +174,10 @@ public sealed class UiRenderer : IDisposable
         return true;
     }
 
-    void SweepLayouts()
-    {
-        foreach (var kv in _layouts)
-            if (kv.Value.seenFrame != _frame) _stale.Add(kv.Key);
-        for (int i = 0; i < _stale.Count; i++) _layouts.Remove(_stale[i]);
-        _stale.Clear();
-    }
-
     public void Dispose()
     {
         Raylib.UnloadShader(_solid);
+        _text.Dispose();
         foreach (var t in _textures.Values) Raylib.UnloadTexture(t);
         _textures.Clear();
     }

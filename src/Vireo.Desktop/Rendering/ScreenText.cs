@@ -1,0 +1,266 @@
+using System.Numerics;
+using Raylib_cs;
+using Vireo.Engine;
+
+namespace Vireo.Desktop.Rendering;
+
+/// <summary>Screen text: each label is laid out once and drawn once into its own render texture
+/// (outline passes and text together), shown as one textured quad until its text, size, colours or
+/// line placement change. The software renderer pays per pixel, and an outline costs four extra glyph
+/// passes over the label every frame otherwise; the quad also reads its texture without filtering.
+///
+/// The texture holds premultiplied colour, so showing it reproduces the passes drawn straight on the
+/// screen; fading (a label's colours losing alpha together) only tints the quad and redraws nothing.</summary>
+public sealed class ScreenText : IDisposable
+{
+    /// <summary>Frames a label may go unseen before its texture is freed: popups come back often.</summary>
+    const int KeepUnseenFrames = 120;
+    const int MaxTextureSide = 2048;
+    /// <summary>Long texts (the policy and licences in their scroll views) are drawn directly rather
+    /// than held in textures bigger than the screen.</summary>
+    const int MaxTextureArea = 1280 * 720;
+    const int TextureStep = 16;
+
+    // GL blend factors for drawing into the texture: colour blends as on the screen, while alpha adds
+    // coverage (one, one minus source alpha), which leaves the texture premultiplied.
+    const int GlOne = 1;
+    const int GlSrcAlpha = 0x0302;
+    const int GlOneMinusSrcAlpha = 0x0303;
+    const int GlFuncAdd = 0x8006;
+
+    public sealed class Entry
+    {
+        public readonly TextLayout layout = new();
+        /// <summary>Each line's top-left on the screen, whole pixels, y down.</summary>
+        public readonly List<Vector2> positions = new();
+        public Font font;
+        public float size;
+        public long seenFrame;
+
+        /// <summary>True when this frame's label is shown from <see cref="target"/>.</summary>
+        public bool cached;
+        public RenderTexture2D target;
+        /// <summary>Where the used part of the texture goes on the screen, and its size.</summary>
+        public Vector2 origin;
+        public int width, height;
+        /// <summary>Alpha the quad is tinted with.</summary>
+        public byte fade;
+
+        // What the texture was drawn from; any change redraws it.
+        public bool drawn;
+        public Color fill, edge;
+        public string drawnText = "";
+        public float drawnSize;
+        public Font drawnFont;
+        public readonly List<Vector2> drawnOffsets = new();
+        public readonly List<Vector2> offsets = new();
+        public int pad;
+    }
+
+    readonly Dictionary<TextLabel, Entry> _entries = new();
+    readonly List<TextLabel> _stale = new();
+    readonly FontLibrary _fonts;
+    long _frame;
+
+    readonly bool caching;
+
+    /// <param name="cache">False draws every label glyph by glyph, as a reference for the cache.</param>
+    public ScreenText(FontLibrary fonts, bool cache = true)
+    {
+        _fonts = fonts;
+        caching = cache;
+    }
+
+    public int Count => _entries.Count;
+
+    public static float OutlineOffset(float size) => MathF.Max(1f, size * 0.06f);
+
+    public void BeginFrame() => _frame++;
+
+    /// <summary>Lays out a text item and brings its texture up to date; call outside any scissor and
+    /// shader mode, before the screen UI is drawn.</summary>
+    public Entry Prepare(in UiDrawItem item, float screenHeight)
+    {
+        var label = item.label!;
+        if (!_entries.TryGetValue(label, out var e))
+        {
+            e = new Entry();
+            _entries[label] = e;
+        }
+        e.seenFrame = _frame;
+        float size = MathF.Max(1f, item.fontSize);
+        var font = label.wrap ? _fonts.regular : _fonts.bold;
+        e.font = font;
+        e.size = size;
+        var layout = e.layout;
+        if (!layout.Matches(label.text, item.size.X, size, label.wrap, font)) layout.Build(label.text, item.size.X, size, label.wrap, font);
+        PlaceLines(e, item, label, screenHeight);
+
+        bool outlined = item.outline.a > 0f;
+        float fade = MathF.Max(item.color.a, outlined ? item.outline.a : 0f);
+        e.cached = false;
+        if (!caching || fade <= 0f || !Offsets(e)) return e;
+
+        // The texture keeps the colours at the strongest alpha of the two; the quad's tint brings the
+        // fade back, so a pulse or fade-out changes no pixel of the texture.
+        var fill = Colors.ToColor(item.color.WithAlpha(item.color.a / fade));
+        var edge = Colors.ToColor(item.outline.WithAlpha(item.outline.a / fade));
+        e.fade = Colors.ToColor(new Rgba(0f, 0f, 0f, fade)).A;
+        if (!e.drawn || e.target.Id == 0 || !SameColor(fill, e.fill) || !SameColor(edge, e.edge) || !string.Equals(e.drawnText, label.text, StringComparison.Ordinal) || e.drawnSize != size || e.drawnFont.Texture.Id != font.Texture.Id || !SameOffsets(e))
+        {
+            if (!Render(e, label.text, fill, edge)) return e;
+        }
+        e.cached = true;
+        return e;
+    }
+
+    /// <summary>Each line's whole-pixel top-left, as text drawn straight on the screen is placed.</summary>
+    static void PlaceLines(Entry e, in UiDrawItem item, TextLabel label, float screenHeight)
+    {
+        var layout = e.layout;
+        float size = e.size;
+        float lineAdvance = size * label.lineSpacing;
+        float blockHeight = size + lineAdvance * (layout.lines.Count - 1);
+        float left = item.center.X - item.size.X * 0.5f;
+        float top = screenHeight - (item.center.Y + item.size.Y * 0.5f);
+        float y = label.verticalAlign switch
+        {
+            TextVerticalAlign.Top => top,
+            TextVerticalAlign.Bottom => top + item.size.Y - blockHeight,
+            _ => top + (item.size.Y - blockHeight) * 0.5f,
+        };
+        e.positions.Clear();
+        for (int i = 0; i < layout.lines.Count; i++, y += lineAdvance)
+        {
+            float w = layout.widths[i];
+            float x = label.align switch
+            {
+                TextAlign.Left => left,
+                TextAlign.Right => left + item.size.X - w,
+                _ => left + (item.size.X - w) * 0.5f,
+            };
+            e.positions.Add(new Vector2(MathF.Round(x), MathF.Round(y)));
+        }
+    }
+
+    /// <summary>The entry <see cref="Prepare"/> made ready this frame.</summary>
+    public Entry Prepared(TextLabel label) => _entries[label];
+
+    /// <summary>Works out the texture's screen origin and each line's place in it; false when the
+    /// block is too big for one texture.</summary>
+    static bool Offsets(Entry e)
+    {
+        var layout = e.layout;
+        float o = OutlineOffset(e.size);
+        // Room for the outline and for glyph quads, which reach a little past the measured width.
+        e.pad = (int)MathF.Ceiling(o + e.size * 0.1f) + 2;
+        float minX = float.MaxValue, maxX = float.MinValue;
+        for (int i = 0; i < e.positions.Count; i++)
+        {
+            if (layout.lines[i].Length == 0) continue;
+            minX = MathF.Min(minX, e.positions[i].X);
+            maxX = MathF.Max(maxX, e.positions[i].X + layout.widths[i]);
+        }
+        if (minX > maxX) return false;
+        float top = e.positions[0].Y;
+        float bottom = e.positions[^1].Y + e.size;
+        int w = (int)MathF.Ceiling(maxX - minX) + e.pad * 2;
+        int h = (int)MathF.Ceiling(bottom - top) + e.pad * 2;
+        if (w > MaxTextureSide || h > MaxTextureSide || w * h > MaxTextureArea) return false;
+        e.width = w;
+        e.height = h;
+        e.origin = new Vector2(minX - e.pad, top - e.pad);
+        e.offsets.Clear();
+        for (int i = 0; i < e.positions.Count; i++) e.offsets.Add(e.positions[i] - e.origin);
+        return true;
+    }
+
+    static bool SameColor(Color a, Color b) => a.R == b.R && a.G == b.G && a.B == b.B && a.A == b.A;
+
+    static bool SameOffsets(Entry e)
+    {
+        if (e.offsets.Count != e.drawnOffsets.Count) return false;
+        for (int i = 0; i < e.offsets.Count; i++)
+            if (e.offsets[i] != e.drawnOffsets[i]) return false;
+        return true;
+    }
+
+    bool Render(Entry e, string text, Color fill, Color edge)
+    {
+        var t = e.target;
+        if (t.Id == 0 || t.Texture.Width < e.width || t.Texture.Height < e.height || t.Texture.Width * t.Texture.Height > 4 * e.width * e.height + 4096)
+        {
+            if (t.Id != 0) Raylib.UnloadRenderTexture(t);
+            int tw = (e.width + TextureStep - 1) / TextureStep * TextureStep;
+            int th = (e.height + TextureStep - 1) / TextureStep * TextureStep;
+            e.target = t = Raylib.LoadRenderTexture(tw, th);
+            if (t.Id == 0) return false;
+            Raylib.SetTextureFilter(t.Texture, TextureFilter.Point);
+        }
+        e.drawn = true;
+        e.fill = fill;
+        e.edge = edge;
+        e.drawnText = text;
+        e.drawnSize = e.size;
+        e.drawnFont = e.font;
+        e.drawnOffsets.Clear();
+        for (int i = 0; i < e.offsets.Count; i++) e.drawnOffsets.Add(e.offsets[i]);
+
+        Raylib.BeginTextureMode(t);
+        Raylib.ClearBackground(new Color(0, 0, 0, 0));
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        float o = OutlineOffset(e.size);
+        float spacing = TextLayout.Spacing(e.size);
+        var lines = e.layout.lines;
+        for (int i = 0; i < lines.Count; i++)
+        {
+            if (lines[i].Length == 0) continue;
+            var at = e.offsets[i];
+            if (edge.A > 0) DrawOutline(e.font, lines[i], at, e.size, spacing, o, edge);
+            Raylib.DrawTextEx(e.font, lines[i], at, e.size, spacing, fill);
+        }
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+        return true;
+    }
+
+    public static void DrawOutline(Font font, string line, Vector2 at, float size, float spacing, float o, Color color)
+    {
+        Raylib.DrawTextEx(font, line, at + new Vector2(-o, 0), size, spacing, color);
+        Raylib.DrawTextEx(font, line, at + new Vector2(o, 0), size, spacing, color);
+        Raylib.DrawTextEx(font, line, at + new Vector2(0, -o), size, spacing, color);
+        Raylib.DrawTextEx(font, line, at + new Vector2(0, o), size, spacing, color);
+    }
+
+    /// <summary>Shows a cached label; the caller has set premultiplied blending.</summary>
+    public static void DrawCached(Entry e)
+    {
+        var tex = e.target.Texture;
+        // Text went into the texture's top-left, y down; render textures are stored bottom up.
+        var source = new Rectangle(0f, tex.Height - e.height, e.width, -e.height);
+        var dest = new Rectangle(e.origin.X, e.origin.Y, e.width, e.height);
+        Raylib.DrawTexturePro(tex, source, dest, Vector2.Zero, 0f, new Color(e.fade, e.fade, e.fade, e.fade));
+    }
+
+    /// <summary>Forgets labels long unseen and frees their textures.</summary>
+    public void Sweep()
+    {
+        foreach (var kv in _entries)
+            if (_frame - kv.Value.seenFrame > KeepUnseenFrames) _stale.Add(kv.Key);
+        for (int i = 0; i < _stale.Count; i++)
+        {
+            var e = _entries[_stale[i]];
+            if (e.target.Id != 0) Raylib.UnloadRenderTexture(e.target);
+            _entries.Remove(_stale[i]);
+        }
+        _stale.Clear();
+    }
+
+    public void Dispose()
+    {
+        foreach (var e in _entries.Values)
+            if (e.target.Id != 0) Raylib.UnloadRenderTexture(e.target);
+        _entries.Clear();
+    }
+}
