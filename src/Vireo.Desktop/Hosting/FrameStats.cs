@@ -7,6 +7,9 @@ public sealed class FrameStats
 {
     readonly double[] _frameMs;
     int _count;
+    // The frames of a run in flight, the view the frame-time goals are about.
+    readonly double[] _runMs;
+    int _runCount;
     long _last;
     double _firstFrameMs = -1;
     TimeSpan _cpuAtFirstFrame;
@@ -19,10 +22,22 @@ public sealed class FrameStats
         if (_firstScreenMs < 0) _firstScreenMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
     }
 
-    public FrameStats(int capacity) => _frameMs = new double[Math.Max(capacity, 1)];
+    public FrameStats(int capacity)
+    {
+        _frameMs = new double[Math.Max(capacity, 1)];
+        _runMs = new double[Math.Max(capacity, 1)];
+    }
+
+    /// <summary>True while the game director's run is in flight.</summary>
+    public static bool InRun()
+    {
+        if (!GameManager.ExistInstance() || GameManager.Instance == null) return false;
+        var director = GameManager.Instance.GameDirector;
+        return director != null && director.CurrentPhase == GameDirector.Phase.Moving;
+    }
 
     /// <summary>Marks the end of a presented frame.</summary>
-    public void FrameDone()
+    public void FrameDone(bool inRun = false)
     {
         long now = Stopwatch.GetTimestamp();
         if (_firstFrameMs < 0)
@@ -34,26 +49,34 @@ public sealed class FrameStats
         }
         else if (_count < _frameMs.Length)
         {
-            _frameMs[_count++] = Stopwatch.GetElapsedTime(_last, now).TotalMilliseconds;
+            double ms = Stopwatch.GetElapsedTime(_last, now).TotalMilliseconds;
+            _frameMs[_count++] = ms;
+            if (inRun) _runMs[_runCount++] = ms;
         }
         _last = now;
     }
 
-    public string Report()
+    static (double mean, double p99) MeanAndP99(double[] frames, int count)
     {
-        var sorted = _frameMs.AsSpan(0, _count).ToArray();
+        if (count == 0) return (0, 0);
+        var sorted = frames.AsSpan(0, count).ToArray();
         Array.Sort(sorted);
         double total = 0;
         foreach (var ms in sorted) total += ms;
-        double mean = _count > 0 ? total / _count : 0;
-        double p99 = _count > 0 ? sorted[Math.Min(_count - 1, (int)Math.Ceiling(_count * 0.99) - 1)] : 0;
+        return (total / count, sorted[Math.Min(count - 1, (int)Math.Ceiling(count * 0.99) - 1)]);
+    }
+
+    public string Report()
+    {
+        var (mean, p99) = MeanAndP99(_frameMs, _count);
         double fps = mean > 0 ? 1000.0 / mean : 0;
+        var (runMean, runP99) = MeanAndP99(_runMs, _runCount);
         // Processor time per frame over all threads (the software renderer's too): steadier than
         // wall time on a busy machine.
         double allocated = _count > 0 ? (GC.GetTotalAllocatedBytes() - _allocatedAtFirstFrame) / (double)_count : 0;
         double cpu = _count > 0 ? (Process.GetCurrentProcess().TotalProcessorTime - _cpuAtFirstFrame).TotalMilliseconds / _count : 0;
         return FormattableString.Invariant(
-            $"stats: frames {_count + 1}, fps {fps:F1}, mean {mean:F2} ms, p99 {p99:F2} ms, cpu {cpu:F2} ms/frame, {allocated:F0} bytes allocated/frame, first frame {_firstFrameMs:F0} ms and start screen {_firstScreenMs:F0} ms after start, peak RSS {PeakResidentMegabytes():F1} MB");
+            $"stats: frames {_count + 1}, fps {fps:F1}, mean {mean:F2} ms, p99 {p99:F2} ms, cpu {cpu:F2} ms/frame, {allocated:F0} bytes allocated/frame, first frame {_firstFrameMs:F0} ms and start screen {_firstScreenMs:F0} ms after start, peak RSS {PeakResidentMegabytes():F1} MB; in flight: {_runCount} frames, fps {(runMean > 0 ? 1000.0 / runMean : 0):F1}, mean {runMean:F2} ms, p99 {runP99:F2} ms");
     }
 
     static double PeakResidentMegabytes()

@@ -16,7 +16,7 @@ public static class HeadlessHost
             frames++;
             script?.RunFrame(Clock.frame + 1);
             EngineLoop.Step(FrameDelta.Fixed);
-            stats?.FrameDone();
+            stats?.FrameDone(FrameStats.InRun());
         }
         if (stats != null) Console.Error.WriteLine(stats.Report());
         return GameLaunch.Summarise(frames);

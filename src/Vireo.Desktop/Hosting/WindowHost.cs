@@ -68,7 +68,7 @@ public static class WindowHost
             if (last && options.screenshotPath != null) SaveScreenshot(options.screenshotPath);
             Raylib.EndDrawing();
             if (stats != null && renderer.uiItemCount > 0) stats.ScreenShown();
-            stats?.FrameDone();
+            stats?.FrameDone(FrameStats.InRun());
             if (governor != null) renderer.worldScale = governor.FrameDone(Raylib.GetFrameTime() * 1000.0);
         }
         if (options.screenshotPath != null && !(options.frames is int m && frames >= m) && frames > 0) SaveScreenshot(options.screenshotPath);
