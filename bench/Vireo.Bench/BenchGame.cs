@@ -85,6 +85,24 @@ public sealed class BenchGame : IDisposable
         return input;
     }
 
+    /// <summary>A first flight compiles the game's code paths; then the short and the long course fly
+    /// in turn, three times each, and each keeps its fastest flight, so that neither gains from
+    /// running later.</summary>
+    public static (FlightResult shortRun, FlightResult longRun) FastestFlights(Func<int, FlightResult> fly, int shortSections, int longSections)
+    {
+        fly(shortSections);
+        var shortRun = fly(shortSections);
+        var longRun = fly(longSections);
+        for (int round = 0; round < 2; round++)
+        {
+            var s = fly(shortSections);
+            if (s.ms < shortRun.ms) shortRun = s;
+            var l = fly(longSections);
+            if (l.ms < longRun.ms) longRun = l;
+        }
+        return (shortRun, longRun);
+    }
+
     public void Dispose()
     {
         EngineLoop.Reset();

@@ -17,24 +17,13 @@ public static class GimmickBench
 
     public static void Run(BenchTable table)
     {
-        Fly(10);
-        var shortRun = Fly(10);
-        var longRun = Fly(2_000);
-        for (int round = 0; round < 2; round++)
-        {
-            shortRun = Faster(shortRun, Fly(10));
-            longRun = Faster(longRun, Fly(2_000));
-        }
+        var (shortRun, longRun) = BenchGame.FastestFlights(Fly, 10, 2_000);
         table.Note($"gimmicks: 10 sections     {shortRun.ms:F4} ms/frame (median), {shortRun.quietBytes:F1} bytes/frame outside window changes ({shortRun.changeFrames} change frames, {shortRun.gimmicks} gimmicks)");
         table.Note($"gimmicks: 2,000 sections  {longRun.ms:F4} ms/frame (median), {longRun.quietBytes:F1} bytes/frame outside window changes ({longRun.changeFrames} change frames, {longRun.gimmicks} gimmicks)");
         table.Note($"gimmicks: ratio long/short {longRun.ms / shortRun.ms:F2}");
     }
 
-    static (double ms, double quietBytes, int changeFrames, int gimmicks) Faster(
-        (double ms, double quietBytes, int changeFrames, int gimmicks) a, (double ms, double quietBytes, int changeFrames, int gimmicks) b) =>
-        a.ms <= b.ms ? a : b;
-
-    static (double ms, double quietBytes, int changeFrames, int gimmicks) Fly(int sections)
+    static FlightResult Fly(int sections)
     {
         var db = Course(sections);
         using var game = BenchGame.BootFirstLayoutAgain(() =>
@@ -85,7 +74,7 @@ public static class GimmickBench
         if (player.IsGrounded || player.IsBlocked() || player.transform.position.Z < 100f)
             Console.Error.WriteLine($"gimmick bench ({sections} sections): the character is not in flight (Z {player.transform.position.Z}).");
         Array.Sort(times);
-        return (times[Frames / 2], quietFrames == 0 ? 0 : (double)quietBytes / quietFrames, changeFrames, db.boardTables.Count + db.obstacleAreas.Count);
+        return new FlightResult(times[Frames / 2], quietFrames == 0 ? 0 : (double)quietBytes / quietFrames, changeFrames, db.boardTables.Count + db.obstacleAreas.Count);
     }
 
     // Gates and blocks stand below the level flight, so the character passes over them all.

@@ -16,26 +16,13 @@ public static class StreamingBench
 
     public static void Run(BenchTable table)
     {
-        // A first flight compiles the game's code paths; then the two courses fly in turn, three times
-        // each, and each keeps its fastest flight, so that neither gains from running later.
-        Fly(10);
-        var shortRun = Fly(10);
-        var longRun = Fly(10_000);
-        for (int round = 0; round < 2; round++)
-        {
-            shortRun = Faster(shortRun, Fly(10));
-            longRun = Faster(longRun, Fly(10_000));
-        }
-        table.Note($"streaming: 10 sections      {shortRun.msPerFrame:F4} ms/frame (median), {shortRun.quietBytes:F1} bytes/frame outside window changes ({shortRun.changeFrames} change frames)");
-        table.Note($"streaming: 10,000 sections  {longRun.msPerFrame:F4} ms/frame (median), {longRun.quietBytes:F1} bytes/frame outside window changes ({longRun.changeFrames} change frames)");
-        table.Note($"streaming: ratio long/short {longRun.msPerFrame / shortRun.msPerFrame:F2} (goal <= 1.2)");
+        var (shortRun, longRun) = BenchGame.FastestFlights(Fly, 10, 10_000);
+        table.Note($"streaming: 10 sections      {shortRun.ms:F4} ms/frame (median), {shortRun.quietBytes:F1} bytes/frame outside window changes ({shortRun.changeFrames} change frames)");
+        table.Note($"streaming: 10,000 sections  {longRun.ms:F4} ms/frame (median), {longRun.quietBytes:F1} bytes/frame outside window changes ({longRun.changeFrames} change frames)");
+        table.Note($"streaming: ratio long/short {longRun.ms / shortRun.ms:F2} (goal <= 1.2)");
     }
 
-    static (double msPerFrame, double quietBytes, int changeFrames) Faster(
-        (double msPerFrame, double quietBytes, int changeFrames) a, (double msPerFrame, double quietBytes, int changeFrames) b) =>
-        a.msPerFrame <= b.msPerFrame ? a : b;
-
-    static (double msPerFrame, double quietBytes, int changeFrames) Fly(int sections)
+    static FlightResult Fly(int sections)
     {
         // The first stage becomes the long course and the character flies level at a steady speed.
         using var game = BenchGame.BootFirstLayoutAgain(() =>
@@ -76,6 +63,6 @@ public static class StreamingBench
             Console.Error.WriteLine($"streaming bench ({sections} sections): the character is not in flight (Z {player.transform.position.Z}).");
         // The median frame: other work on the machine lands in a few frames and would swamp a mean.
         Array.Sort(times);
-        return (times[Frames / 2], quietFrames == 0 ? 0 : (double)quietBytes / quietFrames, changeFrames);
+        return new FlightResult(times[Frames / 2], quietFrames == 0 ? 0 : (double)quietBytes / quietFrames, changeFrames);
     }
 }
