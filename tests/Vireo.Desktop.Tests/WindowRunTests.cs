@@ -39,6 +39,38 @@ public class WindowRunTests
         Assert.Equal(0, right);
     }
 
+    [WindowFact]
+    public void The_world_at_half_scale_fills_the_window_like_the_full_scale_picture()
+    {
+        var dir = GameProcess.TempDir();
+        PngImage Shot(string scale)
+        {
+            var shot = Path.Combine(dir, $"scale-{scale}.png");
+            var run = GameProcess.Run(new[] { "--showcase", "left-marker", "--frames", "5", "--render-scale", scale, "--screenshot", shot, "--data-dir", dir });
+            Assert.True(run.exitCode == 0, $"exit {run.exitCode}: {run.stderr}");
+            return PngImage.Load(shot);
+        }
+        var full = Shot("1");
+        var half = Shot("0.5");
+        // Each quarter of the window on its own: a stretch that left part of the window unpainted, or
+        // read the unused rest of the world target, shows in one quarter only.
+        for (int qy = 0; qy < 2; qy++)
+            for (int qx = 0; qx < 2; qx++)
+            {
+                long diff = 0, n = 0;
+                for (int y = qy * full.height / 2; y < (qy + 1) * full.height / 2; y += 4)
+                    for (int x = qx * full.width / 2; x < (qx + 1) * full.width / 2; x += 4)
+                    {
+                        var (r1, g1, b1) = full.Pixel(x, y);
+                        var (r2, g2, b2) = half.Pixel(x, y);
+                        diff += Math.Abs(r1 - r2) + Math.Abs(g1 - g2) + Math.Abs(b1 - b2);
+                        n++;
+                    }
+                double mean = diff / (3.0 * n);
+                Assert.True(mean < 12, $"quarter ({qx},{qy}) differs by {mean:F1} per channel");
+            }
+    }
+
     [Fact]
     public void Without_a_display_it_says_so_in_one_line_and_exits_2()
     {

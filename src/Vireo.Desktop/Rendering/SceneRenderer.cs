@@ -137,7 +137,12 @@ public sealed class SceneRenderer : IDisposable
             Raylib.SetTextureFilter(_world.Texture, TextureFilter.Bilinear);
         }
         Raylib.BeginTextureMode(_world);
+        // Only the drawn corner is cleared: the software renderer otherwise fills the colour and depth
+        // of the whole window-sized target every frame, four times the pixels at half scale.
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(0, 0, worldWidth, worldHeight);
         Raylib.ClearBackground(Colors.ToColor(sky));
+        Rlgl.DisableScissorTest();
         // The projection follows the target's aspect, which the smaller viewport keeps.
         Rlgl.Viewport(0, 0, worldWidth, worldHeight);
         DrawWorld(cam, sky);
