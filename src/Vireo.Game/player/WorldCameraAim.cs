@@ -18,11 +18,9 @@ public sealed class WorldCameraAim : Component
     float _pitch;
     bool _placed;
 
-    public float Pitch => _pitch;
-
     /// <summary>The tilt that shows the character at the flight view's angle below the centre, from
     /// a rig offset (forward, up) behind and above it.</summary>
-    public float PitchFor(Vector2 offset)
+    float PitchFor(Vector2 offset)
     {
         if (offset == Vector2.Zero) return _pitchInFlight;
         return _pitchInFlight + AngleBelow(offset) - AngleBelow(_flightOffset);
