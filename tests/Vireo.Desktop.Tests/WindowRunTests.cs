@@ -40,20 +40,29 @@ public class WindowRunTests
     }
 
     [WindowFact]
-    public void The_world_at_half_scale_fills_the_window_like_the_full_scale_picture()
+    public void The_world_at_half_scale_fills_the_window_like_the_full_scale_picture() =>
+        HalfScaleMatchesFullScale("--showcase", "left-marker", "--frames", "5");
+
+    [WindowFact]
+    public void The_screen_ui_over_a_half_scale_world_sits_where_it_does_at_full_scale() =>
+        // The first start screen: the consent window with its dimmer over the title and its shade.
+        HalfScaleMatchesFullScale("--frames", "20");
+
+    static void HalfScaleMatchesFullScale(params string[] view)
     {
         var dir = GameProcess.TempDir();
         PngImage Shot(string scale)
         {
             var shot = Path.Combine(dir, $"scale-{scale}.png");
-            var run = GameProcess.Run(new[] { "--showcase", "left-marker", "--frames", "5", "--render-scale", scale, "--screenshot", shot, "--data-dir", dir });
+            var data = Path.Combine(dir, $"data-{scale}");
+            var run = GameProcess.Run(view.Concat(new[] { "--render-scale", scale, "--screenshot", shot, "--data-dir", data }).ToArray());
             Assert.True(run.exitCode == 0, $"exit {run.exitCode}: {run.stderr}");
             return PngImage.Load(shot);
         }
         var full = Shot("1");
         var half = Shot("0.5");
-        // Each quarter of the window on its own: a stretch that left part of the window unpainted, or
-        // read the unused rest of the world target, shows in one quarter only.
+        // Each quarter of the window on its own: a stretch that left part of the window unpainted, read
+        // outside the world target, or a picture drawn upside down shows in one quarter or two.
         for (int qy = 0; qy < 2; qy++)
             for (int qx = 0; qx < 2; qx++)
             {

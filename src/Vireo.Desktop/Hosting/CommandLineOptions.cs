@@ -30,6 +30,8 @@ public sealed class CommandLineOptions
     public float? renderScale;
     /// <summary>Draws screen text glyph by glyph, without the per-label textures.</summary>
     public bool directText;
+    /// <summary>Times each drawing step (waiting for the renderer after each) and prints the means at exit.</summary>
+    public bool drawSteps;
 
     public const string Usage = """
         Usage: Vireo.Desktop [options]
@@ -47,6 +49,7 @@ public sealed class CommandLineOptions
           --render-scale S      draw the 3D world at S (0.25 to 1) of the window's resolution;
                                 without it the scale follows the frame time (0.5 to 1)
           --direct-text         draw screen text glyph by glyph, without per-label textures (to compare)
+          --draw-steps          print the mean time of each drawing step at exit (slows every frame)
           --showcase NAME       show a renderer test view instead of the game: course, left-marker
           --help                show this text
         """;
@@ -68,6 +71,7 @@ public sealed class CommandLineOptions
                 case "--uncapped": o.uncapped = true; break;
                 case "--stats": o.stats = true; break;
                 case "--direct-text": o.directText = true; break;
+                case "--draw-steps": o.drawSteps = true; break;
                 case "--data-dir": if (!Text(args, ref i, a, out o.dataDir, out error)) return null; break;
                 case "--screenshot": if (!Text(args, ref i, a, out o.screenshotPath, out error)) return null; break;
                 case "--showcase":

@@ -37,6 +37,7 @@ public static class WindowHost
         bool fullscreen = options.fullscreen;
         if (fullscreen) Application.fullscreen = true;
 
+        DrawStepTimes.enabled = options.drawSteps;
         var stats = options.stats ? new FrameStats(options.frames ?? 100_000) : null;
         int appliedRate = -1;
         long frames = 0;
@@ -51,6 +52,7 @@ public static class WindowHost
                 appliedRate = rate;
             }
             frames++;
+            DrawStepTimes.BeginFrame();
             script?.RunFrame(Clock.frame + 1);
             Camera.screenSize = new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             input.Update();
@@ -62,17 +64,20 @@ public static class WindowHost
                 Raylib.ToggleBorderlessWindowed();
                 fullscreen = Application.fullscreen;
             }
+            DrawStepTimes.Mark(DrawStep.Logic);
             Raylib.BeginDrawing();
             renderer.Draw();
             bool last = options.frames is int n && frames >= n;
             if (last && options.screenshotPath != null) SaveScreenshot(options.screenshotPath);
             Raylib.EndDrawing();
+            DrawStepTimes.Mark(DrawStep.Present);
             if (stats != null && renderer.uiItemCount > 0) stats.ScreenShown();
             stats?.FrameDone(FrameStats.InRun());
             if (governor != null) renderer.worldScale = governor.FrameDone(Raylib.GetFrameTime() * 1000.0);
         }
         if (options.screenshotPath != null && !(options.frames is int m && frames >= m) && frames > 0) SaveScreenshot(options.screenshotPath);
         if (stats != null) Console.Error.WriteLine(stats.Report());
+        if (DrawStepTimes.enabled) Console.Error.WriteLine(DrawStepTimes.Report());
         var summary = GameLaunch.Summarise(frames);
         // GPU resources go before the context that owns them.
         renderer.Dispose();

@@ -31,6 +31,7 @@ public sealed class SceneRenderer : IDisposable
     readonly ParticleDrawer _particles = new();
     Raylib_cs.Material _material;
     RenderTexture2D _world;
+    readonly ComposeTarget _compose = new();
     Shader _blit;
 
     // Stretches the world over the window: a bare texture read, without the default shader's colour
@@ -113,47 +114,65 @@ public sealed class SceneRenderer : IDisposable
         var sky = cam != null ? cam.background : new Rgba(0.55f, 0.75f, 0.95f);
         int worldWidth = Math.Max(1, (int)MathF.Round(width * _worldScale));
         int worldHeight = Math.Max(1, (int)MathF.Round(height * _worldScale));
+        _ui.Prepare();
+        DrawStepTimes.Mark(DrawStep.UiPrepare);
         if (cam == null || (worldWidth == width && worldHeight == height))
         {
             Raylib.ClearBackground(Colors.ToColor(sky));
             if (cam != null) DrawWorld(cam, sky);
+            _ui.DrawOverWorld(1f, height);
+            DrawScreen(upsideDown: false);
+            DrawStepTimes.Mark(DrawStep.ScreenUi);
+            return;
         }
-        else
-        {
-            DrawScaledWorld(cam, sky, width, height, worldWidth, worldHeight);
-        }
-        _ui.Draw();
+        DrawWorldTarget(cam, sky, worldWidth, worldHeight, (float)worldHeight / height);
+        bool composed = _compose.Fit(width, height);
+        if (composed) _compose.Begin();
+        StretchWorld(width, height);
+        DrawStepTimes.Mark(DrawStep.Stretch);
+        DrawScreen(composed);
+        DrawStepTimes.Mark(DrawStep.ScreenUi);
+        if (composed) _compose.EndAndPresent();
+        DrawStepTimes.Mark(DrawStep.Copy);
+    }
+
+    void DrawScreen(bool upsideDown)
+    {
+        _ui.Draw(upsideDown);
         _particles.DrawScreen(_collector.particles, _halo);
     }
 
-    /// <summary>Draws the world into the lower-left corner of a window-sized target and stretches that
-    /// corner over the window. One target serves every scale, so stepping the scale costs nothing.</summary>
-    void DrawScaledWorld(Camera cam, Rgba sky, int width, int height, int worldWidth, int worldHeight)
+    /// <summary>Draws the world, and the UI's tints over it, into a target of the world's own size, remade
+    /// when the render scale steps (a few times a minute at most), so its clear is the renderer's fast
+    /// whole-target fill.</summary>
+    void DrawWorldTarget(Camera cam, Rgba sky, int worldWidth, int worldHeight, float scale)
     {
-        if (_world.Id == 0 || _world.Texture.Width != width || _world.Texture.Height != height)
+        if (_world.Id == 0 || _world.Texture.Width != worldWidth || _world.Texture.Height != worldHeight)
         {
             if (_world.Id != 0) Raylib.UnloadRenderTexture(_world);
-            _world = Raylib.LoadRenderTexture(width, height);
+            _world = Raylib.LoadRenderTexture(worldWidth, worldHeight);
+            // Blue-first, like the target it is stretched into, so the stretch takes the fast path.
+            BgraTextures.TryMake(_world.Texture.Id, worldWidth, worldHeight);
             Raylib.SetTextureFilter(_world.Texture, TextureFilter.Bilinear);
+            // Filtering at the edges must not wrap round to the opposite edge.
+            Raylib.SetTextureWrap(_world.Texture, TextureWrap.Clamp);
         }
         Raylib.BeginTextureMode(_world);
-        // Only the drawn corner is cleared: the software renderer otherwise fills the colour and depth
-        // of the whole window-sized target every frame, four times the pixels at half scale.
-        Rlgl.EnableScissorTest();
-        Rlgl.Scissor(0, 0, worldWidth, worldHeight);
         Raylib.ClearBackground(Colors.ToColor(sky));
-        Rlgl.DisableScissorTest();
-        // The projection follows the target's aspect, which the smaller viewport keeps.
-        Rlgl.Viewport(0, 0, worldWidth, worldHeight);
         DrawWorld(cam, sky);
+        // Scene tints cover a quarter of the pixels here that they would over the stretched window.
+        _ui.DrawOverWorld(scale, worldHeight);
         Raylib.EndTextureMode();
+    }
 
-        // Every pixel is replaced, so blending is off; the source stops half a texel inside the drawn
-        // corner so bilinear filtering never reaches the stale rest of the target. Render textures are
-        // stored bottom up, hence the negative height.
+    /// <summary>Stretches the world target over the current target.</summary>
+    void StretchWorld(int width, int height)
+    {
+        // Every pixel is replaced, so blending is off. Render textures are stored bottom up, hence the
+        // negative height.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
-        var source = new Rectangle(0f, 0f, worldWidth - 0.5f, -(worldHeight - 0.5f));
+        var source = new Rectangle(0f, 0f, _world.Texture.Width, -_world.Texture.Height);
         Raylib.BeginShaderMode(_blit);
         Raylib.DrawTexturePro(_world.Texture, source, new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Color.White);
         Rlgl.DrawRenderBatchActive();
@@ -177,6 +196,7 @@ public sealed class SceneRenderer : IDisposable
         var fogRange = new Vector2(cam.farClip * 0.12f, cam.farClip * 0.42f);
         Rlgl.SetClipPlanes(cam.nearClip, cam.farClip);
         Raylib.BeginMode3D(camera3d);
+        DrawStepTimes.Mark(DrawStep.WorldClear);
         _shader.SetFrame(WorldSpace.ToRaylib(LightDirection), LightColor, Ambient, camera3d.Position, Colors.Rgb(sky), fogRange, (float)Clock.now);
 
         var meshes = _collector.meshes;
@@ -185,7 +205,7 @@ public sealed class SceneRenderer : IDisposable
         for (int i = 0; i < meshes.Count; i++)
         {
             var m = meshes[i];
-            var item = new DrawItem { renderer = m, distance = Vector3.DistanceSquared(camPos, m.transform.position) };
+            var item = new DrawItem { renderer = m, distance = BoxDistanceSquared(m, camPos) };
             if (SurfaceLook.Of(m.sharedMaterial).IsTransparent) _transparent.Add(item);
             else _opaque.Add(item);
         }
@@ -199,10 +219,13 @@ public sealed class SceneRenderer : IDisposable
             var m = _opaque[i].renderer;
             DrawShape(m, SurfaceLook.Of(m.sharedMaterial));
         }
+        DrawStepTimes.Mark(DrawStep.WorldOpaque);
         DrawSky(ct, cam, sky);
+        DrawStepTimes.Mark(DrawStep.WorldSky);
         Rlgl.EnableColorBlend();
         var lines = _collector.lines;
         for (int i = 0; i < lines.Count; i++) DrawLine(lines[i]);
+        DrawStepTimes.Mark(DrawStep.WorldLines);
 
         if (_transparent.Count > 0)
         {
@@ -216,10 +239,13 @@ public sealed class SceneRenderer : IDisposable
             Rlgl.EnableDepthMask();
         }
 
+        DrawStepTimes.Mark(DrawStep.WorldTransparent);
         DrawHalos(camera3d, meshes);
         _particles.DrawWorld(_collector.particles, camera3d, _halo);
+        DrawStepTimes.Mark(DrawStep.WorldGlow);
         _labels.Draw(_collector.worldLabels, ct, fogRange);
         Raylib.EndMode3D();
+        DrawStepTimes.Mark(DrawStep.WorldLabels);
     }
 
     void DrawShape(MeshRenderer m, in SurfaceLook look)
@@ -316,9 +342,9 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
-    /// <summary>The sky: a gradient from a deeper blue overhead to the fog colour at the horizon, drawn
-    /// after the opaque world on a screen-filling quad near the far plane, so the depth test keeps it
-    /// to the pixels nothing covers.</summary>
+    /// <summary>The sky: a gradient from a deeper blue overhead down to the fog colour, drawn after the
+    /// opaque world on a quad near the far plane, so the depth test keeps it to the pixels nothing
+    /// covers. Below the gradient the cleared horizon colour stands.</summary>
     static void DrawSky(Transform camera, Camera cam, Rgba horizon)
     {
         var top = new Rgba(horizon.r * 0.45f, horizon.g * 0.55f, horizon.b * 0.85f + 0.1f);
@@ -329,7 +355,7 @@ public sealed class SceneRenderer : IDisposable
         var center = camera.position + camera.forward * distance;
         var right = camera.right * halfWidth;
         var up = camera.up * halfHeight;
-        // The gradient spans the upper three fifths of the view; below it the horizon colour holds.
+        // The gradient spans the upper three fifths of the view.
         var middle = center + up * -0.2f;
         Rlgl.DisableBackfaceCulling();
         Rlgl.Begin(DrawMode.Quads);
@@ -337,10 +363,6 @@ public sealed class SceneRenderer : IDisposable
         SkyVertex(middle - right, horizon);
         SkyVertex(middle + right, horizon);
         SkyVertex(center + up + right, top);
-        SkyVertex(middle - right, horizon);
-        SkyVertex(center - up - right, horizon);
-        SkyVertex(center - up + right, horizon);
-        SkyVertex(middle + right, horizon);
         Rlgl.End();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
@@ -352,6 +374,22 @@ public sealed class SceneRenderer : IDisposable
         var color = Colors.ToColor(c);
         Rlgl.Color4ub(color.R, color.G, color.B, 255);
         Rlgl.Vertex3f(p.X, p.Y, p.Z);
+    }
+
+    /// <summary>Squared distance from a point to the shape's world-space bounding box: for long
+    /// buildings beside the street the nearest face, not the middle, decides what hides what.</summary>
+    static float BoxDistanceSquared(MeshRenderer m, Vector3 point)
+    {
+        var world = m.transform.localToWorldMatrix;
+        var center = Vector3.Transform(m.offset, world);
+        var half = m.size * 0.5f;
+        // Half extents of the box turned into the world: each axis gathers the absolute projections.
+        var extent = new Vector3(
+            MathF.Abs(world.M11 * half.X) + MathF.Abs(world.M21 * half.Y) + MathF.Abs(world.M31 * half.Z),
+            MathF.Abs(world.M12 * half.X) + MathF.Abs(world.M22 * half.Y) + MathF.Abs(world.M32 * half.Z),
+            MathF.Abs(world.M13 * half.X) + MathF.Abs(world.M23 * half.Y) + MathF.Abs(world.M33 * half.Z));
+        var outside = Vector3.Max(Vector3.Abs(point - center) - extent, Vector3.Zero);
+        return outside.LengthSquared();
     }
 
     static Vector3 Abs(Vector3 v) => new(MathF.Abs(v.X), MathF.Abs(v.Y), MathF.Abs(v.Z));
@@ -368,6 +406,7 @@ public sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         if (_world.Id != 0) Raylib.UnloadRenderTexture(_world);
+        _compose.Dispose();
         Raylib.UnloadShader(_blit);
         _labels.Dispose();
         _ui.Dispose();

@@ -62,14 +62,22 @@ public sealed class UiRenderer : IDisposable
 
     public int itemCount => _items.Count;
 
-    public void Draw()
+    /// <summary>Collects the frame's items and draws the text textures they need. Drawing into a
+    /// texture ends whatever target is being drawn, so this comes before any drawing of the frame.</summary>
+    public void Prepare()
     {
         UiTree.CollectDrawItems(_items);
         float height = Raylib.GetScreenHeight();
-        // Text textures are drawn first: drawing into a texture must not meet the screen's scissor.
         _text.BeginFrame();
         for (int i = 0; i < _items.Count; i++)
             if (_items[i].kind == UiDrawKind.Text) _text.Prepare(_items[i], height);
+    }
+
+    /// <summary>Draws the prepared items onto the current target; <paramref name="upsideDown"/> when the
+    /// target is drawn with its rows flipped, which moves the clip rectangles' rows.</summary>
+    public void Draw(bool upsideDown)
+    {
+        float height = Raylib.GetScreenHeight();
         bool clipping = false;
         UiBounds currentClip = default;
         for (int i = 0; i < _items.Count; i++)
@@ -77,21 +85,52 @@ public sealed class UiRenderer : IDisposable
             var item = _items[i];
             if (item.hasClip != clipping || (item.hasClip && item.clip != currentClip))
             {
-                if (clipping) Raylib.EndScissorMode();
+                if (clipping) EndClip();
                 clipping = item.hasClip;
                 currentClip = item.clip;
-                if (clipping)
-                {
-                    var c = item.clip.FlipY(height);
-                    Raylib.BeginScissorMode((int)c.x, (int)c.y, (int)MathF.Ceiling(c.width), (int)MathF.Ceiling(c.height));
-                }
+                if (clipping) BeginClip(upsideDown ? item.clip.FlipY(height) : item.clip);
             }
-            if (item.kind == UiDrawKind.Image) DrawImage(item, height);
+            if (item.kind == UiDrawKind.Image) { if (!DrawsOverWorld(item)) DrawImage(item, height); }
             else DrawText(item);
         }
         Use(Mode.Textured);
-        if (clipping) Raylib.EndScissorMode();
+        if (clipping) EndClip();
         _text.Sweep();
+    }
+
+    /// <summary>Draws the frame's over-world images (tints and shades of the scene) onto the world,
+    /// whose target is <paramref name="scale"/> of the window's size; before <see cref="Draw"/>.</summary>
+    public void DrawOverWorld(float scale, float targetHeight)
+    {
+        for (int i = 0; i < _items.Count; i++)
+        {
+            var item = _items[i];
+            if (!DrawsOverWorld(item)) continue;
+            item.center *= scale;
+            item.size *= scale;
+            item.cornerRadius *= scale;
+            item.outlineWidth *= scale;
+            DrawImage(item, targetHeight);
+        }
+        Use(Mode.Textured);
+    }
+
+    // A clipped shade stays in its place in the UI: the world pass has no clip of its own.
+    static bool DrawsOverWorld(in UiDrawItem item) => item.overWorld && !item.hasClip;
+
+    /// <summary>Clips to a rectangle given in the target's own rows, which count from its bottom: the
+    /// UI's y-up bounds for an upright target.</summary>
+    static void BeginClip(UiBounds rows)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor((int)rows.x, (int)rows.y, (int)MathF.Ceiling(rows.width), (int)MathF.Ceiling(rows.height));
+    }
+
+    static void EndClip()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableScissorTest();
     }
 
     void DrawImage(in UiDrawItem item, float height)

@@ -36,6 +36,7 @@ public sealed class UiLayoutNode
     public string? outline { get; set; }
     public float outlineWidth { get; set; }
     public bool blocksPointer { get; set; }
+    public bool overWorld { get; set; }
 
     public string? text { get; set; }
     public float fontSize { get; set; } = 32f;

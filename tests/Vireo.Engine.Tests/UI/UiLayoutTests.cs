@@ -9,7 +9,7 @@ public class UiLayoutTests
     {
       "name": "Root", "canvas": true, "referenceResolution": [1280, 720],
       "children": [
-        { "name": "Panel", "stretch": true, "color": "#10203080", "active": false,
+        { "name": "Panel", "stretch": true, "color": "#10203080", "active": false, "overWorld": true,
           "children": [
             { "name": "Go", "anchorMin": [0.5, 0], "anchorMax": [0.5, 0], "pivot": [0.5, 0], "position": [0, 40],
               "size": [300, 80], "color": "#FFAA00", "cornerRadius": 12, "button": true,
@@ -36,6 +36,7 @@ public class UiLayoutTests
         Assert.False(panel.activeSelf);
         panel.SetActive(true);
         Assert.Equal(new Rgba(0x10 / 255f, 0x20 / 255f, 0x30 / 255f, 0x80 / 255f), panel.GetComponent<Image>()!.color);
+        Assert.True(panel.GetComponent<Image>()!.overWorld);
 
         var go = UiLayout.FindPath(root, "Panel/Go")!;
         Assert.NotNull(go.GetComponent<Button>());

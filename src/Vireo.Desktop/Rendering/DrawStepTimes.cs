@@ -1,0 +1,55 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace Vireo.Desktop.Rendering;
+
+/// <summary>A development measure of where a frame's drawing time goes. The software renderer works
+/// behind the program's back on its own threads, so each mark waits for it to finish everything sent
+/// so far; frames run slower while this is on, but each step's share is its own.</summary>
+public static class DrawStepTimes
+{
+    static readonly double[] _totalMs = new double[Enum.GetValues<DrawStep>().Length];
+    static long _last;
+    static long _frames;
+
+    public static bool enabled { get; set; }
+
+    [DllImport("libGL.so.1", EntryPoint = "glFinish")]
+    static extern void Finish();
+
+    /// <summary>Starts a frame's timing.</summary>
+    public static void BeginFrame()
+    {
+        if (!enabled) return;
+        Wait();
+        _last = Stopwatch.GetTimestamp();
+        _frames++;
+    }
+
+    /// <summary>Charges the time since the last mark to <paramref name="step"/>.</summary>
+    public static void Mark(DrawStep step)
+    {
+        if (!enabled) return;
+        Wait();
+        long now = Stopwatch.GetTimestamp();
+        _totalMs[(int)step] += Stopwatch.GetElapsedTime(_last, now).TotalMilliseconds;
+        _last = now;
+    }
+
+    static void Wait()
+    {
+        Rlgl.DrawRenderBatchActive();
+        try { Finish(); }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { enabled = false; }
+    }
+
+    /// <summary>One line per step: its mean time over the frames measured.</summary>
+    public static string Report()
+    {
+        var lines = new System.Text.StringBuilder("draw steps (ms per frame):");
+        foreach (var step in Enum.GetValues<DrawStep>())
+            lines.Append($" {step} {(_frames > 0 ? _totalMs[(int)step] / _frames : 0):F2};");
+        return lines.ToString();
+    }
+}
