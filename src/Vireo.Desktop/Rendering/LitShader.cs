@@ -30,8 +30,9 @@ public sealed class LitShader : IDisposable
         uniform vec3 lightColor;
         uniform vec3 ambient;
         uniform vec3 viewPos;
+        uniform vec2 fogRange;
         out vec3 light;
-        out vec3 toEye;
+        out float fogAmount;
         out vec2 patternUV;
         out float faceTerm;
         void main()
@@ -39,7 +40,9 @@ public sealed class LitShader : IDisposable
             vec3 worldPos = vec3(matModel * vec4(vertexPosition, 1.0));
             vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             light = ambient + lightColor * max(dot(n, -lightDir), 0.0);
-            toEye = viewPos - worldPos;
+            vec3 toEye = viewPos - worldPos;
+            float fog = clamp((length(toEye) - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0);
+            fogAmount = fog * fog;
             // Pattern coordinates in world units on the shape, in the game's own (unmirrored) axes.
             vec3 p = vec3(-vertexPosition.x, vertexPosition.y, vertexPosition.z) * shapeSize;
             patternUV = vec2(0.0);
@@ -63,7 +66,7 @@ public sealed class LitShader : IDisposable
     const string Fragment = """
         #version 330
         in vec3 light;
-        in vec3 toEye;
+        in float fogAmount;
         in vec2 patternUV;
         in float faceTerm;
         uniform vec4 colDiffuse;
@@ -73,7 +76,6 @@ public sealed class LitShader : IDisposable
         uniform float scrollDirection;
         uniform float time;
         uniform vec3 fogColor;
-        uniform vec2 fogRange;
         out vec4 finalColor;
 
         // A cheap arithmetic hash: the software renderer pays dearly for sin().
@@ -112,8 +114,7 @@ public sealed class LitShader : IDisposable
                 base = mix(base, base * 1.25, line);
             }
             vec3 color = base * light + glow;
-            float fog = clamp((length(toEye) - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0);
-            color = mix(color, fogColor, fog * fog);
+            color = mix(color, fogColor, fogAmount);
             finalColor = vec4(color, colDiffuse.a);
         }
         """;
