@@ -29,11 +29,14 @@ public class WorldScaleGovernorTests
         Assert.Equal(1f, g.scale);
     }
 
-    [Fact]
-    public void Frames_far_over_budget_take_two_steps_at_once()
+    [Theory]
+    [InlineData(26, 0.8f)]   // just over one and a half budgets: two steps
+    [InlineData(40, 0.6f)]   // the pixels must shrink to 0.42 of the frame's: scale 0.65, rounded down
+    [InlineData(200, 0.5f)]  // never below the floor
+    public void Frames_far_over_budget_step_down_as_far_as_the_excess_asks(double ms, float expected)
     {
         var g = new WorldScaleGovernor(Budget);
-        Assert.Equal(0.8f, Run(g, WorldScaleGovernor.Window, 40), 3);
+        Assert.Equal(expected, Run(g, WorldScaleGovernor.Window, ms), 3);
     }
 
     [Fact]

@@ -42,9 +42,12 @@ public sealed class WorldScaleGovernor
         if (_misses >= MissesToStepDown)
         {
             if (_windowsSinceStepUp <= 4) _calmNeeded = Math.Min(LongestCalmWait, _calmNeeded * 2);
-            // Far over budget, two steps at once: the frames that hurt most are mended soonest.
-            float down = mean > _budgetMs * 1.5 ? 2f * Step : Step;
-            scale = Math.Max(Min, Round(scale - down));
+            // Far over budget, the frames that hurt most are mended soonest: the step goes as far as the
+            // world's pixels (the square of the scale) must shrink to fit the budget, two steps at least.
+            float next = Round(scale - Step);
+            if (mean > _budgetMs * 1.5)
+                next = MathF.Min(Round(scale - 2f * Step), MathF.Floor(scale * MathF.Sqrt((float)(_budgetMs / mean)) * 10f + 1e-3f) / 10f);
+            scale = Math.Max(Min, next);
             _calmWindows = 0;
             _windowsSinceStepUp = int.MaxValue;
         }
