@@ -71,7 +71,6 @@ public sealed class WorldLabels : IDisposable
         {
             if (entry.target.Id != 0) Raylib.UnloadRenderTexture(entry.target);
             entry.target = Raylib.LoadRenderTexture(w, h);
-            Raylib.SetTextureFilter(entry.target.Texture, TextureFilter.Bilinear);
         }
         entry.text = label.text;
         entry.color = label.color;
@@ -88,6 +87,10 @@ public sealed class WorldLabels : IDisposable
         }
         Raylib.DrawTextEx(font, label.text, at, FontLibrary.BaseSize, 1f, Colors.ToColor(label.color));
         Raylib.EndTextureMode();
+        // Gate labels are read from far down the street, a tenth of their drawn size or less: without
+        // smaller copies to sample, thin strokes and the dots of a division sign drop out and shimmer.
+        Raylib.GenTextureMipmaps(ref entry.target.Texture);
+        Raylib.SetTextureFilter(entry.target.Texture, TextureFilter.Trilinear);
     }
 
     /// <summary>Draws every prepared label; call inside 3D mode. Labels fade into the fog with distance.</summary>
