@@ -21,13 +21,6 @@ public sealed class ScreenText : IDisposable
     const int MaxTextureArea = 1280 * 720;
     const int TextureStep = 16;
 
-    // GL blend factors for drawing into the texture: colour blends as on the screen, while alpha adds
-    // coverage (one, one minus source alpha), which leaves the texture premultiplied.
-    const int GlOne = 1;
-    const int GlSrcAlpha = 0x0302;
-    const int GlOneMinusSrcAlpha = 0x0303;
-    const int GlFuncAdd = 0x8006;
-
     public sealed class Entry
     {
         public readonly TextLayout layout = new();
@@ -206,10 +199,7 @@ public sealed class ScreenText : IDisposable
         e.drawnOffsets.Clear();
         for (int i = 0; i < e.offsets.Count; i++) e.drawnOffsets.Add(e.offsets[i]);
 
-        Raylib.BeginTextureMode(t);
-        Raylib.ClearBackground(new Color(0, 0, 0, 0));
-        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
-        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        PremultipliedTexture.Begin(t);
         float o = OutlineOffset(e.size);
         float spacing = TextLayout.Spacing(e.size);
         var lines = e.layout.lines;
@@ -220,8 +210,7 @@ public sealed class ScreenText : IDisposable
             if (edge.A > 0) DrawOutline(e.font, lines[i], at, e.size, spacing, o, edge);
             Raylib.DrawTextEx(e.font, lines[i], at, e.size, spacing, fill);
         }
-        Raylib.EndBlendMode();
-        Raylib.EndTextureMode();
+        PremultipliedTexture.End();
         return true;
     }
 

@@ -14,6 +14,9 @@ public sealed class WorldLabels : IDisposable
 {
     const int Padding = 8;
     const int MaxTextureSide = 2048;
+    // raylib's texture parameter for the level-of-detail bias, given in hundredths.
+    const int MipmapBias = 0x4000;
+    const int SharperMipmaps = -100;
 
     sealed class Entry
     {
@@ -75,8 +78,7 @@ public sealed class WorldLabels : IDisposable
         entry.text = label.text;
         entry.color = label.color;
         entry.outline = label.outline;
-        Raylib.BeginTextureMode(entry.target);
-        Raylib.ClearBackground(new Color(0, 0, 0, 0));
+        PremultipliedTexture.Begin(entry.target);
         var at = new Vector2(Padding, Padding);
         if (label.outline.a > 0f)
         {
@@ -86,11 +88,13 @@ public sealed class WorldLabels : IDisposable
                     if (dx != 0 || dy != 0) Raylib.DrawTextEx(font, label.text, at + new Vector2(dx, dy), FontLibrary.BaseSize, 1f, oc);
         }
         Raylib.DrawTextEx(font, label.text, at, FontLibrary.BaseSize, 1f, Colors.ToColor(label.color));
-        Raylib.EndTextureMode();
+        PremultipliedTexture.End();
         // Gate labels are read from far down the street, a tenth of their drawn size or less: without
         // smaller copies to sample, thin strokes and the dots of a division sign drop out and shimmer.
+        // The copies are picked a step sharper than the usual choice, which blurs small text away.
         Raylib.GenTextureMipmaps(ref entry.target.Texture);
         Raylib.SetTextureFilter(entry.target.Texture, TextureFilter.Trilinear);
+        Rlgl.TextureParameters(entry.target.Texture.Id, MipmapBias, SharperMipmaps);
     }
 
     /// <summary>Draws every prepared label; call inside 3D mode. Labels fade into the fog with distance.</summary>
@@ -98,6 +102,7 @@ public sealed class WorldLabels : IDisposable
     {
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         var camPos = camera.position;
         for (int i = 0; i < labels.Count; i++)
         {
@@ -136,7 +141,8 @@ public sealed class WorldLabels : IDisposable
             byte alpha = (byte)(255f * (1f - fog * fog));
             Rlgl.SetTexture(entry.target.Texture.Id);
             Rlgl.Begin(DrawMode.Quads);
-            Rlgl.Color4ub(255, 255, 255, alpha);
+            // Premultiplied: the fade scales colour and coverage alike.
+            Rlgl.Color4ub(alpha, alpha, alpha, alpha);
             // Render textures are stored upside down.
             Corner(left + halfUp, 0f, 1f);
             Corner(left - halfUp, 0f, 0f);
@@ -146,6 +152,7 @@ public sealed class WorldLabels : IDisposable
             Rlgl.SetTexture(0);
         }
         Rlgl.DrawRenderBatchActive();
+        Raylib.EndBlendMode();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
     }
