@@ -15,18 +15,21 @@ public sealed class ComposeTarget : IDisposable
     const int ColorBufferBit = 0x4000;
 
     RenderTexture2D _target;
+    // A size the driver would not give a target for: not asked again every frame.
+    int _refusedWidth = -1, _refusedHeight = -1;
 
     [DllImport("raylib", EntryPoint = "rlBlitFramebuffer")]
     static extern void Blit(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
 
-    public bool IsReady => _target.Id != 0;
-
-
-    /// <summary>Makes sure the target matches the window; false when it cannot be made.</summary>
+    /// <summary>Makes sure the target matches the window; false when it cannot be made, and the frame
+    /// is then drawn straight onto the window.</summary>
     public unsafe bool Fit(int width, int height)
     {
         if (_target.Id != 0 && _target.Texture.Width == width && _target.Texture.Height == height) return true;
+        if (width == _refusedWidth && height == _refusedHeight) return false;
         Release();
+        _refusedWidth = width;
+        _refusedHeight = height;
         uint fbo = Rlgl.LoadFramebuffer();
         if (fbo == 0) return false;
         uint tex = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
@@ -43,6 +46,7 @@ public sealed class ComposeTarget : IDisposable
             Id = fbo,
             Texture = new Texture2D { Id = tex, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
         };
+        _refusedWidth = _refusedHeight = -1;
         return true;
     }
 
