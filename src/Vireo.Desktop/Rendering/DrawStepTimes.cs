@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Vireo.Desktop.Rendering;
@@ -14,9 +13,6 @@ public static class DrawStepTimes
     static long _frames;
 
     public static bool enabled { get; set; }
-
-    [DllImport("libGL.so.1", EntryPoint = "glFinish")]
-    static extern void Finish();
 
     /// <summary>Starts a frame's timing.</summary>
     public static void BeginFrame()
@@ -40,8 +36,7 @@ public static class DrawStepTimes
     static void Wait()
     {
         Rlgl.DrawRenderBatchActive();
-        try { Finish(); }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { enabled = false; }
+        if (NativeGl.IsAvailable) NativeGl.Finish();
     }
 
     /// <summary>One line per step: its mean time over the frames measured.</summary>

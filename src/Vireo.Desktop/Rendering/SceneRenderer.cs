@@ -19,6 +19,8 @@ public sealed class SceneRenderer : IDisposable
     readonly SceneCollector _collector = new();
     readonly List<DrawItem> _transparent = new(64);
     readonly List<DrawItem> _opaque = new(1024);
+    readonly List<DrawItem> _seeThrough = new(32);
+    static readonly SurfaceLook SilhouetteLook = SurfaceLook.Silhouette(new Rgba(1f, 0.9f, 0.7f, 0.45f));
     // Cached delegates over spans: sorting a list through an IComparer makes a delegate on every call.
     static readonly Comparison<DrawItem> FarFirst = static (a, b) => b.distance.CompareTo(a.distance);
     static readonly Comparison<DrawItem> NearFirst = static (a, b) => a.distance.CompareTo(b.distance);
@@ -202,11 +204,13 @@ public sealed class SceneRenderer : IDisposable
         var meshes = _collector.meshes;
         _transparent.Clear();
         _opaque.Clear();
+        _seeThrough.Clear();
         for (int i = 0; i < meshes.Count; i++)
         {
             var m = meshes[i];
             var item = new DrawItem { renderer = m, distance = BoxDistanceSquared(m, camPos) };
             if (SurfaceLook.Of(m.sharedMaterial).IsTransparent) _transparent.Add(item);
+            else if (m.showThroughOccluders) _seeThrough.Add(item);
             else _opaque.Add(item);
         }
         // Near to far, so the depth test spares the shading of what is hidden behind.
@@ -219,6 +223,7 @@ public sealed class SceneRenderer : IDisposable
             var m = _opaque[i].renderer;
             DrawShape(m, SurfaceLook.Of(m.sharedMaterial));
         }
+        DrawSeeThrough();
         DrawStepTimes.Mark(DrawStep.WorldOpaque);
         DrawSky(ct, cam, sky);
         DrawStepTimes.Mark(DrawStep.WorldSky);
@@ -246,6 +251,31 @@ public sealed class SceneRenderer : IDisposable
         _labels.Draw(_collector.worldLabels, ct, fogRange);
         Raylib.EndMode3D();
         DrawStepTimes.Mark(DrawStep.WorldLabels);
+    }
+
+    /// <summary>Shapes shown through what hides them: first their silhouette wherever the world drawn so
+    /// far is nearer (before they are in the depth buffer, so they do not hide themselves), then the
+    /// shapes themselves, which cover the silhouette wherever they are in view.</summary>
+    void DrawSeeThrough()
+    {
+        if (_seeThrough.Count == 0) return;
+        if (NativeGl.IsAvailable)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
+            Rlgl.DisableDepthMask();
+            NativeGl.DepthFunc(NativeGl.Greater);
+            for (int i = 0; i < _seeThrough.Count; i++) DrawShape(_seeThrough[i].renderer, SilhouetteLook);
+            Rlgl.DrawRenderBatchActive();
+            NativeGl.DepthFunc(NativeGl.Lequal);
+            Rlgl.EnableDepthMask();
+            Rlgl.DisableColorBlend();
+        }
+        for (int i = 0; i < _seeThrough.Count; i++)
+        {
+            var m = _seeThrough[i].renderer;
+            DrawShape(m, SurfaceLook.Of(m.sharedMaterial));
+        }
     }
 
     void DrawShape(MeshRenderer m, in SurfaceLook look)

@@ -23,6 +23,10 @@ public readonly struct SurfaceLook
 
     public bool IsTransparent => color.a < 0.995f;
 
+    /// <summary>A flat, faintly glowing see-through tint, for a shape shown through what hides it.</summary>
+    public static SurfaceLook Silhouette(Rgba tint) =>
+        new(tint, new Vector3(tint.r, tint.g, tint.b) * 0.6f, LitShader.PatternPlain, 0f);
+
     /// <summary>"_Color" (goal floors) wins over "_BaseColor"; "_EmissionColor" glows; a material with
     /// "_Scroll_direction" draws the moving block's stripes.</summary>
     public static SurfaceLook Of(Material m)

@@ -13,6 +13,9 @@ public sealed class MeshRenderer : Component
     public Vector3 offset = Vector3.Zero;
     public Vector3 size = Vector3.One;
     public bool castShadows = true;
+    /// <summary>Shown as a faint silhouette where other shapes hide it, so the player's own character
+    /// is never lost behind a building.</summary>
+    public bool showThroughOccluders;
 
     /// <summary>The shared material; setting it drops this renderer's own copy.</summary>
     public Material sharedMaterial

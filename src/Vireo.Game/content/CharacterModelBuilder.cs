@@ -93,5 +93,6 @@ public static class CharacterModelBuilder
         r.size = size;
         r.offset = offset;
         r.sharedMaterial = material;
+        r.showThroughOccluders = true;
     }
 }

@@ -12,6 +12,11 @@ public sealed class CharacterModelTests
         Assert.Empty(g.game.LogLines);
         Assert.Equal("Idle", g.Animator.currentStateName);
         Assert.Equal(HumanoidPose.Idle, g.Rig.pose);
+        // Every shape of the figure shows through a building that hides it.
+        var shapes = new List<MeshRenderer>();
+        g.Rig.sceneObject.GetComponentsInChildren(shapes);
+        Assert.NotEmpty(shapes);
+        Assert.All(shapes, s => Assert.True(s.showThroughOccluders));
 
         g.StartAndJump();
         g.game.Step(2);
