@@ -63,6 +63,10 @@ public sealed class SceneRenderer : IDisposable
         """;
 
     float _worldScale = 1f;
+    // This frame's eye and the target's pixels per world unit at a distance of one, for picking the
+    // coarse version of small round shapes.
+    Vector3 _eye;
+    float _pixelsPerUnit;
 
     struct DrawItem
     {
@@ -121,7 +125,7 @@ public sealed class SceneRenderer : IDisposable
         if (cam == null || (worldWidth == width && worldHeight == height))
         {
             Raylib.ClearBackground(Colors.ToColor(sky));
-            if (cam != null) DrawWorld(cam, sky);
+            if (cam != null) DrawWorld(cam, sky, height);
             _ui.DrawOverWorld(1f, height);
             DrawScreen(upsideDown: false);
             DrawStepTimes.Mark(DrawStep.ScreenUi);
@@ -161,7 +165,7 @@ public sealed class SceneRenderer : IDisposable
         }
         Raylib.BeginTextureMode(_world);
         Raylib.ClearBackground(Colors.ToColor(sky));
-        DrawWorld(cam, sky);
+        DrawWorld(cam, sky, worldHeight);
         // Scene tints cover a quarter of the pixels here that they would over the stretched window.
         _ui.DrawOverWorld(scale, worldHeight);
         Raylib.EndTextureMode();
@@ -182,7 +186,7 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.EnableColorBlend();
     }
 
-    void DrawWorld(Camera cam, Rgba sky)
+    void DrawWorld(Camera cam, Rgba sky, int targetHeight)
     {
 
         var ct = cam.transform;
@@ -199,6 +203,8 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.SetClipPlanes(cam.nearClip, cam.farClip);
         Raylib.BeginMode3D(camera3d);
         DrawStepTimes.Mark(DrawStep.WorldClear);
+        _eye = camPos;
+        _pixelsPerUnit = targetHeight * 0.5f / MathF.Tan(cam.fieldOfView * MathEx.Deg2Rad * 0.5f);
         _shader.SetFrame(WorldSpace.ToRaylib(LightDirection), LightColor, Ambient, camera3d.Position, Colors.Rgb(sky), fogRange, (float)Clock.now);
 
         var meshes = _collector.meshes;
@@ -265,7 +271,7 @@ public sealed class SceneRenderer : IDisposable
             Rlgl.EnableColorBlend();
             Rlgl.DisableDepthMask();
             NativeGl.DepthFunc(NativeGl.Greater);
-            for (int i = 0; i < _seeThrough.Count; i++) DrawShape(_seeThrough[i].renderer, SilhouetteLook);
+            for (int i = 0; i < _seeThrough.Count; i++) DrawShape(_seeThrough[i].renderer, SilhouetteLook, coarse: true);
             Rlgl.DrawRenderBatchActive();
             NativeGl.DepthFunc(NativeGl.Lequal);
             Rlgl.EnableDepthMask();
@@ -278,36 +284,46 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
-    void DrawShape(MeshRenderer m, in SurfaceLook look)
+    void DrawShape(MeshRenderer m, in SurfaceLook look, bool coarse = false)
     {
         var t = m.transform;
         var shape = Matrix4x4.CreateScale(m.size) * Matrix4x4.CreateTranslation(m.offset) * t.localToWorldMatrix;
         var size = Abs(m.size * t.lossyScale);
-        if (m.mesh == PrimitiveMesh.Capsule) DrawCapsule(shape, look, size);
-        else DrawPrimitive(m.mesh, shape, look.color, look.emission, look.pattern, size, look.scrollDirection);
+        coarse = coarse || SmallOnScreen(t.TransformPoint(m.offset), MathF.Max(size.X, MathF.Max(size.Y, size.Z)));
+        if (m.mesh == PrimitiveMesh.Capsule) DrawCapsule(shape, look, size, coarse);
+        else DrawPrimitive(m.mesh, shape, look.color, look.emission, look.pattern, size, look.scrollDirection, coarse);
     }
+
+    /// <summary>Whether a shape of this extent at this point spans fewer than a few dozen pixels.</summary>
+    bool SmallOnScreen(Vector3 center, float extent)
+    {
+        float distance = Vector3.Distance(_eye, center);
+        return distance > 0f && extent * _pixelsPerUnit < CoarseBelowPixels * distance;
+    }
+
+    const float CoarseBelowPixels = 24f;
 
     /// <summary>A capsule fills its unit box: a column with round ends whose radius follows the width,
     /// so a tall thin capsule keeps round caps instead of stretching into an egg.</summary>
-    void DrawCapsule(in Matrix4x4 shape, in SurfaceLook look, Vector3 size)
+    void DrawCapsule(in Matrix4x4 shape, in SurfaceLook look, Vector3 size, bool coarse)
     {
         float width = MathF.Max(size.X, size.Z);
         if (size.Y <= width || size.Y <= 1e-5f)
         {
-            DrawPrimitive(PrimitiveMesh.Sphere, shape, look.color, look.emission, look.pattern, size, look.scrollDirection);
+            DrawPrimitive(PrimitiveMesh.Sphere, shape, look.color, look.emission, look.pattern, size, look.scrollDirection, coarse);
             return;
         }
         float cap = width / size.Y;  // one cap's height as a fraction of the whole
         var column = Matrix4x4.CreateScale(1f, 1f - cap, 1f) * shape;
-        DrawPrimitive(PrimitiveMesh.Cylinder, column, look.color, look.emission, look.pattern, size, look.scrollDirection);
+        DrawPrimitive(PrimitiveMesh.Cylinder, column, look.color, look.emission, look.pattern, size, look.scrollDirection, coarse);
         for (int end = -1; end <= 1; end += 2)
         {
             var ball = Matrix4x4.CreateScale(1f, cap, 1f) * Matrix4x4.CreateTranslation(0f, end * (0.5f - cap * 0.5f), 0f) * shape;
-            DrawPrimitive(PrimitiveMesh.Sphere, ball, look.color, look.emission, look.pattern, size, look.scrollDirection);
+            DrawPrimitive(PrimitiveMesh.Sphere, ball, look.color, look.emission, look.pattern, size, look.scrollDirection, coarse);
         }
     }
 
-    void DrawPrimitive(PrimitiveMesh kind, in Matrix4x4 shape, Rgba color, Vector3 emission, int pattern, Vector3 size, float scroll)
+    void DrawPrimitive(PrimitiveMesh kind, in Matrix4x4 shape, Rgba color, Vector3 emission, int pattern, Vector3 size, float scroll, bool coarse = false)
     {
         var world = _meshes.PreTransform(kind) * shape;
         unsafe
@@ -317,7 +333,7 @@ public sealed class SceneRenderer : IDisposable
         _shader.SetSurface(emission, pattern, size, scroll);
         bool twoSided = PrimitiveMeshes.IsTwoSided(kind);
         if (twoSided) Rlgl.DisableBackfaceCulling();
-        Raylib.DrawMesh(_meshes.Get(kind), _material, WorldSpace.ToRaylib(world));
+        Raylib.DrawMesh(_meshes.Get(kind, coarse), _material, WorldSpace.ToRaylib(world));
         if (twoSided) Rlgl.EnableBackfaceCulling();
     }
 
