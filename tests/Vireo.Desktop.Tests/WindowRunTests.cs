@@ -40,6 +40,25 @@ public class WindowRunTests
     }
 
     [WindowFact]
+    public void A_figure_behind_a_wall_shows_through_it_as_a_pale_silhouette()
+    {
+        var dir = GameProcess.TempDir();
+        var shot = Path.Combine(dir, "hidden.png");
+        var run = GameProcess.Run(new[] { "--showcase", "hidden-figure", "--frames", "5", "--screenshot", shot, "--data-dir", dir });
+        Assert.True(run.exitCode == 0, $"exit {run.exitCode}: {run.stderr}");
+        var image = PngImage.Load(shot);
+        // The wall is near black and fills the middle of the view; the figure stands behind its centre.
+        int pale = 0;
+        for (int y = image.height / 4; y < image.height * 3 / 4; y += 2)
+            for (int x = image.width * 2 / 5; x < image.width * 3 / 5; x += 2)
+            {
+                var (r, g, b) = image.Pixel(x, y);
+                if (r + g + b > 200) pale++;
+            }
+        Assert.True(pale > 50, $"{pale} silhouette pixels over the wall");
+    }
+
+    [WindowFact]
     public void The_world_at_half_scale_fills_the_window_like_the_full_scale_picture() =>
         HalfScaleMatchesFullScale("--showcase", "left-marker", "--frames", "5");
 

@@ -9,6 +9,15 @@ public static class ShowcaseScene
 {
     public const string CourseName = "ShowcaseCourse";
     public const string LeftMarkerName = "ShowcaseLeftMarker";
+    public const string HiddenFigureName = "ShowcaseHiddenFigure";
+
+    /// <summary>The showcase views by their command-line names.</summary>
+    public static readonly IReadOnlyDictionary<string, string> Views = new Dictionary<string, string>
+    {
+        ["course"] = CourseName,
+        ["left-marker"] = LeftMarkerName,
+        ["hidden-figure"] = HiddenFigureName,
+    };
 
     public static readonly Rgba MarkerGlow = new(1f, 0f, 1f);
 
@@ -16,6 +25,7 @@ public static class ShowcaseScene
     {
         SceneManager.Register(CourseName, BuildCourse);
         SceneManager.Register(LeftMarkerName, BuildLeftMarker);
+        SceneManager.Register(HiddenFigureName, BuildHiddenFigure);
     }
 
     static void BuildCourse(Scene scene)
@@ -104,6 +114,21 @@ public static class ShowcaseScene
         var marker = new Material("Marker") { color = MarkerGlow };
         marker.SetColor(Material.EmissionColor, MarkerGlow);
         Box(scene, "Marker", new Vector3(-4f, 2f, 14f), new Vector3(1.5f, 1.5f, 1.5f), marker, PrimitiveMesh.Sphere);
+    }
+
+    /// <summary>A figure standing behind a dark wall that fills the middle of the view.</summary>
+    static void BuildHiddenFigure(Scene scene)
+    {
+        var cameraObject = new SceneObject("WorldCamera");
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.background = new Rgba(0.1f, 0.1f, 0.12f);
+        cameraObject.transform.position = new Vector3(0, 2f, 0);
+        scene.Add(cameraObject);
+        Box(scene, "Wall", new Vector3(0, 2f, 8f), new Vector3(8f, 8f, 0.5f), new Material("Wall") { color = new Rgba(0.08f, 0.08f, 0.1f) });
+        var figure = new SceneObject("Figure");
+        figure.transform.position = new Vector3(0, 0.2f, 14f);
+        CharacterModelBuilder.Build(figure.transform, 3.6f);
+        scene.Add(figure);
     }
 
     static SceneObject Box(Scene scene, string name, Vector3 position, Vector3 size, Material material, PrimitiveMesh mesh = PrimitiveMesh.Cube)

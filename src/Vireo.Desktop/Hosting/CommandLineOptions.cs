@@ -24,7 +24,7 @@ public sealed class CommandLineOptions
     public bool uncapped;
     /// <summary>Prints frame timing and memory figures to standard error at exit.</summary>
     public bool stats;
-    /// <summary>A development view of the renderer's own instead of the game: "course" or "left-marker".</summary>
+    /// <summary>A development view of the renderer's own instead of the game (see <see cref="Demo.ShowcaseScene.Views"/>).</summary>
     public string? showcase;
     /// <summary>A fixed scale of the 3D world's resolution; null lets the renderer pick it per frame.</summary>
     public float? renderScale;
@@ -50,7 +50,8 @@ public sealed class CommandLineOptions
                                 without it the scale follows the frame time (0.5 to 1)
           --direct-text         draw screen text glyph by glyph, without per-label textures (to compare)
           --draw-steps          print the mean time of each drawing step at exit (slows every frame)
-          --showcase NAME       show a renderer test view instead of the game: course, left-marker
+          --showcase NAME       show a renderer test view instead of the game: course, left-marker,
+                                hidden-figure
           --help                show this text
         """;
 
@@ -76,9 +77,9 @@ public sealed class CommandLineOptions
                 case "--screenshot": if (!Text(args, ref i, a, out o.screenshotPath, out error)) return null; break;
                 case "--showcase":
                     if (!Text(args, ref i, a, out o.showcase, out error)) return null;
-                    if (o.showcase != "course" && o.showcase != "left-marker")
+                    if (!Demo.ShowcaseScene.Views.ContainsKey(o.showcase!))
                     {
-                        error = $"--showcase takes 'course' or 'left-marker', not '{o.showcase}'.";
+                        error = $"--showcase takes {string.Join(", ", Demo.ShowcaseScene.Views.Keys.Select(k => $"'{k}'"))}, not '{o.showcase}'.";
                         return null;
                     }
                     break;

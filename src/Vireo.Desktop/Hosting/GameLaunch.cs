@@ -15,7 +15,7 @@ public static class GameLaunch
         if (options.showcase != null)
         {
             ShowcaseScene.Register();
-            SceneManager.LoadSceneImmediate(options.showcase == "left-marker" ? ShowcaseScene.LeftMarkerName : ShowcaseScene.CourseName);
+            SceneManager.LoadSceneImmediate(ShowcaseScene.Views[options.showcase]);
             return;
         }
         GameBootstrap.Boot();
