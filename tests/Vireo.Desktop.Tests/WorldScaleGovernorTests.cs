@@ -57,6 +57,14 @@ public class WorldScaleGovernorTests
     }
 
     [Fact]
+    public void A_governor_started_low_is_at_full_scale_three_windows_later_when_frames_are_fast()
+    {
+        var g = new WorldScaleGovernor(Budget, startScale: 0.7f);
+        Assert.Equal(0.7f, g.scale, 3);
+        Assert.Equal(1f, Run(g, WorldScaleGovernor.Window * 3, 4));
+    }
+
+    [Fact]
     public void Frames_far_under_budget_climb_back_without_waiting_for_the_probe()
     {
         var g = new WorldScaleGovernor(Budget);

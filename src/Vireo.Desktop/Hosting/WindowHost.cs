@@ -29,7 +29,11 @@ public static class WindowHost
         fonts.Load(Path.Combine(Application.contentFolder, "fonts"));
         var renderer = new SceneRenderer(fonts, cacheText: !options.directText);
         if (options.renderScale is float fixedScale) renderer.worldScale = fixedScale;
-        var governor = options.renderScale == null ? new WorldScaleGovernor(1000.0 / DefaultFrameRate) : null;
+        // The first frames start below full scale: on a software renderer they are the slowest of the
+        // run (the start screen over the whole world), and a fast machine is back at full scale within
+        // three quarters of a second.
+        var governor = options.renderScale == null ? new WorldScaleGovernor(1000.0 / DefaultFrameRate, startScale: 0.7f) : null;
+        if (governor != null) renderer.worldScale = governor.scale;
         var input = new Input.DesktopInput();
         var audio = Audio.RaylibAudioBackend.TryStart();
         if (audio != null) AudioSource.backend = audio;

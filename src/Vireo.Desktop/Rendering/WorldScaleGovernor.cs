@@ -23,9 +23,14 @@ public sealed class WorldScaleGovernor
     int _calmNeeded = CalmWindowsBeforeProbe;
     int _windowsSinceStepUp = int.MaxValue;
 
-    public WorldScaleGovernor(double budgetMs) => _budgetMs = budgetMs;
+    /// <param name="startScale">The scale of the first frames, before any have been timed.</param>
+    public WorldScaleGovernor(double budgetMs, float startScale = Max)
+    {
+        _budgetMs = budgetMs;
+        scale = Math.Clamp(Round(startScale), Min, Max);
+    }
 
-    public float scale { get; private set; } = Max;
+    public float scale { get; private set; }
 
     /// <summary>Takes one frame's time (start to start, waiting included) and returns the scale for
     /// the next frame.</summary>
