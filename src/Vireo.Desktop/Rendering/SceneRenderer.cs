@@ -35,6 +35,7 @@ public sealed class SceneRenderer : IDisposable
     RenderTexture2D _world;
     readonly ComposeTarget _compose = new();
     Shader _blit;
+    readonly Shader _vertexColor;
 
     // Stretches the world over the window: a bare texture read, without the default shader's colour
     // multiplies, which the software renderer would pay for at every pixel of the window.
@@ -82,7 +83,8 @@ public sealed class SceneRenderer : IDisposable
         _meshes = new PrimitiveMeshes();
         _blit = Raylib.LoadShaderFromMemory(BlitVertex, BlitFragment);
         _labels = new WorldLabels(fonts);
-        _ui = new UiRenderer(fonts, cacheText);
+        _vertexColor = VertexColorShader.Load();
+        _ui = new UiRenderer(fonts, _vertexColor, cacheText);
         _material = Raylib.LoadMaterialDefault();
         if (_shader.IsValid) _material.Shader = _shader.shader;
         var image = Raylib.GenImageGradientRadial(64, 64, 0f, new Color(255, 255, 255, 255), new Color(255, 255, 255, 0));
@@ -231,7 +233,9 @@ public sealed class SceneRenderer : IDisposable
         }
         DrawSeeThrough();
         DrawStepTimes.Mark(DrawStep.WorldOpaque);
+        if (_vertexColor.Id != 0) Raylib.BeginShaderMode(_vertexColor);
         DrawSky(ct, cam, sky);
+        if (_vertexColor.Id != 0) Raylib.EndShaderMode();
         DrawStepTimes.Mark(DrawStep.WorldSky);
         Rlgl.EnableColorBlend();
         var lines = _collector.lines;
@@ -454,6 +458,7 @@ public sealed class SceneRenderer : IDisposable
         if (_world.Id != 0) Raylib.UnloadRenderTexture(_world);
         _compose.Dispose();
         Raylib.UnloadShader(_blit);
+        Raylib.UnloadShader(_vertexColor);
         _labels.Dispose();
         _ui.Dispose();
         _meshes.Dispose();

@@ -16,38 +16,16 @@ public sealed class UiRenderer : IDisposable
 
     // Panels and bars are one colour: a shader that reads no texture spares the software renderer a
     // texture fetch for every pixel of them, and UI panels cover much of the screen.
-    const string SolidVertex = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec4 vertexColor;
-        uniform mat4 mvp;
-        out vec4 fragColor;
-        void main()
-        {
-            fragColor = vertexColor;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
-    const string SolidFragment = """
-        #version 330
-        in vec4 fragColor;
-        out vec4 finalColor;
-        void main()
-        {
-            finalColor = fragColor;
-        }
-        """;
-
     readonly Shader _solid;
 
     enum Mode { Textured, Solid, Premultiplied }
     Mode _mode;
 
-    public UiRenderer(FontLibrary fonts, bool cacheText = true)
+    /// <param name="solid">The vertex-colour shader (owned by the caller), or an invalid one.</param>
+    public UiRenderer(FontLibrary fonts, Shader solid, bool cacheText = true)
     {
         _text = new ScreenText(fonts, cacheText);
-        _solid = Raylib.LoadShaderFromMemory(SolidVertex, SolidFragment);
+        _solid = solid;
     }
 
     void Use(Mode mode)
@@ -215,7 +193,6 @@ public sealed class UiRenderer : IDisposable
 
     public void Dispose()
     {
-        Raylib.UnloadShader(_solid);
         _text.Dispose();
         foreach (var t in _textures.Values) Raylib.UnloadTexture(t);
         _textures.Clear();
