@@ -36,15 +36,15 @@ public sealed class BenchGame : IDisposable
     /// one <see cref="UseAsFirstStage"/> replaces) again, without the first stages' tutorial pause.</summary>
     public static BenchGame BootFirstLayoutAgain(Action? beforeBoot = null) => Boot(CatalogueLayouts().Count + 1, beforeBoot);
 
-    /// <summary>The character's tuning with gravity and drag switched off, so it flies level at a steady
-    /// speed and the run stays in <c>Moving</c>.</summary>
-    public static CharacterTuning LevelFlight(float? speed = null)
+    /// <summary>Makes the character fly level: gravity and drag switched off, so it keeps a steady speed
+    /// and the run stays in <c>Moving</c>; with its figure and animation when <paramref name="presented"/>.</summary>
+    public static void UseLevelFlightCharacter(float? speed = null, bool presented = false)
     {
         var tuning = AssetStore.Load<CharacterTuning>(CharacterTuning.Key)!;
         if (speed is float s) tuning.speedInitial = s;
         tuning.gravity = 0f;
         tuning.airResistance = 0f;
-        return tuning;
+        AssetStore.Register(CharacterTemplate.Key, () => CharacterTemplate.Create(tuning, presented ? CharacterPresentationBuilder.LoadIfRegistered() : null));
     }
 
     /// <summary>A stage of the start section, <paramref name="sections"/> loop sections and the goal.</summary>

@@ -32,8 +32,7 @@ public static class GameSceneBench
         using var game = BenchGame.BootFirstLayoutAgain(() =>
         {
             BenchGame.UseAsFirstStage(BenchGame.Course(1_000));
-            var tuning = BenchGame.LevelFlight();
-            AssetStore.Register(CharacterTemplate.Key, () => CharacterTemplate.Create(tuning, CharacterPresentationBuilder.LoadIfRegistered()));
+            BenchGame.UseLevelFlightCharacter(presented: true);
         });
         var input = game.StartRun();
         // Let the analytics start-up finish so its one-off work is not counted.

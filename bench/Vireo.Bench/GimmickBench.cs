@@ -29,8 +29,7 @@ public static class GimmickBench
         using var game = BenchGame.BootFirstLayoutAgain(() =>
         {
             BenchGame.UseAsFirstStage(db);
-            var tuning = BenchGame.LevelFlight(40f);
-            AssetStore.Register(CharacterTemplate.Key, () => CharacterTemplate.Create(tuning));
+            BenchGame.UseLevelFlightCharacter(40f);
         });
         game.StartRun();
         var field = StageController.Instance!.FieldGenerator!;

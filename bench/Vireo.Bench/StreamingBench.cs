@@ -28,8 +28,7 @@ public static class StreamingBench
         using var game = BenchGame.BootFirstLayoutAgain(() =>
         {
             BenchGame.UseAsFirstStage(BenchGame.Course(sections));
-            var tuning = BenchGame.LevelFlight(40f);
-            AssetStore.Register(CharacterTemplate.Key, () => CharacterTemplate.Create(tuning));
+            BenchGame.UseLevelFlightCharacter(40f);
         });
         game.StartRun();
         var field = StageController.Instance!.FieldGenerator!;
