@@ -106,11 +106,7 @@ public static class ShowcaseScene
 
     static void BuildLeftMarker(Scene scene)
     {
-        var cameraObject = new SceneObject("WorldCamera");
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.background = new Rgba(0.1f, 0.1f, 0.12f);
-        cameraObject.transform.position = new Vector3(0, 2f, 0);
-        scene.Add(cameraObject);
+        AddDarkCamera(scene);
         var marker = new Material("Marker") { color = MarkerGlow };
         marker.SetColor(Material.EmissionColor, MarkerGlow);
         Box(scene, "Marker", new Vector3(-4f, 2f, 14f), new Vector3(1.5f, 1.5f, 1.5f), marker, PrimitiveMesh.Sphere);
@@ -119,16 +115,21 @@ public static class ShowcaseScene
     /// <summary>A figure standing behind a dark wall that fills the middle of the view.</summary>
     static void BuildHiddenFigure(Scene scene)
     {
-        var cameraObject = new SceneObject("WorldCamera");
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.background = new Rgba(0.1f, 0.1f, 0.12f);
-        cameraObject.transform.position = new Vector3(0, 2f, 0);
-        scene.Add(cameraObject);
+        AddDarkCamera(scene);
         Box(scene, "Wall", new Vector3(0, 2f, 8f), new Vector3(8f, 8f, 0.5f), new Material("Wall") { color = new Rgba(0.08f, 0.08f, 0.1f) });
         var figure = new SceneObject("Figure");
         figure.transform.position = new Vector3(0, 0.2f, 14f);
         CharacterModelBuilder.Build(figure.transform, 3.6f);
         scene.Add(figure);
+    }
+
+    /// <summary>The test views' camera: two units up, looking along +Z at a near-black sky.</summary>
+    static void AddDarkCamera(Scene scene)
+    {
+        var cameraObject = new SceneObject("WorldCamera");
+        cameraObject.AddComponent<Camera>().background = new Rgba(0.1f, 0.1f, 0.12f);
+        cameraObject.transform.position = new Vector3(0, 2f, 0);
+        scene.Add(cameraObject);
     }
 
     static SceneObject Box(Scene scene, string name, Vector3 position, Vector3 size, Material material, PrimitiveMesh mesh = PrimitiveMesh.Cube)

@@ -34,34 +34,8 @@ public sealed class SceneRenderer : IDisposable
     Raylib_cs.Material _material;
     RenderTexture2D _world;
     readonly ComposeTarget _compose = new();
-    Shader _blit;
+    readonly Shader _stretch;
     readonly Shader _vertexColor;
-
-    // Stretches the world over the window: a bare texture read, without the default shader's colour
-    // multiplies, which the software renderer would pay for at every pixel of the window.
-    const string BlitVertex = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        uniform mat4 mvp;
-        out vec2 fragTexCoord;
-        void main()
-        {
-            fragTexCoord = vertexTexCoord;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
-    const string BlitFragment = """
-        #version 330
-        in vec2 fragTexCoord;
-        uniform sampler2D texture0;
-        out vec4 finalColor;
-        void main()
-        {
-            finalColor = texture(texture0, fragTexCoord);
-        }
-        """;
 
     float _worldScale = 1f;
     // This frame's eye and the target's pixels per world unit at a distance of one, for picking the
@@ -72,6 +46,8 @@ public sealed class SceneRenderer : IDisposable
     struct DrawItem
     {
         public MeshRenderer renderer;
+        /// <summary>The renderer's object-to-world matrix, worked out once a frame.</summary>
+        public Matrix4x4 world;
         public float distance;
     }
 
@@ -81,7 +57,7 @@ public sealed class SceneRenderer : IDisposable
         _shader = new LitShader();
         if (!_shader.IsValid) Log.Error("The world shader did not compile; shapes are drawn flat.");
         _meshes = new PrimitiveMeshes();
-        _blit = Raylib.LoadShaderFromMemory(BlitVertex, BlitFragment);
+        _stretch = StretchShader.Load();
         _labels = new WorldLabels(fonts);
         _vertexColor = VertexColorShader.Load();
         _ui = new UiRenderer(fonts, _vertexColor, cacheText);
@@ -181,7 +157,7 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
         var source = new Rectangle(0f, 0f, _world.Texture.Width, -_world.Texture.Height);
-        Raylib.BeginShaderMode(_blit);
+        Raylib.BeginShaderMode(_stretch);
         Raylib.DrawTexturePro(_world.Texture, source, new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Color.White);
         Rlgl.DrawRenderBatchActive();
         Raylib.EndShaderMode();
@@ -216,7 +192,8 @@ public sealed class SceneRenderer : IDisposable
         for (int i = 0; i < meshes.Count; i++)
         {
             var m = meshes[i];
-            var item = new DrawItem { renderer = m, distance = BoxDistanceSquared(m, camPos) };
+            var world = m.transform.localToWorldMatrix;
+            var item = new DrawItem { renderer = m, world = world, distance = BoxDistanceSquared(m, world, camPos) };
             if (SurfaceLook.Of(m.sharedMaterial).IsTransparent) _transparent.Add(item);
             else if (m.showThroughOccluders) _seeThrough.Add(item);
             else _opaque.Add(item);
@@ -228,8 +205,7 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.DisableColorBlend();
         for (int i = 0; i < _opaque.Count; i++)
         {
-            var m = _opaque[i].renderer;
-            DrawShape(m, SurfaceLook.Of(m.sharedMaterial));
+            DrawShape(_opaque[i], SurfaceLook.Of(_opaque[i].renderer.sharedMaterial));
         }
         DrawSeeThrough();
         DrawStepTimes.Mark(DrawStep.WorldOpaque);
@@ -248,8 +224,7 @@ public sealed class SceneRenderer : IDisposable
             Rlgl.DisableDepthMask();
             for (int i = 0; i < _transparent.Count; i++)
             {
-                var m = _transparent[i].renderer;
-                DrawShape(m, SurfaceLook.Of(m.sharedMaterial));
+                DrawShape(_transparent[i], SurfaceLook.Of(_transparent[i].renderer.sharedMaterial));
             }
             Rlgl.EnableDepthMask();
         }
@@ -275,7 +250,7 @@ public sealed class SceneRenderer : IDisposable
             Rlgl.EnableColorBlend();
             Rlgl.DisableDepthMask();
             NativeGl.DepthFunc(NativeGl.Greater);
-            for (int i = 0; i < _seeThrough.Count; i++) DrawShape(_seeThrough[i].renderer, SilhouetteLook, coarse: true);
+            for (int i = 0; i < _seeThrough.Count; i++) DrawShape(_seeThrough[i], SilhouetteLook, coarse: true);
             Rlgl.DrawRenderBatchActive();
             NativeGl.DepthFunc(NativeGl.Lequal);
             Rlgl.EnableDepthMask();
@@ -283,17 +258,16 @@ public sealed class SceneRenderer : IDisposable
         }
         for (int i = 0; i < _seeThrough.Count; i++)
         {
-            var m = _seeThrough[i].renderer;
-            DrawShape(m, SurfaceLook.Of(m.sharedMaterial));
+            DrawShape(_seeThrough[i], SurfaceLook.Of(_seeThrough[i].renderer.sharedMaterial));
         }
     }
 
-    void DrawShape(MeshRenderer m, in SurfaceLook look, bool coarse = false)
+    void DrawShape(in DrawItem item, in SurfaceLook look, bool coarse = false)
     {
-        var t = m.transform;
-        var shape = Matrix4x4.CreateScale(m.size) * Matrix4x4.CreateTranslation(m.offset) * t.localToWorldMatrix;
-        var size = Abs(m.size * t.lossyScale);
-        coarse = coarse || SmallOnScreen(t.TransformPoint(m.offset), MathF.Max(size.X, MathF.Max(size.Y, size.Z)));
+        var m = item.renderer;
+        var shape = Matrix4x4.CreateScale(m.size) * Matrix4x4.CreateTranslation(m.offset) * item.world;
+        var size = Abs(m.size * m.transform.lossyScale);
+        coarse = coarse || SmallOnScreen(Vector3.Transform(m.offset, item.world), MathF.Max(size.X, MathF.Max(size.Y, size.Z)));
         if (m.mesh == PrimitiveMesh.Capsule) DrawCapsule(shape, look, size, coarse);
         else DrawPrimitive(m.mesh, shape, look.color, look.emission, look.pattern, size, look.scrollDirection, coarse);
     }
@@ -428,9 +402,8 @@ public sealed class SceneRenderer : IDisposable
 
     /// <summary>Squared distance from a point to the shape's world-space bounding box: for long
     /// buildings beside the street the nearest face, not the middle, decides what hides what.</summary>
-    static float BoxDistanceSquared(MeshRenderer m, Vector3 point)
+    static float BoxDistanceSquared(MeshRenderer m, in Matrix4x4 world, Vector3 point)
     {
-        var world = m.transform.localToWorldMatrix;
         var center = Vector3.Transform(m.offset, world);
         var half = m.size * 0.5f;
         // Half extents of the box turned into the world: each axis gathers the absolute projections.
@@ -457,7 +430,7 @@ public sealed class SceneRenderer : IDisposable
     {
         if (_world.Id != 0) Raylib.UnloadRenderTexture(_world);
         _compose.Dispose();
-        Raylib.UnloadShader(_blit);
+        Raylib.UnloadShader(_stretch);
         Raylib.UnloadShader(_vertexColor);
         _labels.Dispose();
         _ui.Dispose();
