@@ -31,7 +31,7 @@ public sealed class SceneRenderer : IDisposable
     readonly Texture2D _halo;
     readonly UiRenderer _ui;
     readonly ParticleDrawer _particles = new();
-    Raylib_cs.Material _material;
+    readonly MeshPass _pass;
     RenderTexture2D _world;
     readonly ComposeTarget _compose = new();
     readonly Shader _stretch;
@@ -61,8 +61,7 @@ public sealed class SceneRenderer : IDisposable
         _labels = new WorldLabels(fonts);
         _vertexColor = VertexColorShader.Load();
         _ui = new UiRenderer(fonts, _vertexColor, cacheText);
-        _material = Raylib.LoadMaterialDefault();
-        if (_shader.IsValid) _material.Shader = _shader.shader;
+        _pass = new MeshPass(_shader.IsValid ? _shader.shader : MeshPass.RaylibDefaultShader());
         var image = Raylib.GenImageGradientRadial(64, 64, 0f, new Color(255, 255, 255, 255), new Color(255, 255, 255, 0));
         _halo = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
@@ -203,17 +202,20 @@ public sealed class SceneRenderer : IDisposable
         // Opaque surfaces need no blending, and the software renderer is spared reading back every pixel.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
+        _pass.Begin();
         for (int i = 0; i < _opaque.Count; i++)
         {
             DrawShape(_opaque[i], SurfaceLook.Of(_opaque[i].renderer.sharedMaterial));
         }
         DrawSeeThrough();
+        _pass.End();
         DrawStepTimes.Mark(DrawStep.WorldOpaque);
         if (_vertexColor.Id != 0) Raylib.BeginShaderMode(_vertexColor);
         DrawSky(ct, cam, sky);
         if (_vertexColor.Id != 0) Raylib.EndShaderMode();
         DrawStepTimes.Mark(DrawStep.WorldSky);
         Rlgl.EnableColorBlend();
+        _pass.Begin();
         var lines = _collector.lines;
         for (int i = 0; i < lines.Count; i++) DrawLine(lines[i]);
         DrawStepTimes.Mark(DrawStep.WorldLines);
@@ -228,7 +230,7 @@ public sealed class SceneRenderer : IDisposable
             }
             Rlgl.EnableDepthMask();
         }
-
+        _pass.End();
         DrawStepTimes.Mark(DrawStep.WorldTransparent);
         DrawHalos(camera3d, meshes);
         _particles.DrawWorld(_collector.particles, camera3d, _halo);
@@ -304,14 +306,10 @@ public sealed class SceneRenderer : IDisposable
     void DrawPrimitive(PrimitiveMesh kind, in Matrix4x4 shape, Rgba color, Vector3 emission, int pattern, Vector3 size, float scroll, bool coarse = false)
     {
         var world = _meshes.PreTransform(kind) * shape;
-        unsafe
-        {
-            _material.Maps[(int)MaterialMapIndex.Albedo].Color = Colors.ToColor(color);
-        }
         _shader.SetSurface(emission, pattern, size, scroll);
         bool twoSided = PrimitiveMeshes.IsTwoSided(kind);
         if (twoSided) Rlgl.DisableBackfaceCulling();
-        Raylib.DrawMesh(_meshes.Get(kind, coarse), _material, WorldSpace.ToRaylib(world));
+        _pass.Draw(_meshes.Get(kind, coarse), WorldSpace.ToRaylib(world), Colors.ToColor(color));
         if (twoSided) Rlgl.EnableBackfaceCulling();
     }
 
