@@ -188,11 +188,18 @@ public sealed class SceneRenderer : IDisposable
         _transparent.Clear();
         _opaque.Clear();
         _seeThrough.Clear();
+        var frustum = new ViewFrustum(camPos, ct.forward, ct.up, ct.right, cam.fieldOfView, Camera.screenSize.Y > 0 ? Camera.screenSize.X / Camera.screenSize.Y : 1f, cam.nearClip, cam.farClip);
         for (int i = 0; i < meshes.Count; i++)
         {
             var m = meshes[i];
             var world = m.transform.localToWorldMatrix;
-            var item = new DrawItem { renderer = m, world = world, distance = BoxDistanceSquared(m, world, camPos) };
+            var center = Vector3.Transform(m.offset, world);
+            var extent = BoxExtent(m, world);
+            if (!frustum.MaySee(center, extent.Length())) continue;
+            var outside = Vector3.Max(Vector3.Abs(camPos - center) - extent, Vector3.Zero);
+            // Distance to the bounding box: for long buildings beside the street the nearest face, not
+            // the middle, decides what hides what.
+            var item = new DrawItem { renderer = m, world = world, distance = outside.LengthSquared() };
             if (SurfaceLook.Of(m.sharedMaterial).IsTransparent) _transparent.Add(item);
             else if (m.showThroughOccluders) _seeThrough.Add(item);
             else _opaque.Add(item);
@@ -398,19 +405,15 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.Vertex3f(p.X, p.Y, p.Z);
     }
 
-    /// <summary>Squared distance from a point to the shape's world-space bounding box: for long
-    /// buildings beside the street the nearest face, not the middle, decides what hides what.</summary>
-    static float BoxDistanceSquared(MeshRenderer m, in Matrix4x4 world, Vector3 point)
+    /// <summary>Half extents of the shape's world-space bounding box: each axis gathers the absolute
+    /// projections of the shape's turned box.</summary>
+    static Vector3 BoxExtent(MeshRenderer m, in Matrix4x4 world)
     {
-        var center = Vector3.Transform(m.offset, world);
         var half = m.size * 0.5f;
-        // Half extents of the box turned into the world: each axis gathers the absolute projections.
-        var extent = new Vector3(
+        return new Vector3(
             MathF.Abs(world.M11 * half.X) + MathF.Abs(world.M21 * half.Y) + MathF.Abs(world.M31 * half.Z),
             MathF.Abs(world.M12 * half.X) + MathF.Abs(world.M22 * half.Y) + MathF.Abs(world.M32 * half.Z),
             MathF.Abs(world.M13 * half.X) + MathF.Abs(world.M23 * half.Y) + MathF.Abs(world.M33 * half.Z));
-        var outside = Vector3.Max(Vector3.Abs(point - center) - extent, Vector3.Zero);
-        return outside.LengthSquared();
     }
 
     static Vector3 Abs(Vector3 v) => new(MathF.Abs(v.X), MathF.Abs(v.Y), MathF.Abs(v.Z));
