@@ -49,6 +49,8 @@ public sealed class SceneRenderer : IDisposable
         /// <summary>The renderer's object-to-world matrix, worked out once a frame.</summary>
         public Matrix4x4 world;
         public float distance;
+        /// <summary>Opacity left by the fade near the eye; 1 for opaque shapes.</summary>
+        public float opacity;
     }
 
     public SceneRenderer(FontLibrary fonts, bool cacheText = true)
@@ -199,8 +201,12 @@ public sealed class SceneRenderer : IDisposable
             var outside = Vector3.Max(Vector3.Abs(camPos - center) - extent, Vector3.Zero);
             // Distance to the bounding box: for long buildings beside the street the nearest face, not
             // the middle, decides what hides what.
-            var item = new DrawItem { renderer = m, world = world, distance = outside.LengthSquared() };
-            if (SurfaceLook.Of(m.sharedMaterial).IsTransparent) _transparent.Add(item);
+            var item = new DrawItem { renderer = m, world = world, distance = outside.LengthSquared(), opacity = 1f };
+            if (SurfaceLook.Of(m.sharedMaterial).IsTransparent)
+            {
+                item.opacity = NearFade.Of(MathF.Sqrt(item.distance));
+                if (item.opacity > 0f) _transparent.Add(item);
+            }
             else if (m.showThroughOccluders) _seeThrough.Add(item);
             else _opaque.Add(item);
         }
@@ -233,7 +239,8 @@ public sealed class SceneRenderer : IDisposable
             Rlgl.DisableDepthMask();
             for (int i = 0; i < _transparent.Count; i++)
             {
-                DrawShape(_transparent[i], SurfaceLook.Of(_transparent[i].renderer.sharedMaterial));
+                var look = SurfaceLook.Of(_transparent[i].renderer.sharedMaterial);
+                DrawShape(_transparent[i], _transparent[i].opacity < 1f ? look.Faded(_transparent[i].opacity) : look);
             }
             Rlgl.EnableDepthMask();
         }

@@ -97,7 +97,8 @@ public sealed class WorldLabels : IDisposable
         Rlgl.TextureParameters(entry.target.Texture.Id, MipmapBias, SharperMipmaps);
     }
 
-    /// <summary>Draws every prepared label; call inside 3D mode. Labels fade into the fog with distance.</summary>
+    /// <summary>Draws every prepared label; call inside 3D mode. Labels fade into the fog with distance,
+    /// and out in the last metres before the eye like the see-through gates they sit on.</summary>
     public void Draw(List<TextLabel> labels, Transform camera, Vector2 fogRange)
     {
         Rlgl.DisableBackfaceCulling();
@@ -138,7 +139,8 @@ public sealed class WorldLabels : IDisposable
             var halfUp = up * (h * 0.5f);
             float d = Vector3.Distance(camPos, pos);
             float fog = Math.Clamp((d - fogRange.X) / (fogRange.Y - fogRange.X), 0f, 1f);
-            byte alpha = (byte)(255f * (1f - fog * fog));
+            byte alpha = (byte)(255f * (1f - fog * fog) * NearFade.Of(d));
+            if (alpha == 0) continue;
             Rlgl.SetTexture(entry.target.Texture.Id);
             Rlgl.Begin(DrawMode.Quads);
             // Premultiplied: the fade scales colour and coverage alike.
