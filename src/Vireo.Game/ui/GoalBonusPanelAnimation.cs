@@ -13,7 +13,7 @@ public sealed class GoalBonusPanelAnimation : Component
     internal Animator? _animator;
     Image? _image;
     TextLabel? _label;
-    Rgba _imageColor, _labelColor, _outlineColor;
+    Rgba _imageColor, _imageOutline, _labelColor, _outlineColor;
 
     /// <summary>The panel's animation graph: appear, stay, and fade out on "FadeOut".</summary>
     public static AnimatorGraph Graph(float appearTime, float fadeOutTime)
@@ -32,7 +32,11 @@ public sealed class GoalBonusPanelAnimation : Component
     {
         _image = GetComponent<Image>();
         _label = GetComponent<TextLabel>();
-        if (_image != null) _imageColor = _image.color;
+        if (_image != null)
+        {
+            _imageColor = _image.color;
+            _imageOutline = _image.outline;
+        }
         if (_label != null)
         {
             _labelColor = _label.color;
@@ -66,7 +70,12 @@ public sealed class GoalBonusPanelAnimation : Component
             alpha = 1f - t;
             scale = 1f + 0.2f * t;
         }
-        if (_image != null) _image.color = _imageColor.WithAlpha(_imageColor.a * alpha);
+        if (_image != null)
+        {
+            _image.color = _imageColor.WithAlpha(_imageColor.a * alpha);
+            // The rim fades with the fill, or an empty ring would stay over the score.
+            _image.outline = _imageOutline.WithAlpha(_imageOutline.a * alpha);
+        }
         if (_label != null)
         {
             _label.color = _labelColor.WithAlpha(_labelColor.a * alpha);

@@ -140,6 +140,12 @@ public class PlayingHudTests
         Seconds(game, 0.1f);
         Assert.Equal(N(7_500), Text("TotalScore"));
         Assert.Equal(GoalBonusPanelAnimation.FadeOutState, animator.currentStateName);
+        // Faded out, nothing of the panel is left over the score: fill, rim and text alike.
+        Seconds(game, Tuning.goalBonusFadeOutTime + 0.1f);
+        var panel = Obj("GoalBonusPanel");
+        Assert.Equal(0f, panel.GetComponent<Image>()!.color.a, 3);
+        Assert.Equal(0f, panel.GetComponent<Image>()!.outline.a, 3);
+        Assert.Equal(0f, panel.GetComponent<TextLabel>()!.color.a, 3);
     }
 
     [Theory]
