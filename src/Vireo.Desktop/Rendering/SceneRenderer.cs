@@ -48,9 +48,11 @@ public sealed class SceneRenderer : IDisposable
         public MeshRenderer renderer;
         /// <summary>The renderer's object-to-world matrix, worked out once a frame.</summary>
         public Matrix4x4 world;
+        /// <summary>The middle of the shape's box in the world.</summary>
+        public Vector3 center;
+        /// <summary>The material's look, faded where a see-through shape nears the eye.</summary>
+        public SurfaceLook look;
         public float distance;
-        /// <summary>Opacity left by the fade near the eye; 1 for opaque shapes.</summary>
-        public float opacity;
     }
 
     public SceneRenderer(FontLibrary fonts, bool cacheText = true)
@@ -167,7 +169,6 @@ public sealed class SceneRenderer : IDisposable
 
     void DrawWorld(Camera cam, Rgba sky, int targetHeight)
     {
-
         var ct = cam.transform;
         var camPos = ct.position;
         var camera3d = new Camera3D
@@ -201,11 +202,14 @@ public sealed class SceneRenderer : IDisposable
             var outside = Vector3.Max(Vector3.Abs(camPos - center) - extent, Vector3.Zero);
             // Distance to the bounding box: for long buildings beside the street the nearest face, not
             // the middle, decides what hides what.
-            var item = new DrawItem { renderer = m, world = world, distance = outside.LengthSquared(), opacity = 1f };
-            if (SurfaceLook.Of(m.sharedMaterial).IsTransparent)
+            var look = SurfaceLook.Of(m.sharedMaterial);
+            var item = new DrawItem { renderer = m, world = world, center = center, look = look, distance = outside.LengthSquared() };
+            if (look.IsTransparent)
             {
-                item.opacity = NearFade.Of(MathF.Sqrt(item.distance));
-                if (item.opacity > 0f) _transparent.Add(item);
+                float opacity = NearFade.Of(MathF.Sqrt(item.distance));
+                if (opacity <= 0f) continue;
+                if (opacity < 1f) item.look = look.Faded(opacity);
+                _transparent.Add(item);
             }
             else if (m.showThroughOccluders) _seeThrough.Add(item);
             else _opaque.Add(item);
@@ -218,7 +222,7 @@ public sealed class SceneRenderer : IDisposable
         _pass.Begin();
         for (int i = 0; i < _opaque.Count; i++)
         {
-            DrawShape(_opaque[i], SurfaceLook.Of(_opaque[i].renderer.sharedMaterial));
+            DrawShape(_opaque[i], _opaque[i].look);
         }
         DrawSeeThrough();
         _pass.End();
@@ -239,8 +243,7 @@ public sealed class SceneRenderer : IDisposable
             Rlgl.DisableDepthMask();
             for (int i = 0; i < _transparent.Count; i++)
             {
-                var look = SurfaceLook.Of(_transparent[i].renderer.sharedMaterial);
-                DrawShape(_transparent[i], _transparent[i].opacity < 1f ? look.Faded(_transparent[i].opacity) : look);
+                DrawShape(_transparent[i], _transparent[i].look);
             }
             Rlgl.EnableDepthMask();
         }
@@ -274,7 +277,7 @@ public sealed class SceneRenderer : IDisposable
         }
         for (int i = 0; i < _seeThrough.Count; i++)
         {
-            DrawShape(_seeThrough[i], SurfaceLook.Of(_seeThrough[i].renderer.sharedMaterial));
+            DrawShape(_seeThrough[i], _seeThrough[i].look);
         }
     }
 
@@ -283,7 +286,7 @@ public sealed class SceneRenderer : IDisposable
         var m = item.renderer;
         var shape = Matrix4x4.CreateScale(m.size) * Matrix4x4.CreateTranslation(m.offset) * item.world;
         var size = Abs(m.size * m.transform.lossyScale);
-        coarse = coarse || SmallOnScreen(Vector3.Transform(m.offset, item.world), MathF.Max(size.X, MathF.Max(size.Y, size.Z)));
+        coarse = coarse || SmallOnScreen(item.center, MathF.Max(size.X, MathF.Max(size.Y, size.Z)));
         if (m.mesh == PrimitiveMesh.Capsule) DrawCapsule(shape, look, size, coarse);
         else DrawPrimitive(m.mesh, shape, look.color, look.emission, look.pattern, size, look.scrollDirection, coarse);
     }

@@ -111,6 +111,10 @@ public sealed class WorldLabels : IDisposable
             if (!_entries.TryGetValue(label, out var entry) || entry.target.Id == 0) continue;
             var t = label.transform;
             var pos = t.position;
+            float d = Vector3.Distance(camPos, pos);
+            float fog = Math.Clamp((d - fogRange.X) / (fogRange.Y - fogRange.X), 0f, 1f);
+            byte alpha = (byte)(255f * (1f - fog * fog) * NearFade.Of(d));
+            if (alpha == 0) continue;
             Vector3 right, up;
             if (label.billboard)
             {
@@ -137,10 +141,6 @@ public sealed class WorldLabels : IDisposable
             var left = pos + right * leftOffset;
             var rightEdge = left + right * w;
             var halfUp = up * (h * 0.5f);
-            float d = Vector3.Distance(camPos, pos);
-            float fog = Math.Clamp((d - fogRange.X) / (fogRange.Y - fogRange.X), 0f, 1f);
-            byte alpha = (byte)(255f * (1f - fog * fog) * NearFade.Of(d));
-            if (alpha == 0) continue;
             Rlgl.SetTexture(entry.target.Texture.Id);
             Rlgl.Begin(DrawMode.Quads);
             // Premultiplied: the fade scales colour and coverage alike.
