@@ -10,25 +10,26 @@ public sealed partial class FieldGenerator : Component
     AssetRef<ObjectTemplate> _fieldStartTemplate;
     List<AssetRef<ObjectTemplate>> _fieldLoopTemplates = new();
     AssetRef<ObjectTemplate> _fieldGoalTemplate;
-    List<FieldInfo> _fieldList = new();
-    List<FieldInfo> _fieldInstanceList = new();
     readonly float _fieldForwardOffset = 400f;
     readonly float _fieldBackOffset = -100f;
-    // Index in _fieldList of the last record of _fieldInstanceList, so the window update never searches the list.
-    int _lastInstanceIndex = -1;
+    // Every section in course order, and the run of them that exists in the scene.
+    StreamingWindow<FieldInfo> _fieldWindow;
 
     public Event generatedFieldListEvent = new();
     public Event updatedFieldInstanceListEvent = new();
     public Event<Transform> generatedStartPointEvent = new();
 
-    public IReadOnlyList<FieldInfo> FieldList => _fieldList;
-    public IReadOnlyList<FieldInfo> FieldInstanceList => _fieldInstanceList;
+    public IReadOnlyList<FieldInfo> FieldList => _fieldWindow.Records;
+    public IReadOnlyList<FieldInfo> FieldInstanceList => _fieldWindow.Instances;
+
+    public FieldGenerator() => _fieldWindow = NewWindow();
+
+    StreamingWindow<FieldInfo> NewWindow() => new(_fieldForwardOffset, _fieldBackOffset,
+        static (record, z) => record.getDistance(z), static record => record.Instantiate(), static record => record.DestroyInstance());
 
     protected override void onCreated()
     {
-        _fieldList = new List<FieldInfo>();
-        _fieldInstanceList = new List<FieldInfo>();
-        _lastInstanceIndex = -1;
+        _fieldWindow = NewWindow();
         generatedFieldListEvent = new Event();
         updatedFieldInstanceListEvent = new Event();
         generatedStartPointEvent = new Event<Transform>();
@@ -52,7 +53,7 @@ public sealed partial class FieldGenerator : Component
         if (!_fieldStartTemplate.IsSet) return true;
         var record = LoadRecord(_fieldStartTemplate, 0f);
         if (record == null) return false;
-        _fieldList.Add(record);
+        _fieldWindow.Add(record);
         var start = record.fieldController as FieldStartController;
         var point = start != null && start.BuildingStartController != null ? start.BuildingStartController.PlayerStartTransform : null;
         if (point != null) generatedStartPointEvent.Invoke(point);
@@ -76,14 +77,14 @@ public sealed partial class FieldGenerator : Component
     // nothing to start from, and the list is left as far as it got.
     bool AddAfterLast(AssetRef<ObjectTemplate> reference)
     {
-        if (_fieldList.Count == 0)
+        if (FieldList.Count == 0)
         {
             Log.Error($"Section '{reference.key}' has no section before it to start from: the stage data has no start section.");
             return false;
         }
-        var record = LoadRecord(reference, _fieldList[^1].endPositionZ);
+        var record = LoadRecord(reference, FieldList[^1].endPositionZ);
         if (record == null) return false;
-        _fieldList.Add(record);
+        _fieldWindow.Add(record);
         return true;
     }
 
@@ -105,40 +106,18 @@ public sealed partial class FieldGenerator : Component
     /// <summary>The per-frame window update around the character's Z.</summary>
     public void UpdateField(float playerPositionZ)
     {
-        if (_fieldList == null) return;
-        bool changed = false;
-        int first = _fieldInstanceList.Count == 0 ? 0 : _lastInstanceIndex + 1;
-        for (int i = first; i < _fieldList.Count; i++)
-        {
-            var record = _fieldList[i];
-            float d = record.getDistance(playerPositionZ);
-            if (d > 0f && d > _fieldForwardOffset) break;
-            if (d < 0f && d < _fieldBackOffset) continue;
-            record.Instantiate();
-            _fieldInstanceList.Add(record);
-            _lastInstanceIndex = i;
-            changed = true;
-        }
-        int destroyed = 0;
-        for (int i = 0; i < _fieldInstanceList.Count; i++)
-        {
-            var record = _fieldInstanceList[i];
-            if (record.getDistance(playerPositionZ) >= _fieldBackOffset) break;
-            record.DestroyInstance();
-            destroyed++;
-        }
-        if (destroyed > 0) _fieldInstanceList.RemoveRange(0, destroyed);
-        if (destroyed > 0 || changed) updatedFieldInstanceListEvent.Invoke();
+        if (_fieldWindow.Update(playerPositionZ).Any) updatedFieldInstanceListEvent.Invoke();
     }
 
     /// <summary>The Z at which the last section (the goal) begins.</summary>
-    public float GetDistanceBetweenStartAndGoal() => _fieldList.Count == 0 ? 0f : _fieldList[^1].startPositionZ;
+    public float GetDistanceBetweenStartAndGoal() => FieldList.Count == 0 ? 0f : FieldList[^1].startPositionZ;
 
     /// <summary>The rope marker points of the existing sections, in ascending world Z.</summary>
     public List<SceneObject> CollectRopeMarkerPoints()
     {
         var points = new List<SceneObject>();
-        for (int i = 0; i < _fieldInstanceList.Count; i++) points.AddRange(_fieldInstanceList[i].fieldController.RopeMarkerPoints);
+        var window = _fieldWindow.Instances;
+        for (int i = 0; i < window.Count; i++) points.AddRange(window[i].fieldController.RopeMarkerPoints);
         points.Sort(static (a, b) => a.transform.position.Z.CompareTo(b.transform.position.Z));
         return points;
     }
@@ -147,7 +126,7 @@ public sealed partial class FieldGenerator : Component
     {
         var record = RecordFromInstance(instance);
         if (record == null) return;
-        _fieldList.Add(record);
+        _fieldWindow.Add(record);
         var start = record.fieldController as FieldStartController;
         var point = start != null && start.BuildingStartController != null ? start.BuildingStartController.PlayerStartTransform : null;
         if (point != null) generatedStartPointEvent.Invoke(point);
@@ -156,7 +135,7 @@ public sealed partial class FieldGenerator : Component
     public void AddFieldLoopInstanceToFieldList(SceneObject instance)
     {
         var record = RecordFromInstance(instance);
-        if (record != null) _fieldList.Add(record);
+        if (record != null) _fieldWindow.Add(record);
     }
 
     public void AddFieldGoalInstanceToFieldList(SceneObject instance) => AddFieldLoopInstanceToFieldList(instance);

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Vireo.Engine;
 
 namespace Vireo;
@@ -13,31 +14,38 @@ public sealed partial class GimmickGenerator : Component
     internal AssetRef<ObjectTemplate> _obstacleTemplate;
     List<StageDatabase.BoardTable> _boardTables = new();
     List<StageDatabase.ObstacleArea> _obstacleAreas = new();
-    List<BoardTableInfo> _boardTableList = new();
-    List<BoardTableInfo> _boardTableInstanceList = new();
-    List<ObstacleAreaInfo> _obstacleAreaList = new();
-    List<ObstacleAreaInfo> _obstacleAreaInstanceList = new();
     readonly float _gimmickForwardOffset = 400f;
     readonly float _gimmickBackOffset = -100f;
-    // Index in the record list of the last record of each window, so the update never searches a list.
-    int _lastBoardTableIndex = -1;
-    int _lastObstacleAreaIndex = -1;
+    // Every gimmick of a kind in ascending Z, and the run of them that exists in the scene.
+    StreamingWindow<BoardTableInfo> _boardTableWindow;
+    StreamingWindow<ObstacleAreaInfo> _obstacleAreaWindow;
 
     public IReadOnlyList<StageDatabase.BoardTable> BoardTables => _boardTables;
     public IReadOnlyList<StageDatabase.ObstacleArea> ObstacleAreas => _obstacleAreas;
-    public IReadOnlyList<BoardTableInfo> BoardTableList => _boardTableList;
-    public IReadOnlyList<BoardTableInfo> BoardTableInstanceList => _boardTableInstanceList;
-    public IReadOnlyList<ObstacleAreaInfo> ObstacleAreaList => _obstacleAreaList;
-    public IReadOnlyList<ObstacleAreaInfo> ObstacleAreaInstanceList => _obstacleAreaInstanceList;
+    public IReadOnlyList<BoardTableInfo> BoardTableList => _boardTableWindow.Records;
+    public IReadOnlyList<BoardTableInfo> BoardTableInstanceList => _boardTableWindow.Instances;
+    public IReadOnlyList<ObstacleAreaInfo> ObstacleAreaList => _obstacleAreaWindow.Records;
+    public IReadOnlyList<ObstacleAreaInfo> ObstacleAreaInstanceList => _obstacleAreaWindow.Instances;
 
-    protected override void onCreated()
+    public GimmickGenerator() => NewWindows();
+
+    protected override void onCreated() => NewWindows();
+
+    [MemberNotNull(nameof(_boardTableWindow), nameof(_obstacleAreaWindow))]
+    void NewWindows()
     {
-        _boardTableList = new List<BoardTableInfo>();
-        _boardTableInstanceList = new List<BoardTableInfo>();
-        _obstacleAreaList = new List<ObstacleAreaInfo>();
-        _obstacleAreaInstanceList = new List<ObstacleAreaInfo>();
-        _lastBoardTableIndex = -1;
-        _lastObstacleAreaIndex = -1;
+        _boardTableWindow = new(_gimmickForwardOffset, _gimmickBackOffset,
+            static (record, z) => record.getDistance(z), static record => record.Instantiate(), static record => record.DestroyInstance());
+        // An area's blocks move from the update that creates it.
+        _obstacleAreaWindow = new(_gimmickForwardOffset, _gimmickBackOffset,
+            static (record, z) => record.getDistance(z),
+            static record =>
+            {
+                record.Instantiate();
+                var area = record.ObstacleAreaController;
+                if (area != null) area.MoveObstacles();
+            },
+            static record => record.DestroyInstance());
     }
 
     /// <summary>Takes the stage's gimmick lists (the same lists, not copies) and makes one record per
@@ -53,115 +61,57 @@ public sealed partial class GimmickGenerator : Component
         yield break;
     }
 
-    void AddBoardTableTemplatesToList()
-    {
-        var tableHandle = AssetStore.LoadAsync(_boardTableTemplate);
-        var boardHandle = AssetStore.LoadAsync(_boardTemplate);
-        var table = tableHandle.WaitForCompletion();
-        var board = boardHandle.WaitForCompletion();
-        tableHandle.Release();
-        boardHandle.Release();
-        var controller = table != null ? table.Prototype.GetComponent<BoardTableController>() : null;
-        if (table == null || controller == null)
-        {
-            if (_boardTables.Count > 0) Log.Error($"GimmickGenerator: gate table template '{_boardTableTemplate.key}' gave no BoardTableController; the stage's gate tables are left out.");
-            return;
-        }
-        for (int i = 0; i < _boardTables.Count; i++)
-            _boardTableList.Add(new BoardTableInfo(table, board, _boardTables[i], controller));
-    }
+    void AddBoardTableTemplatesToList() =>
+        AddTemplatesToList(_boardTableTemplate, _boardTemplate, _boardTables, _boardTableWindow, "gate table",
+            static (ObjectTemplate table, ObjectTemplate? board, StageDatabase.BoardTable record, BoardTableController controller) => new BoardTableInfo(table, board, record, controller));
 
-    void AddObstacleAreaTemplatesToList()
+    void AddObstacleAreaTemplatesToList() =>
+        AddTemplatesToList(_obstacleAreaTemplate, _obstacleTemplate, _obstacleAreas, _obstacleAreaWindow, "obstacle area",
+            static (ObjectTemplate area, ObjectTemplate? block, StageDatabase.ObstacleArea record, ObstacleAreaController controller) => new ObstacleAreaInfo(area, block, record, controller));
+
+    static void AddTemplatesToList<TRecord, TController, TInfo>(AssetRef<ObjectTemplate> gimmickReference, AssetRef<ObjectTemplate> childReference,
+        List<TRecord> records, StreamingWindow<TInfo> window, string kind, Func<ObjectTemplate, ObjectTemplate?, TRecord, TController, TInfo> makeRecord)
+        where TRecord : class
+        where TController : Component, IGimmickController<TRecord>
+        where TInfo : GimmickInfo<TRecord, TController>
     {
-        var areaHandle = AssetStore.LoadAsync(_obstacleAreaTemplate);
-        var obstacleHandle = AssetStore.LoadAsync(_obstacleTemplate);
-        var area = areaHandle.WaitForCompletion();
-        var obstacle = obstacleHandle.WaitForCompletion();
-        areaHandle.Release();
-        obstacleHandle.Release();
-        var controller = area != null ? area.Prototype.GetComponent<ObstacleAreaController>() : null;
-        if (area == null || controller == null)
+        var gimmickHandle = AssetStore.LoadAsync(gimmickReference);
+        var childHandle = AssetStore.LoadAsync(childReference);
+        var gimmick = gimmickHandle.WaitForCompletion();
+        var child = childHandle.WaitForCompletion();
+        gimmickHandle.Release();
+        childHandle.Release();
+        var controller = gimmick != null ? gimmick.Prototype.GetComponent<TController>() : null;
+        if (gimmick == null || controller == null)
         {
-            if (_obstacleAreas.Count > 0) Log.Error($"GimmickGenerator: obstacle area template '{_obstacleAreaTemplate.key}' gave no ObstacleAreaController; the stage's obstacle areas are left out.");
+            if (records.Count > 0) Log.Error($"GimmickGenerator: {kind} template '{gimmickReference.key}' gave no {typeof(TController).Name}; the stage's {kind}s are left out.");
             return;
         }
-        for (int i = 0; i < _obstacleAreas.Count; i++)
-            _obstacleAreaList.Add(new ObstacleAreaInfo(area, obstacle, _obstacleAreas[i], controller));
+        for (int i = 0; i < records.Count; i++) window.Add(makeRecord(gimmick, child, records[i], controller));
     }
 
     /// <summary>Registers a gate table placed by hand in a test course.</summary>
     public void AddBoardTableInstanceToList(SceneObject instance)
     {
-        var controller = instance.GetComponent<BoardTableController>();
-        if (controller == null)
-        {
-            Log.Error($"Gate table '{instance.name}' has no BoardTableController on its root.");
-            return;
-        }
-        _boardTableList.Add(new BoardTableInfo(instance, controller));
+        var controller = HandPlacedController<BoardTableController>(instance, "Gate table");
+        if (controller != null) _boardTableWindow.Add(new BoardTableInfo(instance, controller));
     }
 
     /// <summary>Registers an obstacle area placed by hand in a test course.</summary>
     public void AddObstacleAreaInstanceToList(SceneObject instance)
     {
-        var controller = instance.GetComponent<ObstacleAreaController>();
-        if (controller == null)
-        {
-            Log.Error($"Obstacle area '{instance.name}' has no ObstacleAreaController on its root.");
-            return;
-        }
-        _obstacleAreaList.Add(new ObstacleAreaInfo(instance, controller));
+        var controller = HandPlacedController<ObstacleAreaController>(instance, "Obstacle area");
+        if (controller != null) _obstacleAreaWindow.Add(new ObstacleAreaInfo(instance, controller));
     }
 
-    public void UpdateBoardTable(float playerPositionZ)
+    static T? HandPlacedController<T>(SceneObject instance, string kind) where T : Component
     {
-        if (_boardTableList == null) return;
-        int first = _boardTableInstanceList.Count == 0 ? 0 : _lastBoardTableIndex + 1;
-        for (int i = first; i < _boardTableList.Count; i++)
-        {
-            var record = _boardTableList[i];
-            float d = record.getDistance(playerPositionZ);
-            if (d > 0f && d > _gimmickForwardOffset) break;
-            if (d < 0f && d < _gimmickBackOffset) continue;
-            record.Instantiate();
-            _boardTableInstanceList.Add(record);
-            _lastBoardTableIndex = i;
-        }
-        int destroyed = 0;
-        for (int i = 0; i < _boardTableInstanceList.Count; i++)
-        {
-            var record = _boardTableInstanceList[i];
-            if (record.getDistance(playerPositionZ) >= _gimmickBackOffset) break;
-            record.DestroyInstance();
-            destroyed++;
-        }
-        if (destroyed > 0) _boardTableInstanceList.RemoveRange(0, destroyed);
+        var controller = instance.GetComponent<T>();
+        if (controller == null) Log.Error($"{kind} '{instance.name}' has no {typeof(T).Name} on its root.");
+        return controller;
     }
 
-    public void UpdateObstacleArea(float playerPositionZ)
-    {
-        if (_obstacleAreaList == null) return;
-        int first = _obstacleAreaInstanceList.Count == 0 ? 0 : _lastObstacleAreaIndex + 1;
-        for (int i = first; i < _obstacleAreaList.Count; i++)
-        {
-            var record = _obstacleAreaList[i];
-            float d = record.getDistance(playerPositionZ);
-            if (d > 0f && d > _gimmickForwardOffset) break;
-            if (d < 0f && d < _gimmickBackOffset) continue;
-            record.Instantiate();
-            var area = record.ObstacleAreaController;
-            if (area != null) area.MoveObstacles();
-            _obstacleAreaInstanceList.Add(record);
-            _lastObstacleAreaIndex = i;
-        }
-        int destroyed = 0;
-        for (int i = 0; i < _obstacleAreaInstanceList.Count; i++)
-        {
-            var record = _obstacleAreaInstanceList[i];
-            if (record.getDistance(playerPositionZ) >= _gimmickBackOffset) break;
-            record.DestroyInstance();
-            destroyed++;
-        }
-        if (destroyed > 0) _obstacleAreaInstanceList.RemoveRange(0, destroyed);
-    }
+    public void UpdateBoardTable(float playerPositionZ) => _boardTableWindow.Update(playerPositionZ);
+
+    public void UpdateObstacleArea(float playerPositionZ) => _obstacleAreaWindow.Update(playerPositionZ);
 }

@@ -5,7 +5,7 @@ namespace Vireo;
 
 /// <summary>A rectangle standing across the course (width along X centred on the area, height along Y
 /// from the area up) in which the area's blocks slide back and forth.</summary>
-public sealed class ObstacleAreaController : Component
+public sealed class ObstacleAreaController : Component, IGimmickController<StageDatabase.ObstacleArea>
 {
     internal AssetRef<ObjectTemplate> _obstacleTemplate;
     Vector2 _moveAreaSize;
@@ -30,32 +30,17 @@ public sealed class ObstacleAreaController : Component
     public void GenerateObstacles()
     {
         if (_obstacleArea == null) return;
-        var handle = AssetStore.LoadAsync(_obstacleTemplate);
-        var template = handle.WaitForCompletion();
-        if (template == null)
-        {
-            handle.Release();
-            if (_obstacleArea.obstacles.Count > 0) Log.Error($"Obstacle area '{sceneObject.name}': block template '{_obstacleTemplate.key}' could not be loaded; the area has no blocks.");
-            return;
-        }
         var obstacles = _obstacleArea.obstacles;
+        var template = GimmickChildren.LoadTemplate(_obstacleTemplate, obstacles.Count, $"Obstacle area '{sceneObject.name}'", "block");
+        if (template == null) return;
         for (int i = 0; i < obstacles.Count; i++)
         {
             var record = obstacles[i];
-            var block = template.InstantiateWorld(record.transform.position, record.transform.rotation, transform);
-            if (block == null) continue;
-            block.transform.localScale = record.transform.localScale;
-            var controller = block.GetComponent<ObstacleController>();
-            if (controller == null)
-            {
-                Log.Error($"Block template '{_obstacleTemplate.key}' has no ObstacleController on its root.");
-                SceneObject.Destroy(block);
-                continue;
-            }
+            var controller = GimmickChildren.Place<ObstacleController>(template, record.transform, transform, "block");
+            if (controller == null) continue;
             controller.LoadDatabase(record, _moveAreaSize);
             _obstacleControllers.Add(controller);
         }
-        handle.Release();
     }
 
     /// <summary>Starts every block of the area.</summary>
