@@ -13,7 +13,7 @@ public static class EngineLoop
     {
         Clock.frame++;
         Clock.delta = delta;
-        Clock.now += delta;
+        Clock.time += delta;
         MainThread.RunPosted();
         AssetStore.CompletePending();
         Lifecycle.RunFirstFrames();

@@ -8,10 +8,13 @@ public sealed class DelayedCalls
     {
         public string name;
         public Action action;
-        public float due;
+        public double due;
         public float interval;
         public long ranFrame;
     }
+
+    // A call is due this close to its time, so a sum of frame times that rounds just short still lands on its frame.
+    const double DueTolerance = 1e-6;
 
     readonly Component _owner;
     readonly List<Entry> _entries = new();
@@ -27,7 +30,7 @@ public sealed class DelayedCalls
     {
         _entries.Add(new Entry
         {
-            name = name, action = action, due = Clock.now + delay, interval = repeatInterval,
+            name = name, action = action, due = Clock.time + delay, interval = repeatInterval,
             ranFrame = Clock.frame,
         });
         Scheduler.Track(this);
@@ -62,7 +65,7 @@ public sealed class DelayedCalls
             for (int i = 0; i < _entries.Count; i++)
             {
                 var candidate = _entries[i];
-                if (candidate.ranFrame >= frame || candidate.due > Clock.now + 1e-6f) continue;
+                if (candidate.ranFrame >= frame || candidate.due > Clock.time + DueTolerance) continue;
                 if (index < 0 || candidate.due < _entries[index].due) index = i;
             }
             if (index < 0) return;

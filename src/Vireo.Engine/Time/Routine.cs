@@ -7,7 +7,7 @@ public sealed class Routine
     readonly IEnumerator<Wait> _body;
     Wait _wait;
     long _waitFrame;
-    float _waitStart;
+    double _waitStart;
 
     public Component Owner { get; }
     public bool IsDone { get; private set; }
@@ -48,7 +48,7 @@ public sealed class Routine
         }
         _wait = _body.Current;
         _waitFrame = Clock.frame;
-        _waitStart = Clock.now;
+        _waitStart = Clock.time;
     }
 
     /// <summary>Tested once per frame; a wait begun in this very frame is never over.</summary>
@@ -58,7 +58,7 @@ public sealed class Routine
         switch (_wait.Kind)
         {
             case WaitKind.NextFrame: return true;
-            case WaitKind.Seconds: return Clock.now - _waitStart >= _wait.Duration - 1e-6f;
+            case WaitKind.Seconds: return Clock.time - _waitStart >= _wait.Duration - 1e-6;
             case WaitKind.Routine: return _wait.Other == null || _wait.Other.IsDone;
             default:
                 try

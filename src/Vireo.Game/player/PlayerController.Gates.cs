@@ -68,7 +68,7 @@ public sealed partial class PlayerController
 
     public void Performance()
     {
-        _actionFreezeEndTime = Clock.now + 1f;
+        _actionFreezeEndTime = Clock.time + 1d;
         var v = NextVelocity;
         performanceEvent.Invoke(performanceType, MathF.Sqrt(v.Y * v.Y + v.Z * v.Z));
         if (_performanceEffectObject.TryGetValue(performanceType, out var effect) && effect != null)

@@ -13,7 +13,7 @@ public sealed partial class PlayerController
     RopeController? _ropeController;
     public Event throwRopeEvent = new();
     public Event releaseRopeEvent = new();
-    float _throwRopeTime;
+    double _throwRopeTime;
     bool _freeFallWhenKeepRope;
     internal float _rerotatePitchWhenReleaseRope;
     internal float _pullingForceXWhenReleaseRope;
@@ -95,7 +95,7 @@ public sealed partial class PlayerController
         }
 
         _ropeMarkerPositionCurrent = target;
-        _throwRopeTime = Clock.now;
+        _throwRopeTime = Clock.time;
         _freeFallWhenKeepRope = true;
 
         var rope = _ropeTemplate.Instantiate(transform.position, Quaternion.Identity);
@@ -115,7 +115,7 @@ public sealed partial class PlayerController
 
         if (IsKeepRope() && !_isBlocked)
         {
-            float kept = Clock.now - _throwRopeTime;
+            float kept = (float)(Clock.time - _throwRopeTime);
             NextVelocity = RopeMath.ReleaseVelocity(NextVelocity, isLeft, _rerotatePitchWhenReleaseRope, _pullingForceXWhenReleaseRope, kept);
             var v = NextVelocity;
             jumpEvent.Invoke(MathF.Sqrt(v.Y * v.Y + v.Z * v.Z), MathF.Max(kept, 0f));

@@ -26,7 +26,7 @@ public sealed partial class PlayerController : Component, IInputHandler
     bool _isBlocked;
     bool _moveEnd;
     bool _moveEndSuccess;
-    float _actionFreezeEndTime;
+    double _actionFreezeEndTime;
 
     /// <summary>The character has touched a floor; never reset within a run.</summary>
     public bool IsGrounded { get; private set; }
@@ -62,7 +62,7 @@ public sealed partial class PlayerController : Component, IInputHandler
     public bool IsMoveEnd() => _moveEnd;
     public bool IsMoveEndSuccess() => _moveEnd && _moveEndSuccess;
     public bool IsMoveEndFailure() => _moveEnd && !_moveEndSuccess;
-    public bool IsActionFreezeTime() => _actionFreezeEndTime > Clock.now;
+    public bool IsActionFreezeTime() => _actionFreezeEndTime > Clock.time;
 
     public Transform GetLeftHandTransform() => _leftHandTransform ?? transform;
     public Transform GetRightHandTransform() => _rightHandTransform ?? transform;
@@ -145,7 +145,7 @@ public sealed partial class PlayerController : Component, IInputHandler
         moveEndEvent.Invoke(success);
     }
 
-    public void SetActionFreezeTime(float seconds) => _actionFreezeEndTime = Clock.now + seconds;
+    public void SetActionFreezeTime(float seconds) => _actionFreezeEndTime = Clock.time + seconds;
 
     public void HandleInput(InputActionData input)
     {

@@ -26,7 +26,7 @@ public sealed class TutorialDirector : Component, IInputHandler
     public Event<bool> changedPauseTutorialEvent = new();
     float _pauseStartTimeSinceMoveStart = 0.5f;
     float _pauseTutorialDuration = 4f;
-    float _pauseTutorialEndTime;
+    double _pauseTutorialEndTime;
     public Event<bool> swingLeftEvent = new();
     public Event<bool> swingRightEvent = new();
 
@@ -45,7 +45,7 @@ public sealed class TutorialDirector : Component, IInputHandler
     }
 
     public float PauseTutorialDuration => _pauseTutorialDuration;
-    public float PauseTutorialProgressRate => Math.Clamp(1f - (_pauseTutorialEndTime - Clock.now) / _pauseTutorialDuration, 0f, 1f);
+    public float PauseTutorialProgressRate => Math.Clamp(1f - (float)(_pauseTutorialEndTime - Clock.time) / _pauseTutorialDuration, 0f, 1f);
     public bool IsPauseTutorial { get; private set; }
     public Vector2 ArmAnglesLeft { get; set; }
     public Vector2 ArmAnglesRight { get; set; }
@@ -137,7 +137,7 @@ public sealed class TutorialDirector : Component, IInputHandler
     void StartPauseTutorial()
     {
         IsPauseTutorial = true;
-        _pauseTutorialEndTime = Clock.now + _pauseTutorialDuration;
+        _pauseTutorialEndTime = Clock.time + _pauseTutorialDuration;
         delayedCalls.Invoke("EndPauseTutorial", EndPauseTutorial, _pauseTutorialDuration);
         changedPauseTutorialEvent.Invoke(true);
     }

@@ -12,8 +12,8 @@ public abstract class TextCounterBase : Component
     public int valuePrev;
     public int valueNext;
     int _valueCurrent;
-    public float startTime;
-    public float endTime;
+    public double startTime;
+    public double endTime;
     public Event completeEvent = new();
     bool _requiredCompleteEvent;
 
@@ -42,12 +42,12 @@ public abstract class TextCounterBase : Component
 
     protected override void onTick()
     {
-        if (RopeMath.Approximately(startTime, 0f)) return;
-        float now = Clock.now;
+        if (startTime == 0d) return;
+        double now = Clock.time;
         if (startTime > now) return;
         if (valueNext == _valueCurrent) return;
         if (endTime <= now) _valueCurrent = valueNext;
-        else _valueCurrent = (int)MathF.Floor((now - startTime) / duration * (float)(valueNext - valuePrev) + valuePrev);
+        else _valueCurrent = (int)MathF.Floor((float)(now - startTime) / duration * (float)(valueNext - valuePrev) + valuePrev);
         OnChangedValue();
     }
 
@@ -65,7 +65,7 @@ public abstract class TextCounterBase : Component
     /// to count the completion event is raised inside this call.</summary>
     public virtual void StartCounter()
     {
-        startTime = Clock.now;
+        startTime = Clock.time;
         endTime = startTime + duration;
         if (RopeMath.Approximately(duration, 0f))
         {

@@ -69,7 +69,7 @@ public class RopeSwingTests
         var marker = new Vector3(5, 40, 20);
         rig.Place(new Vector3(0, 10, 20), new Vector3(0, 0, 40));
         rig.Throw(false, rig.Marker(marker.X, marker.Y, marker.Z));
-        float thrownAt = Clock.now;
+        double thrownAt = Clock.time;
 
         int frames = 0;
         while (rig.player.HasRope() && frames++ < 600)
@@ -87,7 +87,8 @@ public class RopeSwingTests
 
         var (speed, kept, v) = rig.jumps.Single();
         Assert.Equal(MathF.Sqrt(v.Y * v.Y + v.Z * v.Z), speed, 3);
-        Assert.InRange(kept, Clock.now - thrownAt - 2 * RopeRig.Dt, Clock.now - thrownAt);
+        float keptSinceThrow = (float)(Clock.time - thrownAt);
+        Assert.InRange(kept, keptSinceThrow - 2 * RopeRig.Dt, keptSinceThrow);
     }
 
     [Fact]

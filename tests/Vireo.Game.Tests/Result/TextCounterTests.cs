@@ -43,11 +43,11 @@ public class TextCounterTests
         for (int frame = 1; frame <= 70; frame++)
         {
             EngineLoop.Step(GameHarness.FrameDelta);
-            float elapsed = Clock.now - counter.startTime;
-            int expected = Clock.now >= counter.endTime ? 7 : (int)MathF.Floor(elapsed * 7f);
+            float elapsed = (float)(Clock.time - counter.startTime);
+            int expected = Clock.time >= counter.endTime ? 7 : (int)MathF.Floor(elapsed * 7f);
             Assert.Equal(expected, counter.ValueCurrent);
             Assert.Equal(expected.ToString("N0", CultureInfo.CurrentCulture), counter.label.text);
-            Assert.Equal(Clock.now >= counter.endTime ? 1 : 0, completions);
+            Assert.Equal(Clock.time >= counter.endTime ? 1 : 0, completions);
         }
         Assert.Equal(7, shownAtCompletion);
     }

@@ -1,0 +1,107 @@
+using System.Globalization;
+using System.Text;
+using Vireo.Engine;
+
+namespace Vireo.Tests.Flow;
+
+/// <summary>The same inputs give the same run on any attempt of one process: the first, one after a
+/// clear and one after a failure.</summary>
+public class RepeatAttemptTests
+{
+    const int Stage = 2;
+    const int TapAfterLoad = 40;
+    const int MaxFramesPerAttempt = 60 * 60;
+
+    // A recorded clear of the second course: frames after the tap at which a side is pressed and let go.
+    static readonly (int press, int release, bool left)[] Swings =
+    {
+        (16, 112, true), (113, 163, true), (272, 321, false), (322, 358, false), (359, 450, true),
+        (451, 489, true), (490, 576, false), (577, 737, true), (738, 799, true), (800, 879, true),
+        (880, 1030, false), (1031, 1110, false), (1224, 1316, true), (1317, 1338, false),
+        (1339, 1375, false), (1495, 1540, true), (1541, 1575, false), (1576, 1631, true),
+        (1632, 1692, false), (1693, 1779, true), (1780, 1844, false),
+    };
+
+    static readonly int[] Checkpoints = { 9, 10, 60, 200, 500, 1000, 1500, 1850 };
+
+    sealed record Attempt(GameDirector.Result Result, int TotalScore, float GoalBonus, string Positions);
+
+    [Fact]
+    public void Attempts_after_a_clear_and_after_a_failure_play_like_the_first()
+    {
+        long loadFrame = 0;
+        using var game = GameHarness.Start(() =>
+        {
+            File.WriteAllText(Path.Combine(PersistentData.folder, "Vireo.UserData.bin"),
+                $"{{\"_agreePrivacyPolicy\":true,\"_stageId\":{Stage},\"_coin\":0}}");
+            SceneManager.sceneLoadedEvent.Add(scene =>
+            {
+                if (scene.name == GameScene.Name) loadFrame = Clock.frame;
+            });
+        });
+
+        var first = Play(game, () => loadFrame, swing: true);
+        Assert.Equal(GameDirector.Result.Clear, first.Result);
+
+        Continue(game);
+        var afterClear = Play(game, () => loadFrame, swing: true);
+
+        Continue(game);
+        Assert.Equal(GameDirector.Result.Failed, Play(game, () => loadFrame, swing: false).Result);
+
+        Continue(game);
+        var afterFailure = Play(game, () => loadFrame, swing: true);
+
+        Assert.Equal(first, afterClear);
+        Assert.Equal(first, afterFailure);
+    }
+
+    static Attempt Play(GameHarness game, Func<long> loadFrame, bool swing)
+    {
+        game.StepUntilReady();
+        game.StepUntil(() => Clock.frame >= loadFrame() + TapAfterLoad);
+        var positions = new StringBuilder();
+        game.Input.OnReleaseTapToStartButton();
+        for (int f = 0; f < MaxFramesPerAttempt && GameDirector.Instance!.CurrentPhase != GameDirector.Phase.GameEnd; f++)
+        {
+            if (swing) PressAndRelease(game.Input, f);
+            game.Step();
+            if (Array.IndexOf(Checkpoints, f) >= 0)
+            {
+                var p = PlayerController.Instance!.transform.position;
+                positions.Append(CultureInfo.InvariantCulture, $"{f}:({p.X:R},{p.Y:R},{p.Z:R}) ");
+            }
+        }
+        var director = GameDirector.Instance!;
+        Assert.Equal(GameDirector.Phase.GameEnd, director.CurrentPhase);
+        var score = ScoreController.Instance!;
+        return new Attempt(director.result, score.TotalScore, score.GoalBonus, positions.ToString());
+    }
+
+    static void PressAndRelease(GamePlayerInput input, int frame)
+    {
+        foreach (var (press, release, left) in Swings)
+        {
+            if (frame == press)
+            {
+                if (left) input.OnPressLeftButton();
+                else input.OnPressRightButton();
+            }
+            else if (frame == release)
+            {
+                if (left) input.OnReleaseLeftButton();
+                else input.OnReleaseRightButton();
+            }
+        }
+    }
+
+    /// <summary>Continues to the next attempt on the same stage: a clear moves the saved stage on, so it
+    /// is set back before the scene reloads.</summary>
+    static void Continue(GameHarness game)
+    {
+        LocalRepository<UserData>.Instance.Data.StageId = Stage;
+        var scene = SceneManager.activeScene;
+        game.Input.OnReleaseContinueButton();
+        game.StepUntil(() => !ReferenceEquals(SceneManager.activeScene, scene), 10);
+    }
+}
