@@ -23,6 +23,7 @@ public static class ShowcaseScene
 
     public static void Register()
     {
+        CharacterPoseTable.Register();
         SceneManager.Register(CourseName, BuildCourse);
         SceneManager.Register(LeftMarkerName, BuildLeftMarker);
         SceneManager.Register(HiddenFigureName, BuildHiddenFigure);

@@ -5,7 +5,7 @@ namespace Vireo;
 
 /// <summary>Builds a readable humanoid from primitives under a parent: hips, spine, head, two-part
 /// arms and legs on joints, hands named "LeftHand" and "RightHand" for the rope, and the
-/// <see cref="CharacterModelRig"/> that animates them. Feet stand at the parent's origin, facing +Z;
+/// <see cref="CharacterModelRig"/> that animates them (with the registered pose table unless given one). Feet stand at the parent's origin, facing +Z;
 /// <paramref name="height"/> is the standing height in world units. Build it into a detached tree
 /// (a template being built); the tree goes live when it is placed in a scene.</summary>
 public static class CharacterModelBuilder
@@ -19,7 +19,7 @@ public static class CharacterModelBuilder
         public Rgba hair = new(0.2f, 0.13f, 0.08f);
     }
 
-    public static CharacterModelRig Build(Transform parent, float height = 1.8f, Colors? colors = null)
+    public static CharacterModelRig Build(Transform parent, float height = 1.8f, Colors? colors = null, CharacterPoseTable? poses = null)
     {
         colors ??= new Colors();
         float k = height / 1.8f;
@@ -50,6 +50,7 @@ public static class CharacterModelBuilder
             shoulderL = shoulderL, shoulderR = shoulderR, elbowL = elbowL, elbowR = elbowR,
             hipL = hipL, hipR = hipR, kneeL = kneeL, kneeR = kneeR,
             handL = handL, handR = handR,
+            poses = poses ?? CharacterPoseTable.Load(),
         };
         root.sceneObject.AddComponent(rig);
         return rig;
