@@ -25,9 +25,9 @@ public static class Program
                 return 2;
             }
         }
-        if (!options.headless && !DisplayCheck.IsAvailable(Environment.GetEnvironmentVariable))
+        if (!options.headless && DisplayCheck.Problem(Environment.GetEnvironmentVariable, DisplayCheck.X11DisplayAnswers) is string problem)
         {
-            Console.Error.WriteLine(DisplayCheck.MissingDisplayMessage);
+            Console.Error.WriteLine(problem);
             return 2;
         }
         var summary = options.headless ? HeadlessHost.Run(options, script) : WindowHost.Run(options, script);

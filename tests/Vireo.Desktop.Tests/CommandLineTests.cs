@@ -73,6 +73,20 @@ public class CommandLineTests
     }
 
     [Theory]
+    [InlineData(":99", null, false, "display ':99'")]
+    [InlineData(":99", null, null, null)]
+    [InlineData(":0", null, true, null)]
+    [InlineData(null, "wayland-0", false, null)]
+    [InlineData(null, null, true, "DISPLAY and WAYLAND_DISPLAY are unset")]
+    public void A_display_that_does_not_answer_is_named_before_any_window_opens(string? display, string? wayland, bool? answers, string? expected)
+    {
+        var env = new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = wayland };
+        var problem = DisplayCheck.Problem(k => env.GetValueOrDefault(k), () => answers);
+        if (expected == null) Assert.Null(problem);
+        else Assert.Contains(expected, problem);
+    }
+
+    [Theory]
     [InlineData(0.010f, false, 0.010f)]
     [InlineData(0.5f, false, FrameDelta.Max)]
     [InlineData(0f, false, FrameDelta.Fixed)]

@@ -108,6 +108,18 @@ public class WindowRunTests
     }
 
     [Fact]
+    public void A_display_that_does_not_answer_is_named_in_one_line_and_exits_2()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        // A display number with no server behind it on this machine.
+        int n = 150;
+        while (File.Exists($"/tmp/.X11-unix/X{n}") || File.Exists($"/tmp/.X{n}-lock")) n++;
+        var run = GameProcess.Run(new[] { "--frames", "1" }, new Dictionary<string, string?> { ["DISPLAY"] = $":{n}", ["WAYLAND_DISPLAY"] = null });
+        Assert.Equal(2, run.exitCode);
+        Assert.Equal(DisplayCheck.UnreachableDisplayMessage($":{n}"), run.stderr.Trim());
+    }
+
+    [Fact]
     public void Headless_runs_without_a_display_and_ends_with_the_summary_line()
     {
         var dir = GameProcess.TempDir();

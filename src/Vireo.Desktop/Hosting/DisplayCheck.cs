@@ -12,4 +12,29 @@ public static class DisplayCheck
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return true;
         return !string.IsNullOrEmpty(environment("DISPLAY")) || !string.IsNullOrEmpty(environment("WAYLAND_DISPLAY"));
     }
+
+    public static string UnreachableDisplayMessage(string display) =>
+        $"Vireo cannot open the display '{display}' that DISPLAY names; start its X server, point DISPLAY at a running one, or use --headless.";
+
+    /// <summary>The one line to print when no window can be opened, or null when one can.
+    /// <paramref name="displayAnswers"/> tries the X display (null: it cannot be tried here).</summary>
+    public static string? Problem(Func<string, string?> environment, Func<bool?> displayAnswers)
+    {
+        if (!IsAvailable(environment)) return MissingDisplayMessage;
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
+        var display = environment("DISPLAY");
+        if (string.IsNullOrEmpty(display)) return null;
+        return displayAnswers() == false ? UnreachableDisplayMessage(display) : null;
+    }
+
+    /// <summary>Opens and closes a connection to the X display; null where libX11 is not installed
+    /// (the window library then reports for itself).</summary>
+    public static bool? X11DisplayAnswers()
+    {
+        if (!X11Library.IsAvailable) return null;
+        var display = X11Library.OpenDisplay();
+        if (display == IntPtr.Zero) return false;
+        X11Library.CloseDisplay(display);
+        return true;
+    }
 }

@@ -68,13 +68,7 @@ public sealed class DesktopInput
         }
     }
 
-    /// <summary>Esc leaves the game from the start screen (or before the game is up); with the
-    /// settings window open it closes the window instead, and during a run it is the game's.</summary>
-    static bool EscapeLeaves()
-    {
-        if (!GameManager.ExistInstance() || GameManager.Instance == null) return true;
-        var director = GameManager.Instance.GameDirector;
-        if (director == null || !director.initialized) return true;
-        return director.CurrentPhase == GameDirector.Phase.MoveWait && !director.IsSettingMode;
-    }
+    /// <summary>Without the game's screen UI (a renderer showcase view) Esc has nowhere to go back
+    /// to and leaves at once; with it, the game decides.</summary>
+    static bool EscapeLeaves() => ScreenButtons.Current == null && !GameManager.ExistInstance();
 }

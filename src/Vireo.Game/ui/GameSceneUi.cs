@@ -23,6 +23,7 @@ public static class GameSceneUi
         var settingArea = Find(canvas, "SettingArea");
         var privacyPanel = Find(canvas, "PrivacyPolicyPanel");
         var settingWindow = Find(canvas, "SettingWindow");
+        var quitPrompt = Find(canvas, "QuitPrompt");
 
         canvas.AddComponent(new GameUIController
         {
@@ -101,6 +102,9 @@ public static class GameSceneUi
             _announceCloseButton = Component<Button>(canvas, "AnnounceCloseButton"),
             _settingOpenButton = Component<Button>(canvas, "SettingOpenButton"),
             _settingCloseButton = Component<Button>(canvas, "SettingCloseButton"),
+            _quitPrompt = quitPrompt?.AddComponent(new QuitPromptController()),
+            _quitButton = Component<Button>(canvas, "QuitButton"),
+            _quitCancelButton = Component<Button>(canvas, "QuitCancelButton"),
         });
 
         canvas.transform.SetParent(screenUi.transform, false);

@@ -4,14 +4,21 @@ namespace Vireo;
 
 /// <summary>Keyboard shortcuts for the screen buttons, so keys drive the same relays as the pointer:
 /// Left or A and Right or D press and release the swing buttons, Space or Enter clicks the visible
-/// continue or tap-to-start button, Escape opens and closes the settings. Only a button that is
-/// showing reacts. The host calls <see cref="OnKey"/> for each key going down or up (no repeats).</summary>
+/// continue or tap-to-start button, Escape goes back one level (<see cref="BackKey"/>). While the quit
+/// prompt is open only Enter (quit) and Escape (cancel) act. Only a button that is showing reacts.
+/// The host calls <see cref="OnKey"/> for each key going down or up (no repeats).</summary>
 public static class KeyboardShortcuts
 {
     public static void OnKey(GameKey key, bool pressed)
     {
         var buttons = ScreenButtons.Current;
         if (buttons == null) return;
+        var prompt = buttons.QuitPrompt;
+        if (pressed && key != GameKey.Escape && prompt != null && prompt.IsOpen)
+        {
+            if (key == GameKey.Enter) prompt.Confirm();
+            return;
+        }
         switch (key)
         {
             case GameKey.Left:
@@ -28,8 +35,7 @@ public static class KeyboardShortcuts
                 if (!Click(buttons.ContinueButton)) Click(buttons.TapToStartButton);
                 break;
             case GameKey.Escape:
-                if (!pressed) break;
-                if (!Click(buttons.SettingCloseButton)) Click(buttons.SettingOpenButton);
+                if (pressed) BackKey.Press(buttons);
                 break;
         }
     }
@@ -48,7 +54,8 @@ public static class KeyboardShortcuts
         }
     }
 
-    static bool Click(Button? b)
+    /// <summary>Presses and releases a showing button; false when it is not showing.</summary>
+    internal static bool Click(Button? b)
     {
         if (!Showing(b)) return false;
         if (b!.isPressed) return true;

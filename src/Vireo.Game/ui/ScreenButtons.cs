@@ -4,7 +4,7 @@ namespace Vireo;
 
 /// <summary>Wires the screen buttons of the game scene to the input relays, and names them for the
 /// keyboard shortcuts. Swing buttons send on press and on release; tap-to-start and continue send
-/// on release; the window buttons send on press.</summary>
+/// on release; the window buttons send on press; the quit prompt's buttons act on release.</summary>
 public sealed class ScreenButtons : Component
 {
     static ScreenButtons? _current;
@@ -24,6 +24,9 @@ public sealed class ScreenButtons : Component
     internal Button? _announceCloseButton;
     internal Button? _settingOpenButton;
     internal Button? _settingCloseButton;
+    internal QuitPromptController? _quitPrompt;
+    internal Button? _quitButton;
+    internal Button? _quitCancelButton;
 
     /// <summary>The buttons of the game scene now showing, or null.</summary>
     public static ScreenButtons? Current => _current != null && _current.isActiveAndEnabled ? _current : null;
@@ -34,6 +37,9 @@ public sealed class ScreenButtons : Component
     public Button? ContinueButton => _continueButton;
     public Button? SettingOpenButton => _settingOpenButton;
     public Button? SettingCloseButton => _settingCloseButton;
+    public Button? DetailCloseButton => _detailCloseButton;
+    public Button? AnnounceCloseButton => _announceCloseButton;
+    public QuitPromptController? QuitPrompt => _quitPrompt;
 
     protected override void onCreated()
     {
@@ -59,6 +65,12 @@ public sealed class ScreenButtons : Component
         {
             On(_settingOpenButton, setting.OnPressOpenButton, null);
             On(_settingCloseButton, setting.OnPressCloseButton, null);
+        }
+        var prompt = _quitPrompt;
+        if (prompt != null)
+        {
+            On(_quitButton, null, prompt.Confirm);
+            On(_quitCancelButton, null, prompt.Close);
         }
     }
 

@@ -84,6 +84,12 @@ public class ScreenLayoutTests
         game.Step(2);
         Assert.True(Shown("SettingOpenButton"));
         CheckShownControls("start");
+        KeyboardShortcuts.OnKey(GameKey.Escape, true);
+        game.Step(2);
+        Assert.True(Shown("QuitPrompt"));
+        CheckShownControls("quit prompt");
+        KeyboardShortcuts.OnKey(GameKey.Escape, true);
+        game.Step(2);
         Tap("SettingOpenButton");
         game.Step(2);
         Assert.True(Shown("SettingWindow"));

@@ -1,0 +1,62 @@
+using System.Runtime.InteropServices;
+
+namespace Vireo.Desktop;
+
+/// <summary>The few Xlib calls the program makes itself, taken from the system's libX11: whether the
+/// display answers before the window library is asked to open a window on it, and a second
+/// connection for reading mouse buttons as events. Where the library is missing,
+/// <see cref="IsAvailable"/> is false and nothing here is called.</summary>
+public static unsafe class X11Library
+{
+    static readonly IntPtr _library = Load("libX11.so.6");
+    static readonly delegate* unmanaged<byte*, IntPtr> _openDisplay = (delegate* unmanaged<byte*, IntPtr>)Export(_library, "XOpenDisplay");
+    static readonly delegate* unmanaged<IntPtr, int> _closeDisplay = (delegate* unmanaged<IntPtr, int>)Export(_library, "XCloseDisplay");
+    static readonly delegate* unmanaged<IntPtr, int> _pending = (delegate* unmanaged<IntPtr, int>)Export(_library, "XPending");
+    static readonly delegate* unmanaged<IntPtr, void*, int> _nextEvent = (delegate* unmanaged<IntPtr, void*, int>)Export(_library, "XNextEvent");
+    static readonly delegate* unmanaged<IntPtr, nuint> _defaultRootWindow = (delegate* unmanaged<IntPtr, nuint>)Export(_library, "XDefaultRootWindow");
+    static readonly delegate* unmanaged<IntPtr, byte*, int*, int*, int*, int> _queryExtension =
+        (delegate* unmanaged<IntPtr, byte*, int*, int*, int*, int>)Export(_library, "XQueryExtension");
+    static readonly delegate* unmanaged<IntPtr, int> _flush = (delegate* unmanaged<IntPtr, int>)Export(_library, "XFlush");
+    static readonly delegate* unmanaged<IntPtr, void*, int> _getEventData = (delegate* unmanaged<IntPtr, void*, int>)Export(_library, "XGetEventData");
+    static readonly delegate* unmanaged<IntPtr, void*, void> _freeEventData = (delegate* unmanaged<IntPtr, void*, void>)Export(_library, "XFreeEventData");
+
+    public static bool IsAvailable => _openDisplay != null && _closeDisplay != null;
+
+    /// <summary>Opens a connection to the display DISPLAY names, or returns zero when it does not answer.</summary>
+    public static IntPtr OpenDisplay() => _openDisplay(null);
+
+    public static void CloseDisplay(IntPtr display) => _closeDisplay(display);
+
+    public static bool HasEventCalls =>
+        _pending != null && _nextEvent != null && _defaultRootWindow != null && _queryExtension != null &&
+        _flush != null && _getEventData != null && _freeEventData != null;
+
+    public static int Pending(IntPtr display) => _pending(display);
+
+    public static void NextEvent(IntPtr display, void* xevent) => _nextEvent(display, xevent);
+
+    public static nuint DefaultRootWindow(IntPtr display) => _defaultRootWindow(display);
+
+    /// <summary>The major opcode of an extension, or -1 when the server lacks it.</summary>
+    public static int ExtensionOpcode(IntPtr display, string name)
+    {
+        var bytes = System.Text.Encoding.ASCII.GetBytes(name + "\0");
+        int opcode, firstEvent, firstError;
+        fixed (byte* p = bytes)
+            return _queryExtension(display, p, &opcode, &firstEvent, &firstError) != 0 ? opcode : -1;
+    }
+
+    public static void Flush(IntPtr display) => _flush(display);
+
+    public static bool GetEventData(IntPtr display, void* cookie) => _getEventData(display, cookie) != 0;
+
+    public static void FreeEventData(IntPtr display, void* cookie) => _freeEventData(display, cookie);
+
+    internal static IntPtr Load(string name) =>
+        OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD()
+            ? NativeLibrary.TryLoad(name, out var handle) ? handle : IntPtr.Zero
+            : IntPtr.Zero;
+
+    internal static IntPtr Export(IntPtr library, string name) =>
+        library != IntPtr.Zero && NativeLibrary.TryGetExport(library, name, out var address) ? address : IntPtr.Zero;
+}

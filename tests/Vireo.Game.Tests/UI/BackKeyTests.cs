@@ -1,0 +1,113 @@
+using System.Numerics;
+using Vireo.Engine;
+using static Vireo.Tests.UI.ScreenPointer;
+
+namespace Vireo.Tests.UI;
+
+/// <summary>Esc goes back one level; only the start screen with nothing open asks to quit.</summary>
+public class BackKeyTests
+{
+    static void Esc(GameHarness game)
+    {
+        KeyboardShortcuts.OnKey(GameKey.Escape, true);
+        KeyboardShortcuts.OnKey(GameKey.Escape, false);
+        game.Step(2);
+    }
+
+    static void Agree(GameHarness game)
+    {
+        Tap("AgreeButton");
+        game.Step(2);
+    }
+
+    [Theory]
+    [InlineData("DetailButton", "DetailWindow")]
+    [InlineData("AnnounceButton", "AnnounceWindow")]
+    public void EscOnAPrivacyPolicyPageGoesBackToItsFirstPageAndThenAsksToQuit(string openButton, string page)
+    {
+        using var game = UiTestGame.Boot();
+        Tap(openButton);
+        game.Step(2);
+        Assert.True(Shown(page));
+
+        Esc(game);
+        Assert.False(Shown(page));
+        Assert.True(Shown("SelectWindow"));
+        Assert.False(Shown("QuitPrompt"));
+        Assert.False(Application.quitRequested);
+
+        Esc(game);
+        Assert.True(Shown("QuitPrompt"));
+        Assert.False(Application.quitRequested);
+    }
+
+    [Fact]
+    public void EscClosesTheSettingsWithoutAskingAndNeverOpensThem()
+    {
+        using var game = UiTestGame.Boot();
+        Agree(game);
+        Tap("SettingOpenButton");
+        game.Step(2);
+
+        Esc(game);
+        Assert.False(GameDirector.Instance!.IsSettingMode);
+        Assert.False(Shown("SettingWindow"));
+        Assert.False(Shown("QuitPrompt"));
+
+        Esc(game);
+        Assert.True(Shown("QuitPrompt"));
+        Assert.False(GameDirector.Instance!.IsSettingMode);
+    }
+
+    [Fact]
+    public void TheQuitPromptCancelsWithEscOrCancelAndQuitsWithEnterOrQuit()
+    {
+        using var game = UiTestGame.Boot();
+        Agree(game);
+
+        Esc(game);
+        Assert.True(Shown("QuitPrompt"));
+        // Neither Space nor a tap on the screen behind starts a run while it is open.
+        KeyboardShortcuts.OnKey(GameKey.Space, true);
+        Tap(new Vector2(640, 600));
+        game.Step(3);
+        Assert.Equal(GameDirector.Phase.MoveWait, GameDirector.Instance!.CurrentPhase);
+        Assert.True(Shown("QuitPrompt"));
+
+        Esc(game);
+        Assert.False(Shown("QuitPrompt"));
+        Esc(game);
+        Tap("QuitCancelButton");
+        game.Step(2);
+        Assert.False(Shown("QuitPrompt"));
+        Assert.False(Application.quitRequested);
+
+        Esc(game);
+        KeyboardShortcuts.OnKey(GameKey.Enter, true);
+        Assert.True(Application.quitRequested);
+        Assert.Equal(GameDirector.Phase.MoveWait, GameDirector.Instance!.CurrentPhase);
+
+        Application.quitRequested = false;
+        Tap("QuitButton");
+        Assert.True(Application.quitRequested);
+    }
+
+    [Fact]
+    public void EscDuringARunAndOnTheResultScreenDoesNothing()
+    {
+        using var game = UiTestGame.Boot();
+        UiTestGame.AgreeAndStart(game);
+        Assert.Equal(GameDirector.Phase.Moving, GameDirector.Instance!.CurrentPhase);
+
+        Esc(game);
+        Assert.Equal(GameDirector.Phase.Moving, GameDirector.Instance!.CurrentPhase);
+        Assert.False(GameDirector.Instance!.IsSettingMode);
+        Assert.False(Application.quitRequested);
+
+        UiTestGame.SetPhase(GameDirector.Phase.GameEnd);
+        game.Step(2);
+        Esc(game);
+        Assert.True(Shown("ResultPanel"));
+        Assert.False(Application.quitRequested);
+    }
+}
