@@ -9,7 +9,7 @@ public enum DrawStep
     WorldOpaque,
     WorldSky,
     WorldLines,
-    WorldTransparent,
+    WorldTranslucent,
     WorldGlow,
     WorldLabels,
     Stretch,

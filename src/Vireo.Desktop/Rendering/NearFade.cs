@@ -1,6 +1,6 @@
 namespace Vireo.Desktop.Rendering;
 
-/// <summary>See-through shapes and world labels fade out in the last few metres before the eye. The
+/// <summary>Translucent shapes and world labels fade out in the last few metres before the eye. The
 /// camera trails the character, so a gate the character has flown through comes at the camera and
 /// would otherwise fill the view with its tint (and the renderer with blended pixels) just before the
 /// camera passes it. The character itself stays much farther away than the fade.</summary>

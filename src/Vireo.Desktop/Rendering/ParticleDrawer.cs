@@ -12,20 +12,15 @@ public sealed class ParticleDrawer
 {
     Particle[] _buffer = new Particle[256];
 
+    /// <summary>Draws the world's particles; the caller has turned the depth write off.</summary>
     public void DrawWorld(List<ParticleSystem> systems, Camera3D camera, Texture2D disc)
     {
-        bool begun = false;
         for (int s = 0; s < systems.Count; s++)
         {
             var system = systems[s];
             if (system.particleCount == 0) continue;
             var renderer = system.GetComponent<ParticleRenderer>();
             if (renderer == null || !renderer.enabled || system.GetComponent<UiRect>() != null) continue;
-            if (!begun)
-            {
-                Rlgl.DisableDepthMask();
-                begun = true;
-            }
             var tint = Tint(renderer.sharedMaterial);
             var origin = system.simulationSpace == ParticleSimulationSpace.Local ? system.transform.position : Vector3.Zero;
             int n = Fetch(system);
@@ -36,11 +31,6 @@ public sealed class ParticleDrawer
                 if (color.A == 0) continue;
                 Raylib.DrawBillboard(camera, disc, WorldSpace.ToRaylib(origin + p.position), p.size, color);
             }
-        }
-        if (begun)
-        {
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.EnableDepthMask();
         }
     }
 

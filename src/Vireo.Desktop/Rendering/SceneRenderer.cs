@@ -7,8 +7,14 @@ using Camera = Vireo.Engine.Camera;
 
 namespace Vireo.Desktop.Rendering;
 
-/// <summary>Draws one frame of whatever the loaded scenes hold: sky, lit shapes, ropes and lines,
-/// glow around emissive shapes, world labels, then the screen UI on top.</summary>
+/// <summary>Draws one frame of whatever the loaded scenes hold, in this order: the screen UI's text
+/// textures are prepared; the frame's target is chosen (the window, or a world target of the render
+/// scale's size); the world is cleared to the sky's horizon colour and drawn in the passes of
+/// <see cref="WorldPasses"/>: opaque shapes near to far, the player's figure as a silhouette where walls
+/// hide it, the figure itself, the sky gradient, ropes, translucent shapes far to near, halos round the
+/// lit markers, particles, world labels; then the UI's tints over the world; a scaled world is
+/// stretched over a window-sized compose target; then the screen UI and its particles, and the
+/// composed frame is copied to the window.</summary>
 public sealed class SceneRenderer : IDisposable
 {
     // Light travels down, forward and a little to the right, so faces turned to the camera are lit.
@@ -17,13 +23,9 @@ public sealed class SceneRenderer : IDisposable
     static readonly Vector3 Ambient = new(0.42f, 0.45f, 0.55f);
 
     readonly SceneCollector _collector = new();
-    readonly List<DrawItem> _transparent = new(64);
-    readonly List<DrawItem> _opaque = new(1024);
-    readonly List<DrawItem> _seeThrough = new(32);
+    readonly PassBuckets _buckets = new();
+    readonly GlStateCache _state = new();
     static readonly SurfaceLook SilhouetteLook = SurfaceLook.Silhouette(new Rgba(1f, 0.9f, 0.7f, 0.45f));
-    // Cached delegates over spans: sorting a list through an IComparer makes a delegate on every call.
-    static readonly Comparison<DrawItem> FarFirst = static (a, b) => b.distance.CompareTo(a.distance);
-    static readonly Comparison<DrawItem> NearFirst = static (a, b) => a.distance.CompareTo(b.distance);
     readonly FontLibrary _fonts;
     readonly LitShader _shader;
     readonly PrimitiveMeshes _meshes;
@@ -32,9 +34,7 @@ public sealed class SceneRenderer : IDisposable
     readonly UiRenderer _ui;
     readonly ParticleDrawer _particles = new();
     readonly MeshPass _pass;
-    RenderTexture2D _world;
-    readonly ComposeTarget _compose = new();
-    readonly Shader _stretch;
+    readonly FrameTarget _target;
     readonly Shader _vertexColor;
 
     float _worldScale = 1f;
@@ -42,18 +42,13 @@ public sealed class SceneRenderer : IDisposable
     // coarse version of small round shapes.
     Vector3 _eye;
     float _pixelsPerUnit;
-
-    struct DrawItem
-    {
-        public MeshRenderer renderer;
-        /// <summary>The renderer's object-to-world matrix, worked out once a frame.</summary>
-        public Matrix4x4 world;
-        /// <summary>The middle of the shape's box in the world.</summary>
-        public Vector3 center;
-        /// <summary>The material's look, faded where a see-through shape nears the eye.</summary>
-        public SurfaceLook look;
-        public float distance;
-    }
+    // This frame's camera, for the passes.
+    Camera _camera = null!;
+    Camera3D _camera3d;
+    Rgba _sky;
+    Vector2 _fogRange;
+    // Whether the running pass culls faces turned away; two-sided shapes turn it off for their draw.
+    bool _passCulls = true;
 
     public SceneRenderer(FontLibrary fonts, bool cacheText = true)
     {
@@ -61,7 +56,7 @@ public sealed class SceneRenderer : IDisposable
         _shader = new LitShader();
         if (!_shader.IsValid) Log.Error("The world shader did not compile; shapes are drawn flat.");
         _meshes = new PrimitiveMeshes();
-        _stretch = StretchShader.Load();
+        _target = new FrameTarget(_state);
         _labels = new WorldLabels(fonts);
         _vertexColor = VertexColorShader.Load();
         _ui = new UiRenderer(fonts, _vertexColor, cacheText);
@@ -99,79 +94,25 @@ public sealed class SceneRenderer : IDisposable
 
         var cam = _collector.WorldCamera();
         var sky = cam != null ? cam.background : new Rgba(0.55f, 0.75f, 0.95f);
-        int worldWidth = Math.Max(1, (int)MathF.Round(width * _worldScale));
-        int worldHeight = Math.Max(1, (int)MathF.Round(height * _worldScale));
         _ui.Prepare();
         DrawStepTimes.Mark(DrawStep.UiPrepare);
-        if (cam == null || (worldWidth == width && worldHeight == height))
-        {
-            Raylib.ClearBackground(Colors.ToColor(sky));
-            if (cam != null) DrawWorld(cam, sky, height);
-            _ui.DrawOverWorld(1f, height);
-            DrawScreen(upsideDown: false);
-            DrawStepTimes.Mark(DrawStep.ScreenUi);
-            return;
-        }
-        DrawWorldTarget(cam, sky, worldWidth, worldHeight, (float)worldHeight / height);
-        bool composed = _compose.Fit(width, height);
-        if (composed) _compose.Begin();
-        StretchWorld(width, height);
-        DrawStepTimes.Mark(DrawStep.Stretch);
-        DrawScreen(composed);
-        DrawStepTimes.Mark(DrawStep.ScreenUi);
-        if (composed) _compose.EndAndPresent();
-        DrawStepTimes.Mark(DrawStep.Copy);
-    }
-
-    void DrawScreen(bool upsideDown)
-    {
-        _ui.Draw(upsideDown);
+        _target.Choose(width, height, _worldScale, hasWorld: cam != null);
+        _target.BeginWorld(sky);
+        if (cam != null) DrawWorld(cam, sky, _target.worldHeight);
+        // Scene tints cover a quarter of the pixels in a half-scale world that they would over the window.
+        _ui.DrawOverWorld(_target.worldToWindow, _target.worldHeight);
+        _target.EndWorld();
+        _ui.Draw(_target.upsideDown);
         _particles.DrawScreen(_collector.particles, _halo);
-    }
-
-    /// <summary>Draws the world, and the UI's tints over it, into a target of the world's own size, remade
-    /// when the render scale steps (a few times a minute at most), so its clear is the renderer's fast
-    /// whole-target fill.</summary>
-    void DrawWorldTarget(Camera cam, Rgba sky, int worldWidth, int worldHeight, float scale)
-    {
-        if (_world.Id == 0 || _world.Texture.Width != worldWidth || _world.Texture.Height != worldHeight)
-        {
-            if (_world.Id != 0) Raylib.UnloadRenderTexture(_world);
-            _world = Raylib.LoadRenderTexture(worldWidth, worldHeight);
-            // Blue-first, like the target it is stretched into, so the stretch takes the fast path.
-            BgraTextures.TryMake(_world.Texture.Id, worldWidth, worldHeight);
-            Raylib.SetTextureFilter(_world.Texture, TextureFilter.Bilinear);
-            // Filtering at the edges must not wrap round to the opposite edge.
-            Raylib.SetTextureWrap(_world.Texture, TextureWrap.Clamp);
-        }
-        Raylib.BeginTextureMode(_world);
-        Raylib.ClearBackground(Colors.ToColor(sky));
-        DrawWorld(cam, sky, worldHeight);
-        // Scene tints cover a quarter of the pixels here that they would over the stretched window.
-        _ui.DrawOverWorld(scale, worldHeight);
-        Raylib.EndTextureMode();
-    }
-
-    /// <summary>Stretches the world target over the current target.</summary>
-    void StretchWorld(int width, int height)
-    {
-        // Every pixel is replaced, so blending is off. Render textures are stored bottom up, hence the
-        // negative height.
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableColorBlend();
-        var source = new Rectangle(0f, 0f, _world.Texture.Width, -_world.Texture.Height);
-        Raylib.BeginShaderMode(_stretch);
-        Raylib.DrawTexturePro(_world.Texture, source, new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Color.White);
-        Rlgl.DrawRenderBatchActive();
-        Raylib.EndShaderMode();
-        Rlgl.EnableColorBlend();
+        DrawStepTimes.Mark(DrawStep.ScreenUi);
+        _target.EndScreen();
     }
 
     void DrawWorld(Camera cam, Rgba sky, int targetHeight)
     {
         var ct = cam.transform;
         var camPos = ct.position;
-        var camera3d = new Camera3D
+        _camera3d = new Camera3D
         {
             Position = WorldSpace.ToRaylib(camPos),
             Target = WorldSpace.ToRaylib(camPos + ct.forward),
@@ -179,106 +120,77 @@ public sealed class SceneRenderer : IDisposable
             FovY = cam.fieldOfView,
             Projection = CameraProjection.Perspective,
         };
-        var fogRange = new Vector2(cam.farClip * 0.12f, cam.farClip * 0.42f);
+        _camera = cam;
+        _sky = sky;
+        _fogRange = new Vector2(cam.farClip * 0.12f, cam.farClip * 0.42f);
         Rlgl.SetClipPlanes(cam.nearClip, cam.farClip);
-        Raylib.BeginMode3D(camera3d);
+        Raylib.BeginMode3D(_camera3d);
+        _state.Assume(PassState.Raylib3D);
         DrawStepTimes.Mark(DrawStep.WorldClear);
         _eye = camPos;
         _pixelsPerUnit = targetHeight * 0.5f / MathF.Tan(cam.fieldOfView * MathEx.Deg2Rad * 0.5f);
-        _shader.SetFrame(WorldSpace.ToRaylib(LightDirection), LightColor, Ambient, camera3d.Position, Colors.Rgb(sky), fogRange, (float)Clock.now);
+        _shader.SetFrame(WorldSpace.ToRaylib(LightDirection), LightColor, Ambient, _camera3d.Position, Colors.Rgb(sky), _fogRange, (float)Clock.now);
 
-        var meshes = _collector.meshes;
-        _transparent.Clear();
-        _opaque.Clear();
-        _seeThrough.Clear();
         var frustum = new ViewFrustum(camPos, ct.forward, ct.up, ct.right, cam.fieldOfView, Camera.screenSize.Y > 0 ? Camera.screenSize.X / Camera.screenSize.Y : 1f, cam.nearClip, cam.farClip);
-        for (int i = 0; i < meshes.Count; i++)
-        {
-            var m = meshes[i];
-            var world = m.transform.localToWorldMatrix;
-            var center = Vector3.Transform(m.offset, world);
-            var extent = BoxExtent(m, world);
-            if (!frustum.MaySee(center, extent.Length())) continue;
-            var outside = Vector3.Max(Vector3.Abs(camPos - center) - extent, Vector3.Zero);
-            // Distance to the bounding box: for long buildings beside the street the nearest face, not
-            // the middle, decides what hides what.
-            var look = SurfaceLook.Of(m.sharedMaterial);
-            var item = new DrawItem { renderer = m, world = world, center = center, look = look, distance = outside.LengthSquared() };
-            if (look.IsTransparent)
-            {
-                float opacity = NearFade.Of(MathF.Sqrt(item.distance));
-                if (opacity <= 0f) continue;
-                if (opacity < 1f) item.look = look.Faded(opacity);
-                _transparent.Add(item);
-            }
-            else if (m.showThroughOccluders) _seeThrough.Add(item);
-            else _opaque.Add(item);
-        }
-        // Near to far, so the depth test spares the shading of what is hidden behind.
-        System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_opaque).Sort(NearFirst);
-        // Opaque surfaces need no blending, and the software renderer is spared reading back every pixel.
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableColorBlend();
-        _pass.Begin();
-        for (int i = 0; i < _opaque.Count; i++)
-        {
-            DrawShape(_opaque[i], _opaque[i].look);
-        }
-        DrawSeeThrough();
-        _pass.End();
-        DrawStepTimes.Mark(DrawStep.WorldOpaque);
-        if (_vertexColor.Id != 0) Raylib.BeginShaderMode(_vertexColor);
-        DrawSky(ct, cam, sky);
-        if (_vertexColor.Id != 0) Raylib.EndShaderMode();
-        DrawStepTimes.Mark(DrawStep.WorldSky);
-        Rlgl.EnableColorBlend();
-        _pass.Begin();
-        var lines = _collector.lines;
-        for (int i = 0; i < lines.Count; i++) DrawLine(lines[i]);
-        DrawStepTimes.Mark(DrawStep.WorldLines);
+        _buckets.Fill(_collector.meshes, frustum, camPos);
 
-        if (_transparent.Count > 0)
+        var passes = WorldPasses.InOrder;
+        for (int i = 0; i < passes.Length; i++)
         {
-            System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_transparent).Sort(FarFirst);
-            Rlgl.DisableDepthMask();
-            for (int i = 0; i < _transparent.Count; i++)
+            ref readonly var spec = ref passes[i];
+            if (HasWork(spec.pass) && GlStateCache.CanDraw(spec.state))
             {
-                DrawShape(_transparent[i], _transparent[i].look);
+                if (!spec.meshes) _pass.End();
+                _state.Apply(spec.state);
+                _passCulls = spec.state.cullBack;
+                if (spec.meshes) _pass.Begin();
+                DrawPass(spec.pass);
             }
-            Rlgl.EnableDepthMask();
+            DrawStepTimes.Mark(spec.step);
         }
         _pass.End();
-        DrawStepTimes.Mark(DrawStep.WorldTransparent);
-        DrawHalos(camera3d, meshes);
-        _particles.DrawWorld(_collector.particles, camera3d, _halo);
-        DrawStepTimes.Mark(DrawStep.WorldGlow);
-        _labels.Draw(_collector.worldLabels, ct, fogRange);
+        _state.Apply(PassState.Raylib3D);
         Raylib.EndMode3D();
-        DrawStepTimes.Mark(DrawStep.WorldLabels);
+        _state.Assume(PassState.Raylib2D);
     }
 
-    /// <summary>Shapes shown through what hides them: first their silhouette wherever the world drawn so
-    /// far is nearer (before they are in the depth buffer, so they do not hide themselves), then the
-    /// shapes themselves, which cover the silhouette wherever they are in view.</summary>
-    void DrawSeeThrough()
+    bool HasWork(WorldPass pass) => pass switch
     {
-        if (_seeThrough.Count == 0) return;
-        if (NativeGl.IsAvailable)
+        WorldPass.Opaque => _buckets.opaque.Count > 0,
+        WorldPass.FigureBehindWalls or WorldPass.Figure => _buckets.figure.Count > 0,
+        WorldPass.Ropes => _collector.lines.Count > 0,
+        WorldPass.Translucent => _buckets.translucent.Count > 0,
+        WorldPass.Halos => _buckets.halos.Count > 0,
+        WorldPass.Particles => _collector.particles.Count > 0,
+        WorldPass.Labels => _collector.worldLabels.Count > 0,
+        _ => true,
+    };
+
+    void DrawPass(WorldPass pass)
+    {
+        switch (pass)
         {
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.EnableColorBlend();
-            Rlgl.DisableDepthMask();
-            NativeGl.DepthFunc(NativeGl.Greater);
-            for (int i = 0; i < _seeThrough.Count; i++) DrawShape(_seeThrough[i], SilhouetteLook, coarse: true);
-            Rlgl.DrawRenderBatchActive();
-            NativeGl.DepthFunc(NativeGl.Lequal);
-            Rlgl.EnableDepthMask();
-            Rlgl.DisableColorBlend();
+            case WorldPass.Opaque: DrawShapes(_buckets.opaque); break;
+            case WorldPass.FigureBehindWalls:
+                var figure = _buckets.figure;
+                for (int i = 0; i < figure.Count; i++) DrawShape(figure[i], SilhouetteLook, coarse: true);
+                break;
+            case WorldPass.Figure: DrawShapes(_buckets.figure); break;
+            case WorldPass.Sky: DrawSky(); break;
+            case WorldPass.Ropes:
+                var lines = _collector.lines;
+                for (int i = 0; i < lines.Count; i++) DrawLine(lines[i]);
+                break;
+            case WorldPass.Translucent: DrawShapes(_buckets.translucent); break;
+            case WorldPass.Halos: DrawHalos(); break;
+            case WorldPass.Particles: _particles.DrawWorld(_collector.particles, _camera3d, _halo); break;
+            case WorldPass.Labels: _labels.Draw(_collector.worldLabels, _camera.transform, _fogRange); break;
         }
-        for (int i = 0; i < _seeThrough.Count; i++)
-        {
-            DrawShape(_seeThrough[i], _seeThrough[i].look);
-        }
+    }
+
+    void DrawShapes(List<DrawItem> items)
+    {
+        for (int i = 0; i < items.Count; i++) DrawShape(items[i], items[i].look);
     }
 
     void DrawShape(in DrawItem item, in SurfaceLook look, bool coarse = false)
@@ -325,9 +237,9 @@ public sealed class SceneRenderer : IDisposable
         var world = _meshes.PreTransform(kind) * shape;
         _shader.SetSurface(emission, pattern, size, scroll);
         bool twoSided = PrimitiveMeshes.IsTwoSided(kind);
-        if (twoSided) Rlgl.DisableBackfaceCulling();
+        if (twoSided) _state.SetCulling(false);
         _pass.Draw(_meshes.Get(kind, coarse), WorldSpace.ToRaylib(world), Colors.ToColor(color));
-        if (twoSided) Rlgl.EnableBackfaceCulling();
+        if (twoSided) _state.SetCulling(_passCulls);
     }
 
     /// <summary>A line (a rope) is a row of thin lit cylinders between its points, glowing a little so
@@ -349,43 +261,25 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
-    /// <summary>A soft additive halo around every strongly emissive ball (the lit rope markers); flat
-    /// glowing panels such as gates glow through their own colour only.</summary>
-    void DrawHalos(Camera3D camera3d, List<MeshRenderer> meshes)
+    /// <summary>A soft additive glow around every strongly emissive ball (the lit rope markers).</summary>
+    void DrawHalos()
     {
-        bool begun = false;
-        for (int i = 0; i < meshes.Count; i++)
+        var halos = _buckets.halos;
+        for (int i = 0; i < halos.Count; i++)
         {
-            var m = meshes[i];
-            if (m.mesh != PrimitiveMesh.Sphere || !m.sharedMaterial.TryGetColor(Material.EmissionColor, out var e)) continue;
-            float strength = MathF.Max(e.r, MathF.Max(e.g, e.b));
-            if (strength < 0.5f) continue;
-            if (!begun)
-            {
-                Rlgl.DisableDepthMask();
-                Raylib.BeginBlendMode(BlendMode.Additive);
-                begun = true;
-            }
-            var size = Abs(m.size * m.transform.lossyScale);
-            float extent = MathF.Max(size.X, MathF.Max(size.Y, size.Z)) * 3.2f;
-            float k = MathF.Min(strength, 2f) * 0.5f;
-            var tint = new Color((byte)Math.Min(255f, e.r * 255f * k), (byte)Math.Min(255f, e.g * 255f * k), (byte)Math.Min(255f, e.b * 255f * k), (byte)255);
-            var center = m.transform.TransformPoint(m.offset);
-            Raylib.DrawBillboard(camera3d, _halo, WorldSpace.ToRaylib(center), extent, tint);
-        }
-        if (begun)
-        {
-            Rlgl.DrawRenderBatchActive();
-            Raylib.EndBlendMode();
-            Rlgl.EnableDepthMask();
+            var h = halos[i];
+            Raylib.DrawBillboard(_camera3d, _halo, WorldSpace.ToRaylib(h.center), h.extent, h.tint);
         }
     }
 
     /// <summary>The sky: a gradient from a deeper blue overhead down to the fog colour, drawn after the
     /// opaque world on a quad near the far plane, so the depth test keeps it to the pixels nothing
     /// covers. Below the gradient the cleared horizon colour stands.</summary>
-    static void DrawSky(Transform camera, Camera cam, Rgba horizon)
+    void DrawSky()
     {
+        var camera = _camera.transform;
+        var cam = _camera;
+        var horizon = _sky;
         var top = new Rgba(horizon.r * 0.45f, horizon.g * 0.55f, horizon.b * 0.85f + 0.1f);
         float distance = cam.farClip * 0.98f;
         float halfHeight = distance * MathF.Tan(cam.fieldOfView * MathEx.Deg2Rad * 0.5f) * 1.05f;
@@ -396,7 +290,7 @@ public sealed class SceneRenderer : IDisposable
         var up = camera.up * halfHeight;
         // The gradient spans the upper three fifths of the view.
         var middle = center + up * -0.2f;
-        Rlgl.DisableBackfaceCulling();
+        if (_vertexColor.Id != 0) Raylib.BeginShaderMode(_vertexColor);
         Rlgl.Begin(DrawMode.Quads);
         SkyVertex(center + up - right, top);
         SkyVertex(middle - right, horizon);
@@ -404,7 +298,7 @@ public sealed class SceneRenderer : IDisposable
         SkyVertex(center + up + right, top);
         Rlgl.End();
         Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableBackfaceCulling();
+        if (_vertexColor.Id != 0) Raylib.EndShaderMode();
     }
 
     static void SkyVertex(Vector3 world, Rgba c)
@@ -413,17 +307,6 @@ public sealed class SceneRenderer : IDisposable
         var color = Colors.ToColor(c);
         Rlgl.Color4ub(color.R, color.G, color.B, 255);
         Rlgl.Vertex3f(p.X, p.Y, p.Z);
-    }
-
-    /// <summary>Half extents of the shape's world-space bounding box: each axis gathers the absolute
-    /// projections of the shape's turned box.</summary>
-    static Vector3 BoxExtent(MeshRenderer m, in Matrix4x4 world)
-    {
-        var half = m.size * 0.5f;
-        return new Vector3(
-            MathF.Abs(world.M11 * half.X) + MathF.Abs(world.M21 * half.Y) + MathF.Abs(world.M31 * half.Z),
-            MathF.Abs(world.M12 * half.X) + MathF.Abs(world.M22 * half.Y) + MathF.Abs(world.M32 * half.Z),
-            MathF.Abs(world.M13 * half.X) + MathF.Abs(world.M23 * half.Y) + MathF.Abs(world.M33 * half.Z));
     }
 
     static Vector3 Abs(Vector3 v) => new(MathF.Abs(v.X), MathF.Abs(v.Y), MathF.Abs(v.Z));
@@ -439,9 +322,7 @@ public sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
-        if (_world.Id != 0) Raylib.UnloadRenderTexture(_world);
-        _compose.Dispose();
-        Raylib.UnloadShader(_stretch);
+        _target.Dispose();
         Raylib.UnloadShader(_vertexColor);
         _labels.Dispose();
         _ui.Dispose();

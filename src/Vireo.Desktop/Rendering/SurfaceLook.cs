@@ -27,7 +27,7 @@ public readonly struct SurfaceLook
     public SurfaceLook Faded(float opacity) =>
         new(new Rgba(color.r, color.g, color.b, color.a * opacity), emission, pattern, scrollDirection);
 
-    /// <summary>A flat, faintly glowing see-through tint, for a shape shown through what hides it.</summary>
+    /// <summary>A flat, faintly glowing translucent tint, for a shape shown through what hides it.</summary>
     public static SurfaceLook Silhouette(Rgba tint) =>
         new(tint, new Vector3(tint.r, tint.g, tint.b) * 0.6f, LitShader.PatternPlain, 0f);
 

@@ -10,6 +10,8 @@ namespace Vireo.Desktop.Rendering;
 public sealed class UiRenderer : IDisposable
 {
     readonly List<UiDrawItem> _items = new(256);
+    // Which of the frame's items are tints of the scene, drawn with the world instead of in UI order.
+    readonly List<bool> _tints = new(256);
     readonly Dictionary<string, Texture2D> _textures = new();
     readonly HashSet<string> _missing = new();
     readonly ScreenText _text;
@@ -45,6 +47,8 @@ public sealed class UiRenderer : IDisposable
     public void Prepare()
     {
         UiTree.CollectDrawItems(_items);
+        _tints.Clear();
+        for (int i = 0; i < _items.Count; i++) _tints.Add(IsSceneTint(_items[i]));
         float height = Raylib.GetScreenHeight();
         _text.BeginFrame();
         for (int i = 0; i < _items.Count; i++)
@@ -68,7 +72,7 @@ public sealed class UiRenderer : IDisposable
                 currentClip = item.clip;
                 if (clipping) BeginClip(upsideDown ? item.clip.FlipY(height) : item.clip);
             }
-            if (item.kind == UiDrawKind.Image) { if (!DrawsOverWorld(item)) DrawImage(item, height); }
+            if (item.kind == UiDrawKind.Image) { if (!_tints[i]) DrawImage(item, height); }
             else DrawText(item);
         }
         Use(Mode.Textured);
@@ -82,8 +86,8 @@ public sealed class UiRenderer : IDisposable
     {
         for (int i = 0; i < _items.Count; i++)
         {
+            if (!_tints[i]) continue;
             var item = _items[i];
-            if (!DrawsOverWorld(item)) continue;
             item.center *= scale;
             item.size *= scale;
             item.cornerRadius *= scale;
@@ -93,8 +97,10 @@ public sealed class UiRenderer : IDisposable
         Use(Mode.Textured);
     }
 
-    // A clipped shade stays in its place in the UI: the world pass has no clip of its own.
-    static bool DrawsOverWorld(in UiDrawItem item) => item.overWorld && !item.hasClip;
+    /// <summary>An image marked a scene tint (not the text on the same object); a clipped shade stays in
+    /// its place in the UI, since the world has no clip of its own.</summary>
+    public static bool IsSceneTint(in UiDrawItem item) =>
+        item.kind == UiDrawKind.Image && !item.hasClip && item.rect.GetComponent<SceneTint>() != null;
 
     /// <summary>Clips to a rectangle given in the target's own rows, which count from its bottom: the
     /// UI's y-up bounds for an upright target.</summary>

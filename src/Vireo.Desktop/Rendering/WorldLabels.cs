@@ -98,12 +98,10 @@ public sealed class WorldLabels : IDisposable
     }
 
     /// <summary>Draws every prepared label; call inside 3D mode. Labels fade into the fog with distance,
-    /// and out in the last metres before the eye like the see-through gates they sit on.</summary>
+    /// and out in the last metres before the eye like the translucent gates they sit on. The caller has
+    /// set premultiplied blending, no depth write and no face culling (a label reads from either side).</summary>
     public void Draw(List<TextLabel> labels, Transform camera, Vector2 fogRange)
     {
-        Rlgl.DisableBackfaceCulling();
-        Rlgl.DisableDepthMask();
-        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         var camPos = camera.position;
         for (int i = 0; i < labels.Count; i++)
         {
@@ -153,10 +151,6 @@ public sealed class WorldLabels : IDisposable
             Rlgl.End();
             Rlgl.SetTexture(0);
         }
-        Rlgl.DrawRenderBatchActive();
-        Raylib.EndBlendMode();
-        Rlgl.EnableDepthMask();
-        Rlgl.EnableBackfaceCulling();
     }
 
     static void Corner(Vector3 world, float u, float v)

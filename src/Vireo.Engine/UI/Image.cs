@@ -13,10 +13,6 @@ public sealed class Image : Component, IUiPointerTarget
     public Rgba outline = Rgba.Clear;
     /// <summary>Outline width in reference pixels, drawn inside the rectangle.</summary>
     public float outlineWidth;
-    /// <summary>A tint or shade of the scene itself: drawn straight over the world, beneath every other
-    /// part of the UI whatever its place in the tree, so a renderer may draw it at the world's
-    /// resolution.</summary>
-    public bool overWorld;
     /// <summary>When true the image swallows presses, so nothing below it is pressed (window backgrounds).</summary>
     public bool blocksPointer;
 

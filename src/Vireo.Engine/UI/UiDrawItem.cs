@@ -29,8 +29,6 @@ public struct UiDrawItem
     public TextLabel? label;
     /// <summary>Screen pixels per em for text.</summary>
     public float fontSize;
-    /// <summary>An image to draw over the world, beneath the rest of the UI (see <see cref="Image.overWorld"/>).</summary>
-    public bool overWorld;
     public bool hasClip;
     public UiBounds clip;
 

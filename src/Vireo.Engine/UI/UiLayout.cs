@@ -55,7 +55,7 @@ public static class UiLayout
             image.outline = Colour(node, node.outline, "outline", Rgba.Clear);
             image.outlineWidth = node.outlineWidth;
             image.blocksPointer = node.blocksPointer;
-            image.overWorld = node.overWorld;
+            if (node.overWorld) obj.AddComponent<SceneTint>();
         }
         if (node.text != null)
         {

@@ -36,6 +36,7 @@ public sealed class UiLayoutNode
     public string? outline { get; set; }
     public float outlineWidth { get; set; }
     public bool blocksPointer { get; set; }
+    /// <summary>The image is a tint of the scene (see <see cref="SceneTint"/>).</summary>
     public bool overWorld { get; set; }
 
     public string? text { get; set; }

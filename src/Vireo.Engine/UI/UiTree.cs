@@ -95,9 +95,7 @@ public static class UiTree
             item.cornerRadius = image.cornerRadius * sy;
             item.outline = image.outline;
             item.outlineWidth = image.outlineWidth * sy;
-            item.overWorld = image.overWorld;
             _items!.Add(item);
-            item.overWorld = false;
         }
         var label = obj.GetComponent<TextLabel>();
         if (label != null && label.isActiveAndEnabled && label.text.Length > 0)

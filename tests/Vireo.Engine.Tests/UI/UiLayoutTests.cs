@@ -36,7 +36,7 @@ public class UiLayoutTests
         Assert.False(panel.activeSelf);
         panel.SetActive(true);
         Assert.Equal(new Rgba(0x10 / 255f, 0x20 / 255f, 0x30 / 255f, 0x80 / 255f), panel.GetComponent<Image>()!.color);
-        Assert.True(panel.GetComponent<Image>()!.overWorld);
+        Assert.NotNull(panel.GetComponent<SceneTint>());
 
         var go = UiLayout.FindPath(root, "Panel/Go")!;
         Assert.NotNull(go.GetComponent<Button>());

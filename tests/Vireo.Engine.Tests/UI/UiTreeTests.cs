@@ -15,7 +15,7 @@ public class UiTreeTests
         var panel = UiFixture.Rect(root, "Panel", Vector2.Zero, Vector2.One, Vector2.Zero);
         panel.sceneObject.AddComponent<Image>().color = Rgba.Black;
         var a = UiFixture.Rect(panel.sceneObject, "A", Vector2.Zero, Vector2.Zero, new Vector2(100, 50), new Vector2(100, 100));
-        a.sceneObject.AddComponent<Image>().overWorld = true;
+        a.sceneObject.AddComponent<Image>();
         var label = a.sceneObject.AddComponent<TextLabel>();
         label.text = "Hi";
         label.fontSize = 20;
@@ -34,8 +34,6 @@ public class UiTreeTests
         UiTree.CollectDrawItems(items);
         Assert.Equal("Overlay,Panel,A,A:text,B", Names(items));
 
-        // A scene tint marks its image only, not the text on the same object.
-        Assert.Equal(new[] { false, false, true, false, false }, items.Select(i => i.overWorld));
         var text = items[3];
         Assert.Equal(40, text.fontSize, 3);
         Assert.Equal(new Vector2(200, 200), text.center);
