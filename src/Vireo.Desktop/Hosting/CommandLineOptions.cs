@@ -17,6 +17,8 @@ public sealed class CommandLineOptions
     public string? screenshotPath;
     /// <summary>Stage to play for this run only; the save file's stage is left alone.</summary>
     public int? stage;
+    /// <summary>A hand-built course file to play instead of the stage's layout.</summary>
+    public string? coursePath;
     public bool help;
     public bool fixedStep;
     public string? inputScriptPath;
@@ -41,6 +43,7 @@ public sealed class CommandLineOptions
           --frames N            run N frames, then exit
           --screenshot PATH     save the last frame as a PNG before exit
           --stage N             play stage N this run (the saved stage is not changed)
+          --course FILE         play a hand-built course file (see content/courses; the saved stage is not changed)
           --fixed-step          every frame advances exactly 1/60 s
           --input-script FILE   call input operations at given frames (see README)
           --headless            no window and no sound; implies --fixed-step and needs --frames
@@ -83,6 +86,7 @@ public sealed class CommandLineOptions
                         return null;
                     }
                     break;
+                case "--course": if (!Text(args, ref i, a, out o.coursePath, out error)) return null; break;
                 case "--input-script": if (!Text(args, ref i, a, out o.inputScriptPath, out error)) return null; break;
                 case "--width": if (!Number(args, ref i, a, 1, out o.width, out error)) return null; break;
                 case "--height": if (!Number(args, ref i, a, 1, out o.height, out error)) return null; break;

@@ -19,6 +19,13 @@ public static class GameLaunch
             return;
         }
         GameBootstrap.Boot();
+        StageSelector.layoutOverride = null;
+        if (options.coursePath != null)
+        {
+            // Registered after the game's own keys, before the game scene asks for its layout.
+            StageSelector.layoutOverride = CourseTemplateBuilder.KeyPrefix + "FromCommandLine";
+            CourseTemplateBuilder.Register(StageSelector.layoutOverride, Path.GetFullPath(options.coursePath));
+        }
     }
 
     /// <summary>What the run ended with, for the closing JSON line; zeros and "None" where the game

@@ -24,6 +24,9 @@ public sealed class ObjectTemplate
     /// <summary>The prototype's component of type T, for reading authored fields.</summary>
     public T? GetPrototypeComponent<T>() where T : class => Prototype.GetComponentInChildren<T>(includeInactive: true);
 
+    /// <summary>A fresh detached copy, in no scene, for building this template into another one.</summary>
+    public SceneObject BuildDetached() => _build();
+
     /// <summary>Creates a live copy placed at the pose (local to <paramref name="parent"/> when given,
     /// as world pose otherwise); its onCreated and onActivated run before this returns.</summary>
     public SceneObject? Instantiate(Vector3 position, Quaternion rotation, Transform? parent = null)

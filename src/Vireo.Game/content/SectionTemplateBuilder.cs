@@ -8,8 +8,8 @@ namespace Vireo;
 /// drawn as window-lit blocks carrying their rope marker points, and the start building with its start point.</summary>
 public static class SectionTemplateBuilder
 {
-    public const string RopeMarkerPointTag = "RopeMarkerPoint";
-    public const string PlayerStartPointTag = "PlayerStartPoint";
+    public const string RopeMarkerPointTag = TestCourseTags.RopeMarkerPoint;
+    public const string PlayerStartPointTag = TestCourseTags.PlayerStartPoint;
     const float FloorThickness = 1f;
     // Goal labels stand upright at each floor's near end, large enough to read from the chasing camera.
     const float LabelLift = 3.5f;
@@ -50,7 +50,8 @@ public static class SectionTemplateBuilder
         });
     }
 
-    static string? Check(SectionData data)
+    /// <summary>Why the section cannot be built, or null when it can.</summary>
+    public static string? Check(SectionData data)
     {
         if (data.kind != "start" && data.kind != "loop" && data.kind != "goal") return $"kind '{data.kind}' is not start, loop or goal";
         if (data.floors.Count == 0) return "it has no floors, so it has no length";
@@ -60,7 +61,10 @@ public static class SectionTemplateBuilder
         return null;
     }
 
-    public static SceneObject Build(string name, SectionData data)
+    /// <summary>The section's tree. A bare section (for a hand-built course) has every floor, building,
+    /// marker point and start point in place, but its components do not list them: the course's supporters
+    /// hand them over at the start of play, and a listed piece would be counted twice.</summary>
+    public static SceneObject Build(string name, SectionData data, bool bare = false)
     {
         var root = new SceneObject(name);
         FieldBaseController field = data.kind switch
@@ -74,15 +78,15 @@ public static class SectionTemplateBuilder
         for (int i = 0; i < data.floors.Count; i++)
         {
             var floor = BuildFloor(root, data, data.floors[i], i, z, floorMaterial);
-            field._floorControllers.Add(floor);
+            if (!bare) field._floorControllers.Add(floor);
             z += data.floors[i].length;
         }
         for (int i = 0; i < data.buildings.Count; i++)
         {
             var building = BuildBuilding(root, data.buildings[i], "Building" + i);
             var loop = building.AddComponent<BuildingLoopController>();
-            field._buildLoopControllers.Add(loop);
-            AddMarkers(loop, data.buildings[i]);
+            if (!bare) field._buildLoopControllers.Add(loop);
+            AddMarkers(loop, data.buildings[i], bare);
         }
         if (data.startBuilding != null && field is FieldStartController start)
         {
@@ -95,11 +99,14 @@ public static class SectionTemplateBuilder
             var point = new SceneObject("PlayerStartPoint") { tag = PlayerStartPointTag };
             point.transform.SetParent(building.transform, false);
             point.transform.localPosition = data.startPoint - building.transform.localPosition;
-            controller._playerStartTransform = point.transform;
-            start._buildingStartController = controller;
+            if (!bare)
+            {
+                controller._playerStartTransform = point.transform;
+                start._buildingStartController = controller;
+            }
             var loop = building.AddComponent<BuildingLoopController>();
-            field._buildLoopControllers.Add(loop);
-            AddMarkers(loop, data.startBuilding);
+            if (!bare) field._buildLoopControllers.Add(loop);
+            AddMarkers(loop, data.startBuilding, bare);
         }
         return root;
     }
@@ -159,7 +166,7 @@ public static class SectionTemplateBuilder
         return obj;
     }
 
-    static void AddMarkers(BuildingLoopController building, SectionBuildingData data)
+    static void AddMarkers(BuildingLoopController building, SectionBuildingData data, bool bare)
     {
         var owner = building.sceneObject.transform;
         for (int i = 0; i < data.markers.Count; i++)
@@ -167,7 +174,7 @@ public static class SectionTemplateBuilder
             var point = new SceneObject("RopeMarkerPoint" + i) { tag = RopeMarkerPointTag };
             point.transform.SetParent(owner, false);
             point.transform.localPosition = data.markers[i] - owner.localPosition;
-            building._ropeMarkerPoints.Add(point);
+            if (!bare) building._ropeMarkerPoints.Add(point);
         }
     }
 }

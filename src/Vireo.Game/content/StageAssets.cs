@@ -21,6 +21,7 @@ public static class StageAssets
         AssetStore.RegisterJson("BoardDatabase", "BoardDatabase.json", StageDataJsonContext.Default.BoardDatabase);
         AssetStore.RegisterText(StageLoadErrorNotice.TextKey, "texts/StageLoadError.txt");
         RegisterCatalogueLayouts();
+        CourseTemplateBuilder.RegisterAll();
     }
 
     /// <summary>Registers "Stage.&lt;name&gt;" with content/stages/&lt;name&gt;.json for every such key of the

@@ -154,8 +154,9 @@ public sealed class GameDirector : Component, IInputHandler
         if (result == Result.Clear)
         {
             var repository = LocalRepository<UserData>.Instance;
-            if (StageSelector.stageOverride == null) repository.Data.StageId = selector.StageId;
-            else StageSelector.stageOverride = selector.StageId;
+            // A development override keeps the saved stage: --stage moves its own number on, --course replays its course.
+            if (StageSelector.stageOverride != null) StageSelector.stageOverride = selector.StageId;
+            else if (StageSelector.layoutOverride == null) repository.Data.StageId = selector.StageId;
             repository.Data.Coin = coins.OwnedCoinNext;
             repository.Save();
             AdvertisingManager.Instance!.LogLevelUp(selector.StageId - 1, totalScore, ScoreController.Instance!.GoalBonus, coins.OwnedCoinNext);

@@ -12,6 +12,10 @@ public sealed class StageSelector : Component
     /// aid). While it is set the saved stage stays as it was; a clear moves the override on instead.</summary>
     public static int? stageOverride;
 
+    /// <summary>A layout the host plays instead of the catalogue's (the desktop's --course, a development
+    /// aid): the stage number is kept for everything else, and the saved stage is not changed.</summary>
+    public static string? layoutOverride;
+
     public static StageSelector? Instance => GameManager.Instance!.StageSelector;
 
     public int StageId
@@ -27,7 +31,9 @@ public sealed class StageSelector : Component
     public IEnumerator<Wait> InstantiateStage()
     {
         LoadUserData();
-        if (!TryGetStageAssetRef(out var layout)) yield break;
+        AssetRef<ObjectTemplate> layout;
+        if (layoutOverride != null) layout = new AssetRef<ObjectTemplate>(layoutOverride);
+        else if (!TryGetStageAssetRef(out layout)) yield break;
         var template = layout.IsSet && AssetStore.Exists(layout.key) ? AssetStore.Load<ObjectTemplate>(layout.key) : null;
         if (template == null)
         {

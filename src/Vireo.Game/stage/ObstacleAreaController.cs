@@ -8,7 +8,7 @@ namespace Vireo;
 public sealed class ObstacleAreaController : Component, IGimmickController<StageDatabase.ObstacleArea>
 {
     internal AssetRef<ObjectTemplate> _obstacleTemplate;
-    Vector2 _moveAreaSize;
+    internal Vector2 _moveAreaSize;
     StageDatabase.ObstacleArea? _obstacleArea;
     List<ObstacleController> _obstacleControllers = new();
 

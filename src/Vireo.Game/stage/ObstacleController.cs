@@ -13,8 +13,8 @@ public sealed class ObstacleController : BlockerController
     internal MeshRenderer? _meshRender;
     internal Material _materialStatic = new("ObstacleStatic");
     internal Material _materialDynamic = new("ObstacleDynamic");
-    MoveDirection _moveDirection = MoveDirection.None;
-    float _moveSpeed;
+    internal MoveDirection _moveDirection = MoveDirection.None;
+    internal float _moveSpeed;
     StageDatabase.Obstacle? _obstacle;
     Vector2 _moveAreaMin;
     Vector2 _moveAreaMax;
