@@ -46,7 +46,10 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     }
 
     readonly Dictionary<string, Effect?> _byClip = new();
+    /// <summary>Effects by name and by clip name: several keys can share one effect.</summary>
     readonly Dictionary<string, Effect> _effects = new();
+    /// <summary>Each effect once, so its sounds are unloaded once.</summary>
+    readonly List<Effect> _loaded = new();
     readonly Dictionary<AudioSource, Channel> _channels = new();
     readonly List<AudioSource> _gone = new();
     float _appliedMaster = -1f;
@@ -69,7 +72,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     /// <summary>On Linux with no sound card and no sound server the device cannot open; asking anyway
     /// only fills the terminal with the sound library's complaints.</summary>
-    static bool MayHaveDevice()
+    public static bool MayHaveDevice()
     {
         if (!OperatingSystem.IsLinux()) return true;
         if (Directory.Exists("/dev/snd") || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("PULSE_SERVER"))) return true;
@@ -90,6 +93,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         if (!Raylib.IsSoundValid(sound)) return;
         var effect = new Effect { sound = sound, length = samples.Length / (float)_sampleRate, samples = samples };
         for (int i = 0; i < OneShotVoices; i++) effect.voices[i] = Raylib.LoadSoundAlias(sound);
+        _loaded.Add(effect);
         _effects[recipe.name] = effect;
         if (recipe.clips != null)
             foreach (var clip in recipe.clips) _effects[clip] = effect;
@@ -256,13 +260,14 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         foreach (var c in _channels.Values)
             if (c.ownEffect != null) Raylib.UnloadSoundAlias(c.own);
         _channels.Clear();
-        foreach (var e in _effects.Values)
+        foreach (var e in _loaded)
         {
             foreach (var s in e.fromOffset.Values)
                 if (s.Stream.Buffer != e.sound.Stream.Buffer) Raylib.UnloadSound(s);
             for (int i = 0; i < OneShotVoices; i++) Raylib.UnloadSoundAlias(e.voices[i]);
             Raylib.UnloadSound(e.sound);
         }
+        _loaded.Clear();
         _effects.Clear();
         Raylib.CloseAudioDevice();
     }

@@ -13,10 +13,15 @@ public static class GameProcess
         var testDir = new DirectoryInfo(AppContext.BaseDirectory);
         string tfm = testDir.Name;
         string config = testDir.Parent!.Name;
-        var dir = testDir;
+        return Path.Combine(RepositoryRoot(), "src", "Vireo.Desktop", "bin", config, tfm, "Vireo.Desktop.dll");
+    }
+
+    public static string RepositoryRoot()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
         while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Vireo.sln"))) dir = dir.Parent;
         if (dir == null) throw new InvalidOperationException("Repository root not found above " + AppContext.BaseDirectory);
-        return Path.Combine(dir.FullName, "src", "Vireo.Desktop", "bin", config, tfm, "Vireo.Desktop.dll");
+        return dir.FullName;
     }
 
     public static Result Run(IEnumerable<string> args, IDictionary<string, string?>? environment = null, int timeoutSeconds = 120)
