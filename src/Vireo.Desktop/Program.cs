@@ -7,7 +7,7 @@ public static class Program
         var options = CommandLineOptions.Parse(args, out var error);
         if (options == null)
         {
-            Console.Error.WriteLine(error);
+            Console.Error.WriteLine(Vireo.Engine.LogText.OneLine(error!));
             return 2;
         }
         if (options.help)
@@ -21,7 +21,7 @@ public static class Program
             script = InputScript.Load(options.inputScriptPath, out var scriptError);
             if (script == null)
             {
-                Console.Error.WriteLine(scriptError);
+                Console.Error.WriteLine(Vireo.Engine.LogText.OneLine(scriptError!));
                 return 2;
             }
         }

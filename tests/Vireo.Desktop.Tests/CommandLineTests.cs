@@ -54,11 +54,18 @@ public class CommandLineTests
     [InlineData("--render-scale NaN", "--render-scale needs a number from 0.25 to 1")]
     [InlineData("--render-scale half", "--render-scale needs a number from 0.25 to 1")]
     [InlineData("--headless --frames 5 --screenshot a.png", "--screenshot needs the window")]
+    [InlineData("--data-dir |", "--data-dir needs a path, not '': it is empty")]
+    [InlineData("--input-script |", "--input-script needs a path, not '': it is empty")]
+    [InlineData("--screenshot |", "--screenshot needs a path")]
+    [InlineData("--data-dir a\0b", "--data-dir needs a path, not 'a\\u0000b'")]
     public void Mistakes_give_one_reason(string args, string expected)
     {
-        var o = CommandLineOptions.Parse(args.Split(' '), out var error);
+        // "|" stands for an empty argument.
+        var list = args.Split(' ').Select(a => a == "|" ? "" : a).ToArray();
+        var o = CommandLineOptions.Parse(list, out var error);
         Assert.Null(o);
         Assert.Contains(expected, error);
+        Assert.DoesNotContain('\0', error!);
     }
 
     [Theory]

@@ -50,7 +50,9 @@ public class InputScriptTests
     [InlineData("x TestRelay.OnPress", 1, "frame 'x' is not a whole number")]
     [InlineData("0 TestRelay.OnPress", 1, "frame '0' is not a whole number of at least 1")]
     [InlineData("# ok\n4 OnPress", 2, "is not written as Type.Operation")]
-    [InlineData("4 Nobody.OnPress", 1, "there is no input type 'Nobody'")]
+    [InlineData("4 Nobody.OnPress", 1, "'Nobody' is not an input relay")]
+    [InlineData("4 TestRelay.StopAllRoutines", 1, "has no operation 'StopAllRoutines'")]
+    [InlineData("4 TestRelay.ToString", 1, "has no operation 'ToString'")]
     [InlineData("4 TestRelay.OnJump", 1, "has no operation 'OnJump' without an argument")]
     [InlineData("4 TestRelay.OnPress true", 1, "has no operation 'OnPress' taking one argument")]
     [InlineData("4 TestRelay.OnToggle maybe", 1, "argument 'maybe' is not a Boolean")]
@@ -77,5 +79,40 @@ public class InputScriptTests
         script.RunFrame(2);
         Assert.Single(TestRelay.calls);
         Assert.Contains(Log.Lines, l => l.Contains("Input script line 1") && l.Contains("no live TestRelay"));
+    }
+
+    [Theory]
+    [InlineData("1 GameDirector.AddTotalScore -2147483648", "'GameDirector' is not an input relay")]
+    [InlineData("1 GameBootstrap.Boot", "'GameBootstrap' is not an input relay")]
+    [InlineData("1 LocalRepository`1.Save", "is not an input relay")]
+    [InlineData("1 InputRelays.DescribeAll", "'InputRelays' is not an input relay")]
+    [InlineData("1 GamePlayerInput.StartRoutine x", "has no operation 'StartRoutine'")]
+    [InlineData("1 GamePlayerInput.get_enabled", "has no operation 'get_enabled'")]
+    public void Only_the_game_s_input_relays_can_be_called(string line, string reason)
+    {
+        var script = InputScript.Parse(line, "run.txt", InputScript.ResolveGameType, out var error);
+        Assert.Null(script);
+        Assert.StartsWith("run.txt:1: ", error);
+        Assert.Contains(reason, error);
+        if (reason.EndsWith("is not an input relay")) Assert.Contains("the relays are GamePlayerInput,", error);
+
+        var relays = InputScript.Parse("""
+            1 PrivacyPolicyPlayerInput.OnPressDetailWindowButton true
+            2 PrivacyPolicyPlayerInput.OnPressAgreeButton
+            3 GamePlayerInput.OnPressPerformanceKey DebugPerformanceType_1
+            4 SettingPlayerInput.OnPressOpenButton
+            """, "run.txt", InputScript.ResolveGameType, out error);
+        Assert.Null(error);
+        Assert.Equal(4, relays!.steps.Count);
+    }
+
+    [Fact]
+    public void An_endless_script_file_is_refused_with_one_line()
+    {
+        if (!File.Exists("/dev/zero")) return;
+        var script = InputScript.Load("/dev/zero", out var error);
+        Assert.Null(script);
+        Assert.Contains("Input script '/dev/zero' cannot be read", error);
+        Assert.DoesNotContain('\n', error!);
     }
 }

@@ -76,8 +76,8 @@ public sealed class CommandLineOptions
                 case "--stats": o.stats = true; break;
                 case "--direct-text": o.directText = true; break;
                 case "--draw-steps": o.drawSteps = true; break;
-                case "--data-dir": if (!Text(args, ref i, a, out o.dataDir, out error)) return null; break;
-                case "--screenshot": if (!Text(args, ref i, a, out o.screenshotPath, out error)) return null; break;
+                case "--data-dir": if (!PathText(args, ref i, a, out o.dataDir, out error)) return null; break;
+                case "--screenshot": if (!PathText(args, ref i, a, out o.screenshotPath, out error)) return null; break;
                 case "--showcase":
                     if (!Text(args, ref i, a, out o.showcase, out error)) return null;
                     if (!Demo.ShowcaseScene.Views.ContainsKey(o.showcase!))
@@ -86,8 +86,8 @@ public sealed class CommandLineOptions
                         return null;
                     }
                     break;
-                case "--course": if (!Text(args, ref i, a, out o.coursePath, out error)) return null; break;
-                case "--input-script": if (!Text(args, ref i, a, out o.inputScriptPath, out error)) return null; break;
+                case "--course": if (!PathText(args, ref i, a, out o.coursePath, out error)) return null; break;
+                case "--input-script": if (!PathText(args, ref i, a, out o.inputScriptPath, out error)) return null; break;
                 case "--width": if (!Number(args, ref i, a, 1, out o.width, out error)) return null; break;
                 case "--height": if (!Number(args, ref i, a, 1, out o.height, out error)) return null; break;
                 case "--frames":
@@ -140,6 +140,30 @@ public sealed class CommandLineOptions
         }
         value = args[++i];
         return true;
+    }
+
+    /// <summary>A value that must be a usable path: not empty, no NUL, and one the system can resolve.</summary>
+    static bool PathText(IReadOnlyList<string> args, ref int i, string name, out string? value, out string? error)
+    {
+        if (!Text(args, ref i, name, out value, out error)) return false;
+        string? problem = null;
+        if (string.IsNullOrWhiteSpace(value)) problem = "it is empty";
+        else if (value.IndexOf('\0') >= 0) problem = "it holds a NUL character";
+        else
+        {
+            try
+            {
+                Path.GetFullPath(value);
+            }
+            catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException or System.Security.SecurityException)
+            {
+                problem = e.Message;
+            }
+        }
+        if (problem == null) return true;
+        error = $"{name} needs a path, not '{Vireo.Engine.LogText.Quote(value)}': {problem}.";
+        value = null;
+        return false;
     }
 
     static bool Number(IReadOnlyList<string> args, ref int i, string name, int min, out int value, out string? error)

@@ -6,7 +6,8 @@ namespace Vireo.Desktop;
 
 /// <summary>A plain text list of input operations to call at given frames, for reproducible runs:
 /// lines of <c>&lt;frame&gt; &lt;Type.Operation&gt; [argument]</c>, with <c>#</c> starting a comment.
-/// Frames count from 1, the first frame the game runs.</summary>
+/// Frames count from 1, the first frame the game runs. Only the input relays' operations may be
+/// named: a script plays input, it never calls into the rest of the game.</summary>
 public sealed class InputScript
 {
     readonly List<InputScriptStep> _steps;
@@ -16,21 +17,21 @@ public sealed class InputScript
 
     public IReadOnlyList<InputScriptStep> steps => _steps;
 
-    /// <summary>Looks up game types by short name in the game's namespace.</summary>
-    public static Type? ResolveGameType(string name)
-    {
-        var game = Assembly.Load("Vireo.Game");
-        return game.GetType("Vireo." + name, throwOnError: false);
-    }
+    /// <summary>The most a script may hold; an endless file (a device) is refused, not read to the end.</summary>
+    public const int MaxBytes = 16 * 1024 * 1024;
+
+    /// <summary>The game's input relay of that short name; null for anything else of the game.</summary>
+    public static Type? ResolveGameType(string name) => InputRelays.Find(name);
 
     public static InputScript? Load(string path, out string? error)
     {
         string text;
         try
         {
-            text = File.ReadAllText(path);
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+            text = new System.Text.UTF8Encoding(false).GetString(PersistentData.ReadAtMost(stream, MaxBytes));
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
             error = $"Input script '{path}' cannot be read: {e.Message}";
             return null;
@@ -38,7 +39,8 @@ public sealed class InputScript
         return Parse(text, path, ResolveGameType, out error);
     }
 
-    /// <summary>Parses a script; the first line it cannot use gives a null script and an error naming it.</summary>
+    /// <summary>Parses a script; the first line it cannot use gives a null script and an error naming it.
+    /// <paramref name="resolveType"/> finds the relays a line may name and nothing else.</summary>
     public static InputScript? Parse(string text, string fileName, Func<string, Type?> resolveType, out string? error)
     {
         error = null;
@@ -53,7 +55,7 @@ public sealed class InputScript
             var step = ParseLine(body, i + 1, resolveType, out string? reason);
             if (step == null)
             {
-                error = $"{fileName}:{i + 1}: {reason} in '{raw.Trim()}'";
+                error = $"{fileName}:{i + 1}: {reason} in '{LogText.Quote(raw.Trim())}'";
                 return null;
             }
             steps.Add(step);
@@ -88,20 +90,12 @@ public sealed class InputScript
         var type = resolveType(typeName);
         if (type == null)
         {
-            reason = $"there is no input type '{typeName}'";
+            reason = $"'{typeName}' is not an input relay (the relays are {InputRelays.DescribeAll()})";
             return null;
         }
         string? argText = parts.Length > 2 ? parts[2].Trim() : null;
         int argCount = argText == null ? 0 : 1;
-        MethodInfo? method = null;
-        foreach (var m in type.GetMethods(BindingFlags.Public | BindingFlags.Instance | BindingFlags.Static))
-        {
-            if (m.Name == methodName && m.GetParameters().Length == argCount)
-            {
-                method = m;
-                break;
-            }
-        }
+        var method = InputRelays.FindOperation(type, methodName, argCount);
         if (method == null)
         {
             reason = argCount == 0
@@ -109,9 +103,9 @@ public sealed class InputScript
                 : $"'{typeName}' has no operation '{methodName}' taking one argument";
             return null;
         }
-        if (!method.IsStatic && !typeof(Component).IsAssignableFrom(type))
+        if (!typeof(Component).IsAssignableFrom(type))
         {
-            reason = $"'{typeName}' is not a component and '{methodName}' is not static";
+            reason = $"'{typeName}' is not an input relay";
             return null;
         }
         var args = Array.Empty<object?>();
@@ -167,15 +161,11 @@ public sealed class InputScript
         while (_next < _steps.Count && _steps[_next].frame <= frame)
         {
             var step = _steps[_next++];
-            object? target = null;
-            if (!step.method.IsStatic)
+            var target = FindComponent(step.target);
+            if (target == null)
             {
-                target = FindComponent(step.target);
-                if (target == null)
-                {
-                    Log.Error($"Input script line {step.lineNumber}: no live {step.target.Name} at frame {frame}; '{step.operation}' skipped.");
-                    continue;
-                }
+                Log.Error($"Input script line {step.lineNumber}: no live {step.target.Name} at frame {frame}; '{step.operation}' skipped.");
+                continue;
             }
             try
             {

@@ -11,8 +11,10 @@ public static class Log
     /// <summary>Where each line goes besides the in-memory list; null keeps lines in memory only.</summary>
     public static Action<string>? Sink { get; set; } = line => Console.Error.WriteLine(line);
 
+    /// <summary>Logs one line; newlines and other control characters in it are escaped.</summary>
     public static void Error(string line)
     {
+        line = LogText.OneLine(line);
         lock (_gate)
         {
             if (_lines.Count >= MaxKept) _lines.RemoveAt(0);

@@ -1,8 +1,13 @@
 namespace Vireo.Engine;
 
-/// <summary>The application's persistent data folder and whole-file text access to it.</summary>
+/// <summary>The application's persistent data folder and whole-file text access to it. Only regular
+/// files are ever opened: a pipe, a device or a directory where a data file should be is reported as
+/// "not a file" and left as it is.</summary>
 public static class PersistentData
 {
+    /// <summary>The most any data file may hold; anything larger is not one of the game's files.</summary>
+    public const int MaxReadBytes = 16 * 1024 * 1024;
+
     static string? _folder;
 
     /// <summary>The data folder: set by the host (command line), else VIREO_DATA_DIR, else the user's
@@ -27,29 +32,68 @@ public static class PersistentData
     /// <summary>Full path of a file name inside the data folder.</summary>
     public static string PathOf(string fileName) => Path.Combine(folder, fileName);
 
-    public static bool Exists(string path) => File.Exists(path);
+    public static bool Exists(string path) => KindOf(path) != DataFileKind.Missing;
 
-    public static string ReadAllText(string path) => File.ReadAllText(path);
+    /// <summary>What the path names, symbolic links followed.</summary>
+    public static DataFileKind KindOf(string path) => FileKinds.Of(path);
 
-    /// <summary>Writes the whole file through a temporary file in the same folder and an atomic
-    /// replace, so a crash mid-write never leaves a half-written file behind.</summary>
+    /// <summary>The whole text of a regular file of at most <paramref name="maxBytes"/> bytes.</summary>
+    /// <exception cref="IOException">it is missing, not a regular file, too large, or the read failed</exception>
+    public static string ReadAllText(string path, int maxBytes = MaxReadBytes)
+    {
+        RequireFileOrMissing(path);
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+        var bytes = ReadAtMost(stream, maxBytes);
+        return new System.Text.UTF8Encoding(false).GetString(bytes);
+    }
+
+    /// <summary>Reads the stream to its end; more than <paramref name="maxBytes"/> is refused without
+    /// reading further, so an endless source cannot fill the memory.</summary>
+    public static byte[] ReadAtMost(Stream stream, int maxBytes)
+    {
+        using var buffer = new MemoryStream();
+        var chunk = new byte[81920];
+        while (true)
+        {
+            int n = stream.Read(chunk, 0, (int)Math.Min(chunk.Length, maxBytes + 1L - buffer.Length));
+            if (n == 0) break;
+            buffer.Write(chunk, 0, n);
+            if (buffer.Length > maxBytes) throw new IOException($"it is larger than {maxBytes} bytes");
+        }
+        return buffer.ToArray();
+    }
+
+    /// <summary>Writes the whole file through a temporary file beside it and an atomic replace, so a
+    /// crash mid-write never leaves a half-written file behind. A symbolic link keeps pointing at the
+    /// file it named: the file it leads to is the one replaced. A failed write removes its temporary file.</summary>
     public static void WriteAllText(string path, string text)
     {
-        var dir = Path.GetDirectoryName(path);
+        var target = ResolveLinks(path);
+        RequireFileOrMissing(target);
+        var dir = Path.GetDirectoryName(target);
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        var temp = path + ".tmp";
-        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-        using (var writer = new StreamWriter(stream, new System.Text.UTF8Encoding(false)))
+        var temp = target + ".tmp";
+        try
         {
-            writer.Write(text);
-            writer.Flush();
-            stream.Flush(true);
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var writer = new StreamWriter(stream, new System.Text.UTF8Encoding(false)))
+            {
+                writer.Write(text);
+                writer.Flush();
+                stream.Flush(true);
+            }
+            File.Move(temp, target, overwrite: true);
         }
-        File.Move(temp, path, overwrite: true);
+        catch
+        {
+            TryDelete(temp);
+            throw;
+        }
     }
 
     public static void AppendAllText(string path, string text)
     {
+        RequireFileOrMissing(path);
         var dir = Path.GetDirectoryName(path);
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
         File.AppendAllText(path, text);
@@ -58,5 +102,31 @@ public static class PersistentData
     public static void Delete(string path)
     {
         if (File.Exists(path)) File.Delete(path);
+    }
+
+    /// <summary>The file a chain of symbolic links ends at (which need not exist yet); the path itself
+    /// when it is no link.</summary>
+    public static string ResolveLinks(string path)
+    {
+        var info = new FileInfo(path);
+        if (info.LinkTarget == null) return path;
+        return File.ResolveLinkTarget(path, returnFinalTarget: true)?.FullName ?? path;
+    }
+
+    static void RequireFileOrMissing(string path)
+    {
+        var kind = KindOf(path);
+        if (kind == DataFileKind.Directory || kind == DataFileKind.Other) throw new NotAFileException(path);
+    }
+
+    static void TryDelete(string path)
+    {
+        try
+        {
+            if (File.Exists(path)) File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
     }
 }

@@ -27,6 +27,7 @@ public sealed class ApplicationManager : SingletonComponent<ApplicationManager>
     {
         Application.targetFrameRate = 60;
         Application.multiTouchEnabled = false;
+        DataFolderStatus.Check();
         MasterManager = sceneObject.AddComponent(new MasterManager());
         yield return Wait.For(StartRoutine(MasterManager.LoadDatabases()));
         AudioManager = sceneObject.AddComponent(new AudioManager());

@@ -39,7 +39,7 @@ public sealed class EventLineFile
             {
                 if (_failureLogged) return;
                 _failureLogged = true;
-                Log.Error($"Event file '{Path}' could not be written ({e.Message}); events are not kept.");
+                DataFolderStatus.ReportWriteFailure(Path, "Event file", e, "events are not kept");
             }
         }
     }

@@ -10,6 +10,7 @@ public static class GameBootstrap
     public static void Boot()
     {
         LocalRepository<UserData>.DropInstance();
+        DataFolderStatus.Reset();
         GameAssets.RegisterAll();
         SceneManager.Register(BootScene.Name, BootScene.Build);
         SceneManager.Register(GameScene.Name, GameScene.Build);

@@ -81,7 +81,7 @@ public sealed class JsonLinesAnalyticsClient : IAnalyticsClient
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                Log.Error($"Installation id file '{path}' could not be kept ({e.Message}); using an id for this run only.");
+                DataFolderStatus.ReportWriteFailure(path, "Installation id file", e, "using an id for this run only");
                 return Guid.NewGuid().ToString("N");
             }
         }

@@ -5,14 +5,22 @@ namespace Vireo;
 
 /// <summary>Keeps one record of <typeparamref name="T"/> in memory for the whole run and mirrors it in
 /// the file "{full type name}.bin" of the persistent data folder. The file is read at the first use
-/// of <see cref="Data"/> and written only by <see cref="Save"/>.</summary>
+/// of <see cref="Data"/> and written only by <see cref="Save"/>. A stored record that exists but
+/// cannot be read is never written over: play goes on in memory and nothing is saved.</summary>
 public class LocalRepository<T> where T : class, IStoredRecord<T>, new()
 {
+    /// <summary>How many copies of records that could not be parsed are kept, newest first.</summary>
+    public const int KeptCorruptCopies = 5;
+    const int MaxRecordBytes = 1024 * 1024;
+
     static readonly object _gate = new();
     static LocalRepository<T>? _instance;
 
     T? _data;
-    bool _writeFailureLogged;
+    // The file a save replaces: the record's own path, or the file its symbolic link leads to.
+    string? _target;
+    bool _keepStoredFile;
+    bool _writeFailureReported;
 
     protected LocalRepository()
     {
@@ -45,6 +53,9 @@ public class LocalRepository<T> where T : class, IStoredRecord<T>, new()
         }
     }
 
+    /// <summary>True when the stored record could not be read and is being left as it is.</summary>
+    public bool KeepsStoredFile => _keepStoredFile;
+
     public void Save()
     {
         var text = JsonSerializer.Serialize(Data, T.JsonTypeInfo);
@@ -55,6 +66,8 @@ public class LocalRepository<T> where T : class, IStoredRecord<T>, new()
     {
         ResetImpl(Key);
         _data = null;
+        _target = null;
+        _keepStoredFile = false;
     }
 
     void Load()
@@ -78,7 +91,7 @@ public class LocalRepository<T> where T : class, IStoredRecord<T>, new()
         }
         if (parsed == null)
         {
-            SetAside(Key, problem!);
+            SetAside(problem!);
             _data = new T();
             return;
         }
@@ -86,20 +99,22 @@ public class LocalRepository<T> where T : class, IStoredRecord<T>, new()
         _data = parsed;
     }
 
-    // A stored text that is not a record is kept beside the store, so a player's progress is not
-    // silently lost, and the game starts from the initial record.
-    void SetAside(string key, string problem)
+    // A stored text that is not a record is kept beside the store under a numbered name, so a
+    // player's progress is not silently lost, and the game starts from the initial record.
+    void SetAside(string problem)
     {
-        var path = GetPersistentDataPath(key);
-        var aside = path + ".corrupt";
+        var path = _target!;
+        problem = LogText.Quote(problem, 300);
         try
         {
-            File.Move(path, aside, overwrite: true);
+            var aside = CorruptCopies.MoveAside(path, KeptCorruptCopies);
             Log.Error($"User record '{path}' is not a valid record ({problem}); moved it to '{aside}' and started from the initial record.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"User record '{path}' is not a valid record ({problem}) and could not be moved aside ({e.Message}); started from the initial record.");
+            _keepStoredFile = true;
+            DataFolderStatus.RecordKeptAsItIs();
+            Log.Error($"User record '{path}' is not a valid record ({problem}) and could not be moved aside ({e.Message}); play goes on from the initial record in memory and progress will not be saved.");
         }
     }
 
@@ -108,18 +123,25 @@ public class LocalRepository<T> where T : class, IStoredRecord<T>, new()
         var path = GetPersistentDataPath(key);
         try
         {
-            return PersistentData.Exists(path) ? PersistentData.ReadAllText(path) : "";
+            _target = PersistentData.ResolveLinks(path);
+            if (PersistentData.KindOf(_target) == DataFileKind.Missing) return "";
+            return PersistentData.ReadAllText(_target, MaxRecordBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"User record '{path}' could not be read ({e.Message}); started from the initial record.");
+            _target ??= path;
+            _keepStoredFile = true;
+            DataFolderStatus.RecordKeptAsItIs();
+            Log.Error($"User record '{path}' could not be read ({e.Message}); play goes on in memory and progress will not be saved, so the stored record stays as it is.");
             return "";
         }
     }
 
     void SaveImpl(string key, string data)
     {
-        var path = GetPersistentDataPath(key);
+        if (_data == null) Load();
+        if (_keepStoredFile) return;
+        var path = _target ?? GetPersistentDataPath(key);
         try
         {
             PersistentData.WriteAllText(path, data);
@@ -127,9 +149,9 @@ public class LocalRepository<T> where T : class, IStoredRecord<T>, new()
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // Play goes on with the record in memory; one line is enough to tell why nothing is kept.
-            if (_writeFailureLogged) return;
-            _writeFailureLogged = true;
-            Log.Error($"User record '{path}' could not be written ({e.Message}); progress is kept in memory only.");
+            if (_writeFailureReported) return;
+            _writeFailureReported = true;
+            DataFolderStatus.ReportWriteFailure(path, "User record", e, "progress is kept in memory only");
         }
     }
 

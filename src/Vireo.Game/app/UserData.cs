@@ -34,9 +34,11 @@ public sealed class UserData : IStoredRecord<UserData>
 
     static JsonTypeInfo<UserData> IStoredRecord<UserData>.JsonTypeInfo => UserDataJsonContext.Default.UserData;
 
-    // The game never writes a stage below 1; a hand-edited file that does plays stage 1.
+    // The game never writes a stage below 1 or a negative coin count; a hand-edited file that does
+    // plays stage 1 with no coins.
     void IStoredRecord<UserData>.OnLoaded()
     {
         if (_stageId < 1) _stageId = 1;
+        if (_coin < 0) _coin = 0;
     }
 }

@@ -28,7 +28,8 @@ public sealed class CoinController : Component
         get => _obtainedCoin;
         set
         {
-            OwnedCoinNext = unchecked(value + OwnedCoinPrev);
+            // Saturates: a record near the 32-bit limit stays at the limit instead of turning negative.
+            OwnedCoinNext = (int)Math.Clamp((long)value + OwnedCoinPrev, 0, int.MaxValue);
             _obtainedCoin = value;
         }
     }

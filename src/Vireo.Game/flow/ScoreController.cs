@@ -40,7 +40,7 @@ public sealed class ScoreController : Component
 
     public void AddTotalScore(int score)
     {
-        TotalScore = unchecked(TotalScore + score);
+        TotalScore = (int)Math.Clamp((long)TotalScore + score, int.MinValue, int.MaxValue);
         addedTotalScoreEvent.Invoke();
     }
 

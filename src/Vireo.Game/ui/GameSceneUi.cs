@@ -34,6 +34,11 @@ public static class GameSceneUi
         });
         Attach(start, new StartPanelController { _settingPanel = settingArea, _privacyPolicyPanel = privacyPanel });
         Attach(start, new StageLoadErrorNotice { _textMesh = Label(canvas, "StartPanel/TapPrompt") });
+        Attach(start, new DataFolderNotice
+        {
+            _textMesh = Label(canvas, "StartPanel/StorageNotice"),
+            _texts = AssetStore.Load<UiTexts>(UiAssets.UiTextsKey) ?? new UiTexts(),
+        });
         Attach(playing, new PlayingPanelController());
 
         Attach(privacyPanel, new PrivacyPolicyPanelController

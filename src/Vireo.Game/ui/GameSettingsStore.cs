@@ -69,7 +69,7 @@ public static class GameSettingsStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Settings could not be saved to '{FilePath}': {e.Message}");
+            DataFolderStatus.ReportWriteFailure(FilePath, "Settings file", e, "the settings last until the game closes");
         }
     }
 

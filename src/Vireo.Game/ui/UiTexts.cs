@@ -7,4 +7,6 @@ public sealed class UiTexts
     public string soundOff { get; set; } = "";
     public string fullscreenOn { get; set; } = "";
     public string fullscreenOff { get; set; } = "";
+    public string recordUnreadable { get; set; } = "";
+    public string folderNotWritable { get; set; } = "";
 }

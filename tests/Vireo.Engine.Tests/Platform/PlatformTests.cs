@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Vireo.Engine;
 
 namespace Vireo.Engine.Tests.Platform;
@@ -49,5 +50,99 @@ public class PlatformTests
         {
             if (Directory.Exists(folder)) Directory.Delete(folder, true);
         }
+    }
+
+    [DllImport("libc", SetLastError = true)]
+    static extern int mkfifo(string path, uint mode);
+
+    static string NewFolder() => Directory.CreateTempSubdirectory("vireo-data-").FullName;
+
+    [Fact]
+    public void Pipes_and_folders_where_a_data_file_should_be_are_refused_without_opening_them()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var folder = NewFolder();
+        try
+        {
+            var pipe = Path.Combine(folder, "pipe");
+            Assert.Equal(0, mkfifo(pipe, 0x1B6));
+            var dir = Directory.CreateDirectory(Path.Combine(folder, "dir")).FullName;
+            var link = Path.Combine(folder, "link");
+            File.CreateSymbolicLink(link, pipe);
+            foreach (var (path, kind) in new[] { (pipe, DataFileKind.Other), (dir, DataFileKind.Directory), (link, DataFileKind.Other) })
+            {
+                Assert.Equal(kind, PersistentData.KindOf(path));
+                // A pipe opened for reading would block here until someone wrote to it.
+                Assert.Throws<NotAFileException>(() => PersistentData.ReadAllText(path));
+                Assert.Throws<NotAFileException>(() => PersistentData.WriteAllText(path, "x"));
+                Assert.Throws<NotAFileException>(() => PersistentData.AppendAllText(path, "x"));
+                Assert.Equal(kind, PersistentData.KindOf(path));
+            }
+            Assert.Equal(DataFileKind.Missing, PersistentData.KindOf(Path.Combine(folder, "none")));
+            Assert.Empty(Directory.GetFiles(folder, "*.tmp"));
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
+
+    [Fact]
+    public void A_linked_file_is_replaced_where_the_link_leads_and_the_link_stays()
+    {
+        var folder = NewFolder();
+        var elsewhere = NewFolder();
+        try
+        {
+            var target = Path.Combine(elsewhere, "record.bin");
+            File.WriteAllText(target, "old");
+            var link = Path.Combine(folder, "record.bin");
+            File.CreateSymbolicLink(link, target);
+
+            PersistentData.WriteAllText(link, "new");
+
+            Assert.Equal(target, new FileInfo(link).LinkTarget);
+            Assert.Equal("new", File.ReadAllText(target));
+            Assert.Empty(Directory.GetFiles(folder, "*.tmp"));
+            Assert.Empty(Directory.GetFiles(elsewhere, "*.tmp"));
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+            Directory.Delete(elsewhere, true);
+        }
+    }
+
+    [Fact]
+    public void A_write_that_fails_for_lack_of_space_removes_its_temporary_file_and_keeps_the_old_one()
+    {
+        if (!File.Exists("/dev/full")) return;
+        var folder = NewFolder();
+        try
+        {
+            var path = Path.Combine(folder, "record.bin");
+            File.WriteAllText(path, "old");
+            // The temporary file is where the bytes go; /dev/full refuses them as a full disk does.
+            File.CreateSymbolicLink(path + ".tmp", "/dev/full");
+
+            Assert.ThrowsAny<IOException>(() => PersistentData.WriteAllText(path, new string('x', 100_000)));
+
+            Assert.Equal("old", File.ReadAllText(path));
+            Assert.False(File.Exists(path + ".tmp") || new FileInfo(path + ".tmp").LinkTarget != null);
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
+
+    [Fact]
+    public void An_endless_source_is_refused_once_past_the_limit()
+    {
+        if (!File.Exists("/dev/zero")) return;
+        using var endless = File.OpenRead("/dev/zero");
+        var e = Assert.ThrowsAny<IOException>(() => PersistentData.ReadAtMost(endless, 1 << 20));
+        Assert.Contains("larger than", e.Message);
+        Assert.Equal(5, PersistentData.ReadAtMost(new MemoryStream(new byte[5]), 5).Length);
     }
 }

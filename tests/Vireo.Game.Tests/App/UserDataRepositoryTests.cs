@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Vireo.Engine;
 
 namespace Vireo.Tests.App;
@@ -12,6 +13,7 @@ public class UserDataRepositoryTests : IDisposable
         Log.Sink = null;
         PersistentData.folder = _folder;
         LocalRepository<UserData>.DropInstance();
+        DataFolderStatus.Reset();
     }
 
     public void Dispose()
@@ -86,6 +88,8 @@ public class UserDataRepositoryTests : IDisposable
     [InlineData("{\"_stageId\":0,\"_coin\":3}", 1, 3, false)]
     [InlineData("{\"_stageId\":-7}", 1, 0, false)]
     [InlineData("{\"_coin\":8,\"_stageId\":5,\"_agreePrivacyPolicy\":true}", 5, 8, true)]
+    [InlineData("{\"_coin\":-40,\"_stageId\":3}", 3, 0, false)]
+    [InlineData("{\"_coin\":2147483647,\"_stageId\":2147483647}", 2147483647, 2147483647, false)]
     public void Empty_or_partial_records_fill_in_initial_values(string text, int stageId, int coin, bool agreed)
     {
         File.WriteAllText(FilePath, text);
@@ -111,7 +115,8 @@ public class UserDataRepositoryTests : IDisposable
         AssertInitial(repository.Data);
         var line = Assert.Single(Log.Lines);
         Assert.Contains(FilePath, line);
-        Assert.Equal(text, File.ReadAllText(FilePath + ".corrupt"));
+        Assert.Equal("older", File.ReadAllText(FilePath + ".corrupt"));
+        Assert.Equal(text, File.ReadAllText(FilePath + ".corrupt-1"));
         Assert.False(File.Exists(FilePath));
 
         repository.Data.Coin = 2;
@@ -132,8 +137,81 @@ public class UserDataRepositoryTests : IDisposable
         repository.Data.Coin = 9;
         repository.Save();
 
-        Assert.Single(Log.Lines);
+        var line = Assert.Single(Log.Lines);
+        Assert.Contains("cannot be written", line);
+        Assert.Equal(DataFolderProblem.FolderNotWritable, DataFolderStatus.problem);
         Assert.Equal(3, repository.Data.StageId);
         Assert.Equal(9, repository.Data.Coin);
+    }
+
+    [Fact]
+    public void Each_record_moved_aside_gets_its_own_copy_and_the_newest_five_are_kept()
+    {
+        for (int i = 1; i <= 7; i++)
+        {
+            File.WriteAllText(FilePath, $"broken {i}");
+            Relaunch().Data.Coin = i;
+        }
+        var kept = CorruptCopies.Existing(FilePath);
+        Assert.Equal(new[] { 3, 4, 5, 6, 7 }, kept.Select(c => c.number));
+        Assert.Equal(new[] { "broken 3", "broken 4", "broken 5", "broken 6", "broken 7" }, kept.Select(c => File.ReadAllText(c.path)));
+    }
+
+    [DllImport("libc", SetLastError = true)]
+    static extern int mkfifo(string path, uint mode);
+
+    public static TheoryData<string> UnreadableRecords => new() { "pipe", "folder", "oversized" };
+
+    [Theory]
+    [MemberData(nameof(UnreadableRecords))]
+    public void A_record_that_exists_but_cannot_be_read_is_never_written_over(string what)
+    {
+        if (what == "pipe" && (!OperatingSystem.IsLinux() || mkfifo(FilePath, 0x1B6) != 0)) return;
+        if (what == "folder") Directory.CreateDirectory(FilePath);
+        var oversized = new string(' ', 2 * 1024 * 1024) + "{\"_coin\":99}";
+        if (what == "oversized") File.WriteAllText(FilePath, oversized);
+        var kindBefore = PersistentData.KindOf(FilePath);
+
+        var repository = Relaunch();
+        AssertInitial(repository.Data);
+        repository.Data.AgreePrivacyPolicy = true;
+        repository.Data.Coin = 5;
+        repository.Save();
+        repository.Save();
+
+        var line = Assert.Single(Log.Lines);
+        Assert.Contains(FilePath, line);
+        Assert.Contains("will not be saved", line);
+        Assert.Equal(kindBefore, PersistentData.KindOf(FilePath));
+        if (what == "oversized") Assert.Equal(oversized, File.ReadAllText(FilePath));
+        Assert.Equal(DataFolderProblem.RecordUnreadable, DataFolderStatus.problem);
+        Assert.Empty(Directory.GetFiles(_folder, "*.tmp"));
+        Assert.Empty(CorruptCopies.Existing(FilePath));
+        Assert.Equal(5, repository.Data.Coin);
+    }
+
+    [Fact]
+    public void A_record_that_is_a_link_is_saved_through_the_link()
+    {
+        var elsewhere = Directory.CreateTempSubdirectory("vireo-linked-").FullName;
+        try
+        {
+            var target = Path.Combine(elsewhere, "progress.bin");
+            File.WriteAllText(target, "{\"_agreePrivacyPolicy\":true,\"_stageId\":4,\"_coin\":37}");
+            File.CreateSymbolicLink(FilePath, target);
+
+            var repository = Relaunch();
+            Assert.Equal(37, repository.Data.Coin);
+            repository.Data.Coin = 50;
+            repository.Save();
+
+            Assert.Equal(target, new FileInfo(FilePath).LinkTarget);
+            Assert.Equal("{\"_agreePrivacyPolicy\":true,\"_stageId\":4,\"_coin\":50}", File.ReadAllText(target));
+            Assert.Empty(Log.Lines);
+        }
+        finally
+        {
+            Directory.Delete(elsewhere, true);
+        }
     }
 }

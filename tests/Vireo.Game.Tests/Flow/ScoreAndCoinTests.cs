@@ -83,17 +83,18 @@ public class ScoreAndCoinTests
     }
 
     [Theory]
-    [InlineData(99, 0)]
-    [InlineData(100, 1)]
-    [InlineData(250, 2)]
-    [InlineData(1234, 12)]
-    public void A_clear_obtains_one_coin_per_hundred_points_on_top_of_the_saved_coins(int total, int coins)
+    [InlineData(7, 99, 7)]
+    [InlineData(7, 100, 8)]
+    [InlineData(7, 250, 9)]
+    [InlineData(7, 1234, 19)]
+    [InlineData(2147483600, 10000, 2147483647)]
+    public void A_clear_obtains_one_coin_per_hundred_points_on_top_of_the_saved_coins_up_to_the_limit(int saved, int total, int owned)
     {
         using var game = GameHarness.Start(() => File.WriteAllText(
-            Path.Combine(Engine.PersistentData.folder, "Vireo.UserData.bin"), "{\"_agreePrivacyPolicy\":true,\"_stageId\":1,\"_coin\":7}"));
+            Path.Combine(Engine.PersistentData.folder, "Vireo.UserData.bin"), $"{{\"_agreePrivacyPolicy\":true,\"_stageId\":1,\"_coin\":{saved}}}"));
         game.StepUntilReady();
         var coin = CoinController.Instance!;
-        Assert.Equal((7, 7, 0), (coin.OwnedCoinPrev, coin.OwnedCoinNext, coin.ObtainedCoin));
+        Assert.Equal((saved, saved, 0), (coin.OwnedCoinPrev, coin.OwnedCoinNext, coin.ObtainedCoin));
 
         game.Input.OnReleaseTapToStartButton();
         game.Step();
@@ -103,6 +104,8 @@ public class ScoreAndCoinTests
         player.transform.position = new System.Numerics.Vector3(0f, 0f, 100000f);
         player.OnGrounded();
         game.Step();
-        Assert.Equal((7, 7 + coins, coins), (coin.OwnedCoinPrev, coin.OwnedCoinNext, coin.ObtainedCoin));
+        Assert.Equal((saved, owned, total / 100), (coin.OwnedCoinPrev, coin.OwnedCoinNext, coin.ObtainedCoin));
+        game.StepUntil(() => GameDirector.Instance!.CurrentPhase == GameDirector.Phase.GameEnd);
+        Assert.Contains($"\"_coin\":{owned}}}", File.ReadAllText(game.UserDataPath));
     }
 }

@@ -1,0 +1,106 @@
+using Vireo.Engine;
+
+namespace Vireo;
+
+/// <summary>What this run can keep in the data folder, for the one error line and the start screen's
+/// notice. The user record, the settings, the event files and the installation id all report their
+/// write failures here, so a folder that cannot be written is one line, not one per file.</summary>
+public static class DataFolderStatus
+{
+    static readonly object _gate = new();
+    static bool _folderReported;
+    static readonly HashSet<string> _filesReported = new();
+
+    /// <summary>Why progress made in this run will not be kept, for the start screen; None while it is.</summary>
+    public static DataFolderProblem problem { get; private set; }
+
+    /// <summary>Forgets what an earlier launch found.</summary>
+    public static void Reset()
+    {
+        lock (_gate)
+        {
+            problem = DataFolderProblem.None;
+            _folderReported = false;
+            _filesReported.Clear();
+        }
+    }
+
+    /// <summary>At launch: tells whether the folder can be written, without leaving anything in it.
+    /// A folder that does not exist yet is only checked as far as its nearest existing parent.</summary>
+    public static void Check()
+    {
+        var folder = PersistentData.folder;
+        var reason = ProbeWritable(folder, createMissing: false);
+        if (reason != null) ReportFolder(folder, reason);
+    }
+
+    /// <summary>A write of <paramref name="path"/> failed: one line for the folder if the folder is the
+    /// cause (once per run), else one line for the file (once per file).</summary>
+    public static void ReportWriteFailure(string path, string what, Exception failure, string consequence)
+    {
+        var folder = PersistentData.folder;
+        var reason = ProbeWritable(folder, createMissing: true);
+        if (reason != null)
+        {
+            ReportFolder(folder, reason);
+            return;
+        }
+        lock (_gate)
+        {
+            if (_folderReported || !_filesReported.Add(path)) return;
+        }
+        Log.Error($"{what} '{path}' could not be kept ({failure.Message}); {consequence}.");
+    }
+
+    /// <summary>The stored user record exists but could not be read: it is never overwritten in this run.</summary>
+    public static void RecordKeptAsItIs()
+    {
+        lock (_gate) if (problem == DataFolderProblem.None) problem = DataFolderProblem.RecordUnreadable;
+    }
+
+    static void ReportFolder(string folder, string reason)
+    {
+        lock (_gate)
+        {
+            problem = DataFolderProblem.FolderNotWritable;
+            if (_folderReported) return;
+            _folderReported = true;
+        }
+        Log.Error($"Data folder '{folder}' cannot be written ({reason}); progress is kept in memory only.");
+    }
+
+    /// <summary>Null when a file can be made in the folder, else why not.</summary>
+    static string? ProbeWritable(string folder, bool createMissing)
+    {
+        try
+        {
+            if (!Directory.Exists(folder))
+            {
+                if (createMissing) Directory.CreateDirectory(folder);
+                else return NearestParentProblem(folder);
+            }
+            var probe = Path.Combine(folder, ".write-test-" + Guid.NewGuid().ToString("N") + ".tmp");
+            using (new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose))
+            {
+            }
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return e.Message;
+        }
+    }
+
+    static string? NearestParentProblem(string folder)
+    {
+        var dir = Path.GetFullPath(folder);
+        while (true)
+        {
+            if (Directory.Exists(dir)) return null;
+            if (File.Exists(dir)) return $"'{dir}' is a file, not a folder";
+            var parent = Path.GetDirectoryName(dir);
+            if (string.IsNullOrEmpty(parent) || parent == dir) return null;
+            dir = parent;
+        }
+    }
+}
