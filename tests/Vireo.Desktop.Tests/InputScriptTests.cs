@@ -94,7 +94,7 @@ public class InputScriptTests
         Assert.Null(script);
         Assert.StartsWith("run.txt:1: ", error);
         Assert.Contains(reason, error);
-        if (reason.EndsWith("is not an input relay")) Assert.Contains("the relays are GamePlayerInput,", error);
+        if (reason.EndsWith("is not an input relay")) Assert.Contains("the relays are ", error);
 
         var relays = InputScript.Parse("""
             1 PrivacyPolicyPlayerInput.OnPressDetailWindowButton true

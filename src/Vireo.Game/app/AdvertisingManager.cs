@@ -4,8 +4,10 @@ using Vireo.Engine;
 namespace Vireo;
 
 /// <summary>Reports the game's events to the analytics and the install-attribution services. Events
-/// reported before the analytics service has started wait in a queue, grouped by name, and are sent
-/// once it reports available, or dropped for good when it cannot be used.</summary>
+/// reported before the analytics service has started, or before the player has agreed to the privacy
+/// policy, wait in a queue in memory, grouped by name, each with the time it happened. They are sent
+/// once the service reports available and the player has agreed (the login first), or dropped for
+/// good when the service cannot be used. Nothing reaches either service before the agreement.</summary>
 public sealed class AdvertisingManager : Component
 {
     /// <summary>The game's identifier as the attribution service knows it.</summary>
@@ -28,8 +30,14 @@ public sealed class AdvertisingManager : Component
     object? _analyticsApp;
     bool _initialized;
     bool _notAvailable;
-    // Names in the order they were first queued, each with its maps in the order they were reported.
-    List<KeyValuePair<string, List<Dictionary<string, string>>>> _reserveList = new();
+    // The service's check passed; sending waits for the player's agreement as well.
+    IAnalyticsClient? _checkedAnalytics;
+    DateTime _loginTime;
+    // Names in the order they were first queued, each with its events in the order they were reported.
+    List<KeyValuePair<string, List<QueuedEvent>>> _reserveList = new();
+
+    /// <summary>Where event times come from; tests put in their own.</summary>
+    public static Func<DateTime> utcNow = static () => DateTime.UtcNow;
 
     IAnalyticsClient? _analytics;
     IAttributionClient? _attribution;
@@ -59,19 +67,34 @@ public sealed class AdvertisingManager : Component
         if (!IsAlive) return;
         if (!status.IsAvailable)
         {
+            _reserveList = new();
             Log.Error($"Could not resolve all analytics dependencies: {status.Name}");
             _notAvailable = true;
             return;
         }
-        _initialized = true;
         _analyticsApp = analytics.DefaultApp;
+        _checkedAnalytics = analytics;
+        _loginTime = utcNow();
+        StartSendingOnceAgreed();
+    }
+
+    /// <summary>True once the player has agreed to the privacy policy that describes what is recorded.</summary>
+    static bool HasAgreed() => LocalRepository<UserData>.Instance.Data.AgreePrivacyPolicy;
+
+    // The service started and the player agreed: the login goes first, then the queue, then the
+    // installation id is asked for (the default client keeps it in a file).
+    void StartSendingOnceAgreed()
+    {
+        var analytics = _checkedAnalytics;
+        if (_initialized || analytics == null || !HasAgreed()) return;
+        _initialized = true;
         analytics.SetAnalyticsCollectionEnabled(true);
-        LogLogin();
+        Send(AnalyticsNames.EventLogin, new Dictionary<string, string>(), _loginTime);
         var queued = _reserveList;
         for (int i = 0; i < queued.Count; i++)
         {
-            var maps = queued[i].Value;
-            for (int j = 0; j < maps.Count; j++) LogEvent(queued[i].Key, maps[j]);
+            var events = queued[i].Value;
+            for (int j = 0; j < events.Count; j++) Send(queued[i].Key, events[j].datas, events[j].time);
         }
         _reserveList = new();
         analytics.GetInstallationId(id => MainThread.Post(() => _installationId = id));
@@ -80,28 +103,36 @@ public sealed class AdvertisingManager : Component
     public void LogEvent(string eventName, Dictionary<string, string> datas)
     {
         if (_notAvailable) return;
+        var time = utcNow();
+        if (!_initialized) StartSendingOnceAgreed();
         if (!_initialized)
         {
-            Reserve(eventName, datas);
+            Reserve(eventName, datas, time);
             return;
         }
-        var parameters = new List<KeyValuePair<string, string>>(datas.Count);
-        foreach (var entry in datas) parameters.Add(entry);
-        _analytics!.LogEvent(eventName, parameters);
-        _attribution!.SendEvent(eventName, datas);
+        Send(eventName, datas, time);
     }
 
-    void Reserve(string eventName, Dictionary<string, string> datas)
+    void Send(string eventName, Dictionary<string, string> datas, DateTime time)
+    {
+        var parameters = new List<KeyValuePair<string, string>>(datas.Count);
+        foreach (var entry in datas) parameters.Add(entry);
+        _analytics!.LogEvent(eventName, parameters, time);
+        _attribution!.SendEvent(eventName, datas, time);
+    }
+
+    void Reserve(string eventName, Dictionary<string, string> datas, DateTime time)
     {
         for (int i = 0; i < _reserveList.Count; i++)
         {
             if (_reserveList[i].Key != eventName) continue;
-            _reserveList[i].Value.Add(datas);
+            _reserveList[i].Value.Add(new QueuedEvent(datas, time));
             return;
         }
-        _reserveList.Add(new(eventName, new List<Dictionary<string, string>> { datas }));
+        _reserveList.Add(new(eventName, new List<QueuedEvent> { new(datas, time) }));
     }
 
+    /// <summary>The login event; sent by the service's start itself, ahead of every queued event.</summary>
     public void LogLogin() => LogEvent(AnalyticsNames.EventLogin, new Dictionary<string, string>());
 
     public void LogAgreePrivacyPolicy() => LogEvent("agree_privacy_policy", new Dictionary<string, string>());

@@ -1,10 +1,12 @@
+using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using Vireo.Engine;
 
 namespace Vireo;
 
-/// <summary>Appends one JSON object per line to a file of the data folder: {"event":…,"params":{…}}.
+/// <summary>Appends one JSON object per line to a file of the data folder:
+/// {"event":…,"time":"2026-01-31T12:00:00.000Z","params":{…}}, the time in UTC, ISO 8601.
 /// A folder that cannot be written is reported once and the events are dropped.</summary>
 public sealed class EventLineFile
 {
@@ -16,13 +18,16 @@ public sealed class EventLineFile
 
     public string Path { get; }
 
-    public void Append(string eventName, IEnumerable<KeyValuePair<string, string>> parameters)
+    public const string TimeFormat = "yyyy-MM-dd'T'HH:mm:ss.fff'Z'";
+
+    public void Append(string eventName, IEnumerable<KeyValuePair<string, string>> parameters, DateTime utcTime)
     {
         using var buffer = new MemoryStream();
         using (var writer = new Utf8JsonWriter(buffer))
         {
             writer.WriteStartObject();
             writer.WriteString("event", eventName);
+            writer.WriteString("time", utcTime.ToUniversalTime().ToString(TimeFormat, CultureInfo.InvariantCulture));
             writer.WriteStartObject("params");
             foreach (var p in parameters) writer.WriteString(p.Key, p.Value);
             writer.WriteEndObject();

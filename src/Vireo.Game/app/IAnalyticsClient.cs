@@ -12,7 +12,8 @@ public interface IAnalyticsClient
 
     void SetAnalyticsCollectionEnabled(bool enabled);
 
-    void LogEvent(string eventName, IReadOnlyList<KeyValuePair<string, string>> parameters);
+    /// <summary>Records an event that happened at <paramref name="utcTime"/> (earlier than now for one that waited in the queue).</summary>
+    void LogEvent(string eventName, IReadOnlyList<KeyValuePair<string, string>> parameters, DateTime utcTime);
 
     /// <summary>Asks for this installation's id; <paramref name="completed"/> gets it.</summary>
     void GetInstallationId(Action<string> completed);

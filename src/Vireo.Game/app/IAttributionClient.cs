@@ -7,5 +7,5 @@ public interface IAttributionClient
 
     void Start();
 
-    void SendEvent(string eventName, IReadOnlyDictionary<string, string> values);
+    void SendEvent(string eventName, IReadOnlyDictionary<string, string> values, DateTime utcTime);
 }

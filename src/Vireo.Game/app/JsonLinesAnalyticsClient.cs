@@ -3,8 +3,9 @@ using Vireo.Engine;
 namespace Vireo;
 
 /// <summary>The default analytics client: each event is one JSON line of analytics.jsonl in the data
-/// folder. The dependency check (the folder can be written) and the installation id run on a worker
-/// thread, as a networked client's would.</summary>
+/// folder. The dependency check and the installation id run on a worker thread, as a networked
+/// client's would. The check writes nothing (the player may not have agreed yet): a folder that cannot
+/// be written is found, and reported once for every file, when the first event is written.</summary>
 public sealed class JsonLinesAnalyticsClient : IAnalyticsClient
 {
     const string InstallationIdFileName = "installation_id";
@@ -22,24 +23,14 @@ public sealed class JsonLinesAnalyticsClient : IAnalyticsClient
     public void CheckAndFixDependencies(Action<AnalyticsDependencyStatus> completed) =>
         RunOnWorker(() => completed(CheckFolder(_folder)));
 
-    static AnalyticsDependencyStatus CheckFolder(string folder)
-    {
-        try
-        {
-            Directory.CreateDirectory(folder);
-            return AnalyticsDependencyStatus.Available;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return new AnalyticsDependencyStatus(false, "DataFolderUnavailable");
-        }
-    }
+    static AnalyticsDependencyStatus CheckFolder(string folder) =>
+        string.IsNullOrWhiteSpace(folder) ? new AnalyticsDependencyStatus(false, "DataFolderUnavailable") : AnalyticsDependencyStatus.Available;
 
     public void SetAnalyticsCollectionEnabled(bool enabled) => _collectionEnabled = enabled;
 
-    public void LogEvent(string eventName, IReadOnlyList<KeyValuePair<string, string>> parameters)
+    public void LogEvent(string eventName, IReadOnlyList<KeyValuePair<string, string>> parameters, DateTime utcTime)
     {
-        if (_collectionEnabled) _file.Append(eventName, parameters);
+        if (_collectionEnabled) _file.Append(eventName, parameters, utcTime);
     }
 
     public void GetInstallationId(Action<string> completed) => RunOnWorker(() => completed(ReadOrCreateInstallationId(_folder)));

@@ -12,8 +12,8 @@ public sealed class JsonLinesAttributionClient : IAttributionClient
 
     public void Start() => _started = true;
 
-    public void SendEvent(string eventName, IReadOnlyDictionary<string, string> values)
+    public void SendEvent(string eventName, IReadOnlyDictionary<string, string> values, DateTime utcTime)
     {
-        if (_initialized && _started) _file.Append(eventName, values);
+        if (_initialized && _started) _file.Append(eventName, values, utcTime);
     }
 }

@@ -5,10 +5,17 @@ namespace Vireo.Tests.App;
 
 public class AdvertisingManagerTests
 {
-    static (GameHarness game, RecordingAnalytics analytics, AdvertisingManager manager) Boot()
+    const string AgreedRecord = "{\"_agreePrivacyPolicy\":true,\"_stageId\":1,\"_coin\":0}";
+
+    /// <summary>A launch by a player who agreed to the policy in an earlier session (unless <paramref name="agreed"/> is false).</summary>
+    static (GameHarness game, RecordingAnalytics analytics, AdvertisingManager manager) Boot(bool agreed = true)
     {
         var analytics = new RecordingAnalytics();
-        var game = GameHarness.Start(analytics.Install);
+        var game = GameHarness.Start(() =>
+        {
+            analytics.Install();
+            if (agreed) File.WriteAllText(Path.Combine(PersistentData.folder, "Vireo.UserData.bin"), AgreedRecord);
+        });
         game.StepUntilApplicationReady();
         return (game, analytics, AdvertisingManager.Instance!);
     }
@@ -102,17 +109,67 @@ public class AdvertisingManagerTests
     }
 
     [Fact]
-    public void Default_clients_write_json_lines_and_keep_one_installation_id()
+    public void Events_before_the_agreement_stay_in_memory_and_leave_after_it_login_first_with_their_own_times()
+    {
+        var (game, analytics, manager) = Boot(agreed: false);
+        using var _ = game;
+        var clock = new DateTime(2026, 3, 1, 12, 0, 0, DateTimeKind.Utc);
+        AdvertisingManager.utcNow = () => clock;
+        try
+        {
+            analytics.CompleteCheck(available: true);
+            game.Step();
+            clock = clock.AddSeconds(5);
+            manager.LogTutorialBegin();
+            Assert.Empty(analytics.analyticsEvents);
+            Assert.Empty(analytics.attributionEvents);
+            Assert.False(manager.IsInitialized);
+
+            clock = clock.AddSeconds(5);
+            LocalRepository<UserData>.Instance.Data.AgreePrivacyPolicy = true;
+            manager.LogAgreePrivacyPolicy();
+
+            Assert.Equal(new[] { "login", "tutorial_begin", "agree_privacy_policy" }, analytics.AnalyticsNames());
+            Assert.Equal(analytics.AnalyticsNames(), analytics.attributionEvents.ConvertAll(e => e.name));
+            Assert.Equal(new[] { 0, 5, 10 }, analytics.analyticsTimes.ConvertAll(t => (int)(t - analytics.analyticsTimes[0]).TotalSeconds));
+        }
+        finally
+        {
+            AdvertisingManager.utcNow = static () => DateTime.UtcNow;
+        }
+    }
+
+    [Fact]
+    public void A_player_who_never_agrees_leaves_no_files()
     {
         using var game = GameHarness.Start();
         game.StepUntilReady();
         var manager = AdvertisingManager.Instance!;
+        game.StepUntilWorkerDone(() => !manager.IsNotAvailable && manager.AnalyticsApp != null);
+        manager.LogLevelStart(1);
+        game.Step(30);
+        JsonLinesAnalyticsClient.WaitForWorkers(TimeSpan.FromSeconds(10));
+        Assert.Empty(Directory.GetFileSystemEntries(game.DataFolder));
+    }
+
+    [Fact]
+    public void Default_clients_write_json_lines_with_utc_times_and_keep_one_installation_id()
+    {
+        using var game = GameHarness.Start();
+        game.StepUntilReady();
+        var manager = AdvertisingManager.Instance!;
+        game.StepUntilWorkerDone(() => manager.AnalyticsApp != null);
+        var before = DateTime.UtcNow.AddSeconds(-1);
+        game.PrivacyPolicyInput.OnPressAgreeButton();
         game.StepUntilWorkerDone(() => manager._installationId.Length > 0);
-        manager.LogAgreePrivacyPolicy();
 
         var analyticsLines = File.ReadAllLines(GameHarness.FilePath(game.DataFolder, "analytics.jsonl"));
-        Assert.Equal("{\"event\":\"login\",\"params\":{}}", analyticsLines[0]);
-        Assert.Equal("{\"event\":\"agree_privacy_policy\",\"params\":{}}", analyticsLines[^1]);
+        Assert.Equal(2, analyticsLines.Length);
+        Assert.Matches("""^\{"event":"login","time":"\d{4}-\d\d-\d\dT\d\d:\d\d:\d\d\.\d{3}Z","params":\{\}\}$""", analyticsLines[0]);
+        Assert.Matches("""^\{"event":"agree_privacy_policy","time":"[^"]+","params":\{\}\}$""", analyticsLines[1]);
+        var time = System.Text.Json.JsonDocument.Parse(analyticsLines[1]).RootElement.GetProperty("time").GetDateTime();
+        Assert.Equal(DateTimeKind.Utc, time.Kind);
+        Assert.InRange(time, before, DateTime.UtcNow.AddSeconds(1));
         Assert.Equal(analyticsLines, File.ReadAllLines(GameHarness.FilePath(game.DataFolder, "attribution.jsonl")));
         Assert.Equal(manager._installationId, File.ReadAllText(GameHarness.FilePath(game.DataFolder, "installation_id")));
         Assert.Equal(manager._installationId, JsonLinesAnalyticsClient.ReadOrCreateInstallationId(game.DataFolder));

@@ -12,6 +12,7 @@ public sealed class RecordingAnalytics : IAnalyticsClient, IAttributionClient
     Action<AnalyticsDependencyStatus>? _check;
 
     public readonly List<(string name, List<KeyValuePair<string, string>> parameters)> analyticsEvents = new();
+    public readonly List<DateTime> analyticsTimes = new();
     public readonly List<(string name, Dictionary<string, string> values)> attributionEvents = new();
     public bool collectionEnabled;
     public bool attributionStarted;
@@ -32,9 +33,13 @@ public sealed class RecordingAnalytics : IAnalyticsClient, IAttributionClient
     public object DefaultApp => this;
     public void CheckAndFixDependencies(Action<AnalyticsDependencyStatus> completed) => _check = completed;
     public void SetAnalyticsCollectionEnabled(bool enabled) => collectionEnabled = enabled;
-    public void LogEvent(string eventName, IReadOnlyList<KeyValuePair<string, string>> parameters) => analyticsEvents.Add((eventName, new(parameters)));
+    public void LogEvent(string eventName, IReadOnlyList<KeyValuePair<string, string>> parameters, DateTime utcTime)
+    {
+        analyticsEvents.Add((eventName, new(parameters)));
+        analyticsTimes.Add(utcTime);
+    }
     public void GetInstallationId(Action<string> completed) => ThreadPool.QueueUserWorkItem(_ => completed("test-installation"));
     public void Initialize(string developerKey, string applicationId) => this.developerKey = developerKey;
     public void Start() => attributionStarted = true;
-    public void SendEvent(string eventName, IReadOnlyDictionary<string, string> values) => attributionEvents.Add((eventName, new(values)));
+    public void SendEvent(string eventName, IReadOnlyDictionary<string, string> values, DateTime utcTime) => attributionEvents.Add((eventName, new(values)));
 }
