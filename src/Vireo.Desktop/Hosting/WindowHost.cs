@@ -34,7 +34,7 @@ public static class WindowHost
         // three quarters of a second.
         var governor = options.renderScale == null ? new WorldScaleGovernor(1000.0 / DefaultFrameRate, startScale: 0.7f) : null;
         if (governor != null) renderer.worldScale = governor.scale;
-        var input = new Input.DesktopInput();
+        using var input = new Input.DesktopInput();
         var audio = Audio.RaylibAudioBackend.TryStart();
         if (audio != null) AudioSource.backend = audio;
         GameLaunch.Start(options);

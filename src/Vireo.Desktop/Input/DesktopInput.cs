@@ -6,8 +6,13 @@ namespace Vireo.Desktop.Input;
 
 /// <summary>Feeds the mouse (and touches, which the window library delivers as the mouse) to the
 /// UI's pointer events, and the shortcut keys to the game, once per frame before the engine steps.
-/// One pointer at a time: the mouse is pointer 0.</summary>
-public sealed class DesktopInput
+/// One pointer at a time: the mouse is pointer 0.
+///
+/// Input is read as events, so no press is lost between frames: keys through the window library's
+/// queue of pressed keys beside their state, the left mouse button through the display server's raw
+/// button events where there is an X display (else the window library's state, sampled once a
+/// frame). <see cref="InputEvents"/> hands the edges on in order.</summary>
+public sealed class DesktopInput : IDisposable
 {
     static readonly (KeyboardKey key, GameKey game)[] Keys =
     {
@@ -17,8 +22,17 @@ public sealed class DesktopInput
         (KeyboardKey.Escape, GameKey.Escape),
     };
 
-    bool _mouseHeld;
+    readonly InputEvents _events;
+    readonly int[] _presses = new int[Keys.Length];
+    readonly X11RawButtons? _rawButtons = X11RawButtons.TryOpen();
     bool _focused = true;
+
+    public DesktopInput()
+    {
+        var games = new GameKey[Keys.Length];
+        for (int i = 0; i < Keys.Length; i++) games[i] = Keys[i].game;
+        _events = new InputEvents(games);
+    }
 
     public void Update()
     {
@@ -28,47 +42,36 @@ public sealed class DesktopInput
         var point = new Vector2(mouse.X, height - mouse.Y);
 
         bool focused = Raylib.IsWindowFocused();
-        if (_focused && !focused)
-        {
-            UiInput.ReleaseAll(point);
-            _mouseHeld = false;
-        }
+        if (_focused && !focused) _events.ReleaseAll(point);
         _focused = focused;
 
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left) && !_mouseHeld)
-        {
-            _mouseHeld = true;
-            UiInput.PointerDown(point);
-        }
-        else if (_mouseHeld && !Raylib.IsMouseButtonDown(MouseButton.Left))
-        {
-            _mouseHeld = false;
-            UiInput.PointerUp(point);
-        }
-        else if (_mouseHeld)
+        if (_rawButtons != null) _rawButtons.Read(_events.pointer, Raylib.IsCursorOnScreen());
+        else _events.pointer.Report(Raylib.IsMouseButtonPressed(MouseButton.Left) ? 1 : 0, Raylib.IsMouseButtonDown(MouseButton.Left));
+        ReadKeys();
+
+        bool wasHeld = _events.pointer.Down;
+        _events.Dispatch(point);
+        if (wasHeld && _events.pointer.Down)
         {
             var d = Raylib.GetMouseDelta();
             if (d.X != 0f || d.Y != 0f) UiInput.PointerMove(point);
         }
         float wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0f) UiInput.Scroll(point, wheel);
-
-        for (int i = 0; i < Keys.Length; i++)
-        {
-            var (key, game) = Keys[i];
-            if (Raylib.IsKeyPressed(key))
-            {
-                if (game == GameKey.Escape && EscapeLeaves()) Application.quitRequested = true;
-                else KeyboardShortcuts.OnKey(game, true);
-            }
-            else if (Raylib.IsKeyReleased(key))
-            {
-                KeyboardShortcuts.OnKey(game, false);
-            }
-        }
     }
 
-    /// <summary>Without the game's screen UI (a renderer showcase view) Esc has nowhere to go back
-    /// to and leaves at once; with it, the game decides.</summary>
-    static bool EscapeLeaves() => ScreenButtons.Current == null && !GameManager.ExistInstance();
+    /// <summary>The queue of keys pressed since the last frame holds a press whose release came in
+    /// the same frame, which the key's state alone never shows.</summary>
+    void ReadKeys()
+    {
+        Array.Clear(_presses);
+        int code;
+        while ((code = Raylib.GetKeyPressed()) != 0)
+            for (int i = 0; i < Keys.Length; i++)
+                if ((int)Keys[i].key == code) _presses[i]++;
+        for (int i = 0; i < Keys.Length; i++)
+            _events.Key(i).Report(_presses[i], Raylib.IsKeyDown(Keys[i].key));
+    }
+
+    public void Dispose() => _rawButtons?.Dispose();
 }

@@ -1,0 +1,94 @@
+namespace Vireo.Desktop.Input;
+
+/// <summary>Every press and release of the left mouse button, read as events from the X display
+/// server on a connection of our own (the input extension's raw button events, which the server
+/// sends to every client that asks, beside the window library's). The window library samples the
+/// button once a frame, so a click whose press and release both land between two frames (a
+/// touchpad tap, a quick click) never shows there. Raw events say nothing of where the pointer is;
+/// the caller decides whether a press was meant for the window.</summary>
+public sealed unsafe class X11RawButtons : IDisposable
+{
+    const int GenericEvent = 35;
+    const int RawButtonPress = 15;
+    const int RawButtonRelease = 16;
+    const int AllMasterDevices = 1;
+    const int LeftButton = 1;
+    const int EventSize = 192;
+
+    static readonly IntPtr _xi = X11Library.Load("libXi.so.6");
+    static readonly delegate* unmanaged<IntPtr, int*, int*, int> _queryVersion =
+        (delegate* unmanaged<IntPtr, int*, int*, int>)X11Library.Export(_xi, "XIQueryVersion");
+    static readonly delegate* unmanaged<IntPtr, nuint, EventMask*, int, int> _selectEvents =
+        (delegate* unmanaged<IntPtr, nuint, EventMask*, int, int>)X11Library.Export(_xi, "XISelectEvents");
+
+    struct EventMask
+    {
+        public int deviceId;
+        public int maskLength;
+        public byte* mask;
+    }
+
+    IntPtr _display;
+    readonly int _opcode;
+
+    X11RawButtons(IntPtr display, int opcode)
+    {
+        _display = display;
+        _opcode = opcode;
+    }
+
+    /// <summary>A reader on the display DISPLAY names, or null where there is no X display, no
+    /// input extension or no libXi (then the window library's sampled state is all there is).</summary>
+    public static X11RawButtons? TryOpen()
+    {
+        if (_queryVersion == null || _selectEvents == null || !X11Library.IsAvailable || !X11Library.HasEventCalls) return null;
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return null;
+        var display = X11Library.OpenDisplay();
+        if (display == IntPtr.Zero) return null;
+        int opcode = X11Library.ExtensionOpcode(display, "XInputExtension");
+        int major = 2, minor = 2;
+        if (opcode < 0 || _queryVersion(display, &major, &minor) != 0 || major < 2)
+        {
+            X11Library.CloseDisplay(display);
+            return null;
+        }
+        byte* bits = stackalloc byte[4];
+        for (int i = 0; i < 4; i++) bits[i] = 0;
+        bits[RawButtonPress >> 3] |= (byte)(1 << (RawButtonPress & 7));
+        bits[RawButtonRelease >> 3] |= (byte)(1 << (RawButtonRelease & 7));
+        var mask = new EventMask { deviceId = AllMasterDevices, maskLength = 4, mask = bits };
+        _selectEvents(display, X11Library.DefaultRootWindow(display), &mask, 1);
+        X11Library.Flush(display);
+        return new X11RawButtons(display, opcode);
+    }
+
+    /// <summary>Moves the left button's edges that arrived since the last call into
+    /// <paramref name="into"/>, in order; presses only when <paramref name="pressCounts"/> (the
+    /// pointer is over the window), releases always.</summary>
+    public void Read(ButtonEdges into, bool pressCounts)
+    {
+        if (_display == IntPtr.Zero) return;
+        byte* xevent = stackalloc byte[EventSize];
+        while (X11Library.Pending(_display) > 0)
+        {
+            X11Library.NextEvent(_display, xevent);
+            if (*(int*)xevent != GenericEvent || *(int*)(xevent + 32) != _opcode) continue;
+            int type = *(int*)(xevent + 36);
+            if (type != RawButtonPress && type != RawButtonRelease) continue;
+            if (!X11Library.GetEventData(_display, xevent)) continue;
+            byte* raw = *(byte**)(xevent + 48);
+            int button = *(int*)(raw + 56);
+            X11Library.FreeEventData(_display, xevent);
+            if (button != LeftButton) continue;
+            if (type == RawButtonRelease) into.Push(false);
+            else if (pressCounts) into.Push(true);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (_display == IntPtr.Zero) return;
+        X11Library.CloseDisplay(_display);
+        _display = IntPtr.Zero;
+    }
+}
