@@ -11,6 +11,9 @@ public sealed partial class PlayerController
     Vector3 _ropeMarkerPositionCurrent;
     internal ObjectTemplate? _ropeTemplate;
     RopeController? _ropeController;
+    // The side the rope in use was thrown to; its release always goes by this, even once the
+    // character has drifted level with the marker or past it.
+    bool _ropeThrownLeft;
     public Event throwRopeEvent = new();
     public Event releaseRopeEvent = new();
     double _throwRopeTime;
@@ -95,6 +98,7 @@ public sealed partial class PlayerController
         }
 
         _ropeMarkerPositionCurrent = target;
+        _ropeThrownLeft = isLeft;
         _throwRopeTime = Clock.time;
         _freeFallWhenKeepRope = true;
 
@@ -106,12 +110,10 @@ public sealed partial class PlayerController
         throwRopeEvent.Invoke();
     }
 
-    /// <summary>Lets go of a rope on the named side of the character; a rope on the other side stays.</summary>
+    /// <summary>Lets go of a rope thrown to the named side; a rope thrown to the other side stays.</summary>
     public void ReleaseRope(bool isLeft)
     {
-        if (!HasThrowTargetRopeMarkerPoint()) return;
-        float px = transform.position.X, mx = _ropeMarkerPositionCurrent.X;
-        if (isLeft ? !(px > mx) : !(mx > px)) return;
+        if (!HasThrowTargetRopeMarkerPoint() || isLeft != _ropeThrownLeft) return;
 
         if (IsKeepRope() && !_isBlocked)
         {
@@ -130,11 +132,11 @@ public sealed partial class PlayerController
         releaseRopeEvent.Invoke();
     }
 
-    /// <summary>Lets go of whatever rope is in use, on whichever side it is.</summary>
+    /// <summary>Lets go of whatever rope is in use, on the side it was thrown to.</summary>
     void ReleaseRopeInUse()
     {
         if (!HasThrowTargetRopeMarkerPoint()) return;
-        ReleaseRope(_ropeMarkerPositionCurrent.X < transform.position.X);
+        ReleaseRope(_ropeThrownLeft);
     }
 
     /// <summary>One frame on the rope: slack, the character flies freely; tight, it moves on the circle
@@ -167,6 +169,15 @@ public sealed partial class PlayerController
                 return;
             }
             _freeFallWhenKeepRope = false;
+        }
+
+        if (RopeMath.TooShortToSwing(p, velocity, marker, delta))
+        {
+            // Almost on the marker there is no circle to turn on: holding on would stall the
+            // character in the air while its stored speed grows, so the rope lets go at once.
+            ReleaseRopeInUse();
+            MoveCharacter(NextVelocity * delta);
+            return;
         }
 
         var n = RopeMath.StepOnCircle(p, velocity, marker, delta);

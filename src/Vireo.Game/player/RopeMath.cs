@@ -41,6 +41,15 @@ public static class RopeMath
         return Vector2.Distance(predicted, marker) < d;
     }
 
+    /// <summary>True when the rope is too short to swing on: this frame's free step is longer than the
+    /// circle's diameter (no chord of that length fits, so there is no turn angle), or there is no
+    /// circle at all.</summary>
+    public static bool TooShortToSwing(Vector2 position, Vector2 velocity, Vector2 marker, float delta)
+    {
+        float d = Vector2.Distance(position, marker);
+        return d <= 1e-5f || (velocity * delta).Length() > 2f * d;
+    }
+
     /// <summary>Where the character ends this frame on the circle of its present radius about the
     /// marker, turned forward by the angle that this frame's free step would sweep as a chord.</summary>
     public static Vector2 StepOnCircle(Vector2 position, Vector2 velocity, Vector2 marker, float delta)

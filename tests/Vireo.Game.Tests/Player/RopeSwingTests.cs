@@ -92,6 +92,27 @@ public class RopeSwingTests
     }
 
     [Fact]
+    public void A_rope_that_tightens_almost_on_its_marker_lets_go_at_once_without_stalling_or_gaining_speed()
+    {
+        var rig = new RopeRig(new Vector3(0, 10, 0)).Jumped();
+        rig.Place(new Vector3(10, 39.97f, 18.5f), new Vector3(0, 0, 30));
+        rig.Throw(false, rig.Marker(13.5f, 40, 20));
+
+        float z = rig.Position.Z;
+        for (int frame = 0; frame < 20; frame++)
+        {
+            rig.Step();
+            Assert.True(rig.Position.Z > z, $"frame {frame}: the character hangs at z {rig.Position.Z}");
+            z = rig.Position.Z;
+            var v = rig.player.NextVelocity;
+            // Nothing but gravity over these frames adds speed.
+            Assert.True(new Vector2(v.Y, v.Z).Length() <= 30f + 20f * RopeRig.Dt * (frame + 1) + 0.01f, $"frame {frame}: speed {v}");
+        }
+        Assert.False(rig.player.HasRope());
+        Assert.Equal(new[] { "throw", "jump", "release" }, rig.events);
+    }
+
+    [Fact]
     public void Rising_above_the_marker_releases_the_rope_at_the_next_tick()
     {
         var rig = new RopeRig(new Vector3(0, 10, 0)).Jumped();

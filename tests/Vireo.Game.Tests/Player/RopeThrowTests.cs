@@ -135,6 +135,34 @@ public class RopeThrowTests
         Assert.True(rig.player.HasRope());
     }
 
+    [Theory]
+    [InlineData("release", true)]
+    [InlineData("rise above", true)]
+    [InlineData("blocked", false)]
+    [InlineData("move end", true)]
+    public void A_rope_to_a_marker_level_with_the_character_in_x_is_let_go_toward_the_side_it_was_thrown_to(string how, bool jumps)
+    {
+        var rig = new RopeRig(new Vector3(0, 10, 0)).Jumped();
+        rig.Place(new Vector3(-5, 10, 0), new Vector3(0, 0, 30));
+        rig.Throw(true, rig.Marker(-5, 40, 30));
+        rig.Step();
+        Assert.True(rig.player.HasRope());
+        Assert.Equal(-5f, rig.Position.X);
+
+        switch (how)
+        {
+            case "release": rig.player.ReleaseRope(isLeft: true); break;
+            case "rise above": rig.Place(new Vector3(-5, 41, 31), new Vector3(0, 0, 30)); rig.Step(); break;
+            case "blocked": rig.player.Blocked(); break;
+            case "move end": rig.player.MoveEnd(false); break;
+        }
+        Assert.False(rig.player.HasRope());
+        Assert.False(rig.player.HasThrowTargetRopeMarkerPoint());
+        Assert.Contains("release", rig.events);
+        Assert.Equal(jumps, rig.events.Contains("jump"));
+        if (jumps) Assert.Equal(-RopeRig.Tuning.pullingForceXWhenReleaseRope, rig.jumps.Single().velocity.X, 3);
+    }
+
     [Fact]
     public void Ending_the_run_on_a_rope_raises_the_jump_before_the_move_end()
     {
