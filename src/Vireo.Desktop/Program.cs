@@ -15,6 +15,7 @@ public static class Program
             Console.WriteLine(CommandLineOptions.Usage);
             return 0;
         }
+        if (options.checkStages) return StageCheck.Run(Console.Out);
         InputScript? script = null;
         if (options.inputScriptPath != null)
         {

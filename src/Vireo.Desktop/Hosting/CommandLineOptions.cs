@@ -19,6 +19,8 @@ public sealed class CommandLineOptions
     public int? stage;
     /// <summary>A hand-built course file to play instead of the stage's layout.</summary>
     public string? coursePath;
+    /// <summary>Checks every stage, section and course file and exits, without a window.</summary>
+    public bool checkStages;
     public bool help;
     public bool fixedStep;
     public string? inputScriptPath;
@@ -44,6 +46,8 @@ public sealed class CommandLineOptions
           --screenshot PATH     save the last frame as a PNG before exit
           --stage N             play stage N this run (the saved stage is not changed)
           --course FILE         play a hand-built course file (see content/courses; the saved stage is not changed)
+          --check-stages        check the catalogue, every stage, section and course file; print each
+                                problem and a summary; exit 0 when all are sound, 1 otherwise
           --fixed-step          every frame advances exactly 1/60 s
           --input-script FILE   call input operations at given frames (see README)
           --headless            no window and no sound; implies --fixed-step and needs --frames
@@ -74,6 +78,7 @@ public sealed class CommandLineOptions
                 case "--headless": o.headless = true; break;
                 case "--uncapped": o.uncapped = true; break;
                 case "--stats": o.stats = true; break;
+                case "--check-stages": o.checkStages = true; break;
                 case "--direct-text": o.directText = true; break;
                 case "--draw-steps": o.drawSteps = true; break;
                 case "--data-dir": if (!PathText(args, ref i, a, out o.dataDir, out error)) return null; break;

@@ -12,6 +12,7 @@ namespace Vireo;
     UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
     Converters = new[] { typeof(Vector3JsonConverter), typeof(Vector2JsonConverter), typeof(QuaternionJsonConverter) })]
 [JsonSerializable(typeof(CourseData))]
+[JsonSerializable(typeof(StageCheckTuning))]
 public sealed partial class CourseJsonContext : JsonSerializerContext
 {
 }

@@ -1,0 +1,223 @@
+using System.Numerics;
+using Vireo.Engine;
+
+namespace Vireo;
+
+/// <summary>Checks everything a stage author makes: the stage catalogue, every stage it names, every
+/// section file and every hand-built course. It reports what the loaders refuse and what loads but plays
+/// badly. Run it on a fresh engine with the game's assets registered.</summary>
+public static class StageChecker
+{
+    const string StagesFolder = "stages";
+    const string CatalogueFile = "StagesDatabase.json";
+
+    public sealed class Report
+    {
+        public readonly List<StageProblem> problems = new();
+        public int stages, sections, courses;
+
+        public string Summary() =>
+            $"Checked the catalogue, {stages} stages, {sections} sections and {courses} courses: " +
+            (problems.Count == 0 ? "no problems." : problems.Count == 1 ? "1 problem." : $"{problems.Count} problems.");
+    }
+
+    /// <summary>Registers the game's assets on a fresh engine and checks all of them; log lines go only
+    /// into the report.</summary>
+    public static Report CheckAll()
+    {
+        EngineLoop.Reset();
+        var sink = Log.Sink;
+        Log.Sink = null;
+        try
+        {
+            Log.Clear();
+            GameAssets.RegisterAll();
+            var report = new Report();
+            CheckSections(report);
+            CheckCatalogue(report);
+            CheckCourses(report);
+            return report;
+        }
+        finally
+        {
+            Log.Sink = sink;
+            Log.Clear();
+        }
+    }
+
+    static StageCheckTuning Tuning() => AssetStore.ReadJson(StageCheckTuning.File, CourseJsonContext.Default.StageCheckTuning) ?? new StageCheckTuning();
+
+    // Everything logged while a file loads is what its loader refused.
+    static void TakeLog(Report report, string file)
+    {
+        var lines = Log.Lines;
+        for (int i = 0; i < lines.Count; i++) report.problems.Add(new StageProblem(file, "", lines[i]));
+        Log.Clear();
+    }
+
+    static void CheckSections(Report report)
+    {
+        var folder = AssetStore.ContentPath(CourseLoader.SectionFolder);
+        if (!Directory.Exists(folder)) return;
+        var files = Directory.GetFiles(folder, "*.json");
+        Array.Sort(files, StringComparer.Ordinal);
+        foreach (var path in files)
+        {
+            var name = Path.GetFileNameWithoutExtension(path);
+            report.sections++;
+            AssetStore.Load<ObjectTemplate>("Section." + name);
+            TakeLog(report, $"{CourseLoader.SectionFolder}/{name}.json");
+        }
+    }
+
+    static void CheckCatalogue(Report report)
+    {
+        var catalogue = AssetStore.Load<StagesDatabase>(FlowAssets.StagesDatabaseKey);
+        TakeLog(report, CatalogueFile);
+        var keys = FlowAssets.ReadLayoutKeys();
+        if (catalogue == null || keys == null) return;
+        var tuning = Tuning();
+        for (int i = 0; i < keys.Count; i++)
+        {
+            var key = keys[i];
+            string record = $"_stageTemplateReference[{i}]";
+            if (!AssetStore.Exists(key))
+            {
+                report.problems.Add(new StageProblem(CatalogueFile, record, $"names the layout '{key}', which is not in the asset store"));
+                continue;
+            }
+            if (!key.StartsWith("Stage.", StringComparison.Ordinal)) continue;
+            var file = $"{StagesFolder}/{key["Stage.".Length..]}.json";
+            report.stages++;
+            var db = StageDatabaseLoader.Load(file);
+            TakeLog(report, file);
+            if (db != null) CheckStage(report, file, db, tuning);
+        }
+    }
+
+    static void CheckStage(Report report, string file, StageDatabase db, StageCheckTuning tuning)
+    {
+        var points = new List<Vector3>();
+        float z = 0f;
+        float goalZ = float.PositiveInfinity;
+        AddSection(db.fieldStart, ref z, points);
+        for (int i = 0; i < db.fieldLoops.Count; i++)
+        {
+            var template = AssetStore.Load<ObjectTemplate>(db.fieldLoops[i].key);
+            if (template != null && template.Prototype.GetComponent<FieldGoalController>() != null)
+                report.problems.Add(new StageProblem(file, $"fieldLoops[{i}]", $"'{db.fieldLoops[i].key}' is a goal section among the loops"));
+            AddSection(db.fieldLoops[i], ref z, points);
+        }
+        if (!db.fieldGoal.IsSet) report.problems.Add(new StageProblem(file, "fieldGoal", "the stage has no goal section, so no run can clear it"));
+        else
+        {
+            goalZ = z;
+            AddSection(db.fieldGoal, ref z, points);
+        }
+        CheckGimmicks(report, file, db.boardTables, db.obstacleAreas, goalZ);
+        CheckMarkerGaps(report, file, points, goalZ, tuning);
+        TakeLog(report, file);
+    }
+
+    static void AddSection(AssetRef<ObjectTemplate> reference, ref float z, List<Vector3> points)
+    {
+        if (!reference.IsSet) return;
+        var template = AssetStore.Load<ObjectTemplate>(reference.key);
+        var field = template?.Prototype.GetComponent<FieldBaseController>();
+        if (template == null || field == null) return;
+        CollectPoints(template.Prototype, new Vector3(0f, 0f, z), points);
+        z += field.CalcDistance();
+    }
+
+    // Every object tagged as a rope marker point; the builders tag all of them, listed or bare.
+    static void CollectPoints(SceneObject root, Vector3 offset, List<Vector3> points)
+    {
+        if (root.CompareTag(TestCourseTags.RopeMarkerPoint)) points.Add(root.transform.position + offset);
+        var children = root.transform.children;
+        for (int i = 0; i < children.Count; i++) CollectPoints(children[i].sceneObject, offset, points);
+    }
+
+    static void CheckCourses(Report report)
+    {
+        var folder = AssetStore.ContentPath(CourseTemplateBuilder.Folder);
+        if (!Directory.Exists(folder)) return;
+        var files = Directory.GetFiles(folder, "*.json");
+        Array.Sort(files, StringComparer.Ordinal);
+        var tuning = Tuning();
+        foreach (var path in files)
+        {
+            var file = $"{CourseTemplateBuilder.Folder}/{Path.GetFileName(path)}";
+            report.courses++;
+            var course = CourseLoader.Load(file);
+            TakeLog(report, file);
+            if (course != null) CheckCourse(report, file, course, tuning);
+        }
+    }
+
+    static void CheckCourse(Report report, string file, ResolvedCourse course, StageCheckTuning tuning)
+    {
+        var points = new List<Vector3>();
+        float goalZ = float.PositiveInfinity;
+        for (int i = 0; i < course.sections.Count; i++)
+        {
+            var section = course.sections[i];
+            if (section.data.kind == "goal") goalZ = section.z;
+            CollectPoints(SectionTemplateBuilder.Build(section.name, section.data), new Vector3(0f, 0f, section.z), points);
+            for (int m = 0; m < section.markers.Count; m++) points.Add(section.markers[m] + new Vector3(0f, 0f, section.z));
+        }
+        if (float.IsPositiveInfinity(goalZ)) report.problems.Add(new StageProblem(file, "sections", "the course has no goal section, so no run can clear it"));
+        // The course's supporters sort its gimmicks, so their order in the file does not matter.
+        CheckGimmicks(report, file, course.data.boardTables, course.data.obstacleAreas, goalZ);
+        CheckMarkerGaps(report, file, points, goalZ, tuning);
+        TakeLog(report, file);
+    }
+
+    static void CheckGimmicks(Report report, string file, List<StageDatabase.BoardTable> tables, List<StageDatabase.ObstacleArea> areas, float goalZ)
+    {
+        var tricks = new GameDirector().performanceScoreList;
+        for (int t = 0; t < tables.Count; t++)
+        {
+            var table = tables[t];
+            float z = table.transform.position.Z;
+            if (z >= goalZ) report.problems.Add(new StageProblem(file, $"boardTables[{t}]", $"stands at Z {z}, past the goal at Z {goalZ}"));
+            for (int b = 0; b < table.boards.Count; b++)
+            {
+                var info = table.boards[b].info;
+                string record = $"boardTables[{t}].boards[{b}]";
+                if (!Enum.IsDefined(info.operationType)) report.problems.Add(new StageProblem(file, record, $"operation {(int)info.operationType} is unknown, so the gate has no label"));
+                else if (info.operationType == BoardController.OperationType.Division && info.operationValue == 0) report.problems.Add(new StageProblem(file, record, "divides by zero"));
+                else if (info.operationType == BoardController.OperationType.Performance && !tricks.ContainsKey(info.operationValue))
+                    report.problems.Add(new StageProblem(file, record, $"trick {info.operationValue} is unknown, so it scores nothing"));
+            }
+        }
+        for (int a = 0; a < areas.Count; a++)
+        {
+            var area = areas[a];
+            var p = area.transform.position;
+            if (p.Z >= goalZ) report.problems.Add(new StageProblem(file, $"obstacleAreas[{a}]", $"stands at Z {p.Z}, past the goal at Z {goalZ}"));
+            float minX = p.X - area.moveAreaSize.X * 0.5f, maxX = p.X + area.moveAreaSize.X * 0.5f, minY = p.Y, maxY = p.Y + area.moveAreaSize.Y;
+            for (int o = 0; o < area.obstacles.Count; o++)
+            {
+                var block = area.obstacles[o].transform;
+                var half = block.localScale * 0.5f;
+                var c = block.position;
+                if (c.X - half.X < minX || c.X + half.X > maxX || c.Y - half.Y < minY || c.Y + half.Y > maxY)
+                    report.problems.Add(new StageProblem(file, $"obstacleAreas[{a}].obstacles[{o}]",
+                        $"starts outside its area (X {minX} to {maxX}, Y {minY} to {maxY})"));
+            }
+        }
+    }
+
+    static void CheckMarkerGaps(Report report, string file, List<Vector3> points, float goalZ, StageCheckTuning tuning)
+    {
+        points.Sort(static (a, b) => a.Z.CompareTo(b.Z));
+        for (int i = 1; i < points.Count; i++)
+        {
+            float gap = points[i].Z - points[i - 1].Z;
+            if (gap > tuning.maxMarkerGap)
+                report.problems.Add(new StageProblem(file, "rope markers", $"no marker between Z {points[i - 1].Z} and Z {points[i].Z}: a gap of {gap}, longer than a rope can reach ({tuning.maxMarkerGap})"));
+        }
+        if (points.Count > 0 && !float.IsPositiveInfinity(goalZ) && goalZ - points[^1].Z > tuning.maxMarkerGap)
+            report.problems.Add(new StageProblem(file, "rope markers", $"the goal at Z {goalZ} lies {goalZ - points[^1].Z} beyond the last marker, longer than a rope can reach ({tuning.maxMarkerGap})"));
+    }
+}
