@@ -38,6 +38,7 @@ public static class EngineLoop
         Clock.Reset();
         Application.Reset();
         UiInput.Reset();
+        UiFocus.Reset();
         Canvas.Reset();
     }
 }

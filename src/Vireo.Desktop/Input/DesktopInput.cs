@@ -5,8 +5,9 @@ using Vireo.Engine;
 namespace Vireo.Desktop.Input;
 
 /// <summary>Feeds the mouse (and touches, which the window library delivers as the mouse) to the
-/// UI's pointer events, and the shortcut keys to the game, once per frame before the engine steps.
-/// One pointer at a time: the mouse is pointer 0.
+/// UI's pointer events, and the keys and gamepads to the game's input layer
+/// (<see cref="KeyboardShortcuts"/>), once per frame before the engine steps. One pointer at a
+/// time: the mouse is pointer 0.
 ///
 /// Input is read as events, so no press is lost between frames: keys through the window library's
 /// queue of pressed keys beside their state, the left mouse button through the display server's raw
@@ -14,17 +15,12 @@ namespace Vireo.Desktop.Input;
 /// frame). <see cref="InputEvents"/> hands the edges on in order.</summary>
 public sealed class DesktopInput : IDisposable
 {
-    static readonly (KeyboardKey key, GameKey game)[] Keys =
-    {
-        (KeyboardKey.Left, GameKey.Left), (KeyboardKey.A, GameKey.A),
-        (KeyboardKey.Right, GameKey.Right), (KeyboardKey.D, GameKey.D),
-        (KeyboardKey.Space, GameKey.Space), (KeyboardKey.Enter, GameKey.Enter), (KeyboardKey.KpEnter, GameKey.Enter),
-        (KeyboardKey.Escape, GameKey.Escape),
-    };
+    static readonly (KeyboardKey key, GameKey game)[] Keys = KeyMap.Keys;
 
     readonly InputEvents _events;
     readonly int[] _presses = new int[Keys.Length];
     readonly X11RawButtons? _rawButtons = X11RawButtons.TryOpen();
+    readonly GamepadInput _pads = new();
     bool _focused = true;
 
     public DesktopInput()
@@ -58,6 +54,7 @@ public sealed class DesktopInput : IDisposable
         }
         float wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0f) UiInput.Scroll(point, wheel);
+        _pads.Update(Raylib.GetFrameTime());
     }
 
     /// <summary>The queue of keys pressed since the last frame holds a press whose release came in
@@ -70,7 +67,10 @@ public sealed class DesktopInput : IDisposable
             for (int i = 0; i < Keys.Length; i++)
                 if ((int)Keys[i].key == code) _presses[i]++;
         for (int i = 0; i < Keys.Length; i++)
+        {
             _events.Key(i).Report(_presses[i], Raylib.IsKeyDown(Keys[i].key));
+            if (Raylib.IsKeyPressedRepeat(Keys[i].key)) KeyboardShortcuts.OnKeyRepeat(Keys[i].game);
+        }
     }
 
     public void Dispose() => _rawButtons?.Dispose();

@@ -30,7 +30,11 @@ public sealed class InputEvents
         pointer.BeginFrame();
         while (pointer.TryTake(out bool down))
         {
-            if (down) UiInput.PointerDown(point);
+            if (down)
+            {
+                KeyboardShortcuts.OnPointer();
+                UiInput.PointerDown(point);
+            }
             else UiInput.PointerUp(point);
         }
         for (int i = 0; i < _keyEdges.Length; i++)

@@ -9,6 +9,9 @@ namespace Vireo.Engine;
 public sealed class Button : Component, IUiPointerTarget
 {
     public bool interactable = true;
+    /// <summary>False for catch-all areas (a whole-screen tap area) that keys reach by their own
+    /// shortcuts rather than by moving the focus onto them.</summary>
+    public bool focusable = true;
     /// <summary>Multiplies the colour of the image on the same object while the button is held.</summary>
     public Rgba pressedTint = new(0.82f, 0.82f, 0.82f);
     public readonly Event pressEvent = new();

@@ -5,7 +5,9 @@ namespace Vireo.Engine;
 /// <summary>Scrolls a tall <see cref="content"/> rectangle vertically inside its own rectangle,
 /// which clips it. The wheel (<see cref="UiInput.Scroll"/>) and dragging move the content. When
 /// <see cref="fitToText"/> is set, the content's height follows that label's text (lines times the
-/// label's line height, plus <see cref="padding"/>), and a new text scrolls back to the top.</summary>
+/// label's line height, plus <see cref="padding"/>), and a new text scrolls back to the top.
+/// An optional <see cref="scrollBar"/> (a track) with its <see cref="scrollThumb"/> shows how much
+/// of the content is in view and where; the track shows only while there is something to scroll.</summary>
 public sealed class ScrollView : Component, IUiPointerTarget
 {
     float _offset;
@@ -14,6 +16,8 @@ public sealed class ScrollView : Component, IUiPointerTarget
     string? _fittedText;
 
     public UiRect? content;
+    public UiRect? scrollBar;
+    public UiRect? scrollThumb;
     public TextLabel? fitToText;
     /// <summary>Reference pixels per wheel notch.</summary>
     public float wheelStep = 60f;
@@ -50,7 +54,11 @@ public sealed class ScrollView : Component, IUiPointerTarget
 
     protected internal override void onActivated() => Fit();
 
-    protected internal override void onLateTick() => Fit();
+    protected internal override void onLateTick()
+    {
+        Fit();
+        PlaceBar();
+    }
 
     void Fit()
     {
@@ -70,6 +78,22 @@ public sealed class ScrollView : Component, IUiPointerTarget
         content.anchorMax = new Vector2(content.anchorMax.X, 1f);
         content.pivot = new Vector2(content.pivot.X, 1f);
         content.anchoredPosition = new Vector2(content.anchoredPosition.X, _offset);
+        PlaceBar();
+    }
+
+    void PlaceBar()
+    {
+        if (scrollBar == null) return;
+        float max = maxOffset;
+        bool show = max > 0.5f;
+        if (scrollBar.sceneObject.activeSelf != show) scrollBar.sceneObject.SetActive(show);
+        if (!show || scrollThumb == null || content == null) return;
+        float shown = MathEx.Clamp01(1f - max / MathF.Max(1f, content.size.Y));
+        float top = 1f - (1f - shown) * (_offset / max);
+        scrollThumb.anchorMin = new Vector2(0f, top - shown);
+        scrollThumb.anchorMax = new Vector2(1f, top);
+        scrollThumb.sizeDelta = Vector2.Zero;
+        scrollThumb.anchoredPosition = Vector2.Zero;
     }
 
     bool IUiPointerTarget.blocksPointer => true;

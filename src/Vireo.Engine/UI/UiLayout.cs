@@ -68,7 +68,12 @@ public static class UiLayout
             label.wrap = node.wrap;
             label.outline = Colour(node, node.textOutline, "textOutline", Rgba.Clear);
         }
-        if (node.button) obj.AddComponent<Button>().interactable = node.interactable;
+        if (node.button)
+        {
+            var button = obj.AddComponent<Button>();
+            button.interactable = node.interactable;
+            button.focusable = node.focusable;
+        }
         if (node.pulse > 0) obj.AddComponent<UiPulse>().period = node.pulse;
 
         if (node.children != null)
@@ -89,6 +94,8 @@ public static class UiLayout
             view.content = Child(obj, "Content");
             if (view.content == null) Log.Error($"UI layout '{node.name}': a scroll element needs a child named 'Content'.");
             else view.fitToText = view.content.sceneObject.GetComponentInChildren<TextLabel>(includeInactive: true);
+            view.scrollBar = Child(obj, "ScrollBar");
+            if (view.scrollBar != null) view.scrollThumb = Child(view.scrollBar.sceneObject, "Thumb");
         }
         if (!node.active) obj.SetActive(false);
         return obj;

@@ -8,7 +8,8 @@ namespace Vireo.Engine;
 ///   text         a <see cref="TextLabel"/> (fontSize, textColor, align, verticalAlign, wrap, textOutline)
 ///   button       a <see cref="Button"/>
 ///   slider       a <see cref="Slider"/> over the children named "Fill" and "Handle"
-///   scroll       a <see cref="ScrollView"/> over the child named "Content", fitted to its first label
+///   scroll       a <see cref="ScrollView"/> over the child named "Content", fitted to its first label,
+///                with the scroll bar of its child "ScrollBar" (a track) and that one's "Thumb"
 ///   pulse        a <see cref="UiPulse"/> with that period</summary>
 public sealed class UiLayoutNode
 {
@@ -50,6 +51,8 @@ public sealed class UiLayoutNode
     public bool button { get; set; }
     public bool slider { get; set; }
     public bool interactable { get; set; } = true;
+    /// <summary>A button the keyboard focus can move onto (see <see cref="UiFocus"/>).</summary>
+    public bool focusable { get; set; } = true;
     public bool scroll { get; set; }
     /// <summary>Seconds per breath of a <see cref="UiPulse"/> on the element's opacity; 0 is none.</summary>
     public float pulse { get; set; }

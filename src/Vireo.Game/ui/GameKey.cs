@@ -1,6 +1,7 @@
 namespace Vireo;
 
-/// <summary>The keys the game has shortcuts for; the host maps its key codes to these.</summary>
+/// <summary>The keyboard keys the game can bind or navigate with; the host maps its key codes to
+/// these. The names are the ones saved in the settings file.</summary>
 public enum GameKey
 {
     Left,
@@ -10,4 +11,34 @@ public enum GameKey
     Space,
     Enter,
     Escape,
+    Up,
+    Down,
+    Tab,
+    PageUp,
+    PageDown,
+    Home,
+    End,
+    Backspace,
+    Insert,
+    Delete,
+    LeftShift,
+    RightShift,
+    LeftControl,
+    RightControl,
+    LeftAlt,
+    RightAlt,
+    B, C, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
+    Digit0, Digit1, Digit2, Digit3, Digit4, Digit5, Digit6, Digit7, Digit8, Digit9,
+    Comma,
+    Period,
+    Slash,
+    Semicolon,
+    Apostrophe,
+    Minus,
+    Equal,
+    LeftBracket,
+    RightBracket,
+    Backslash,
+    Grave,
+    F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
 }

@@ -87,6 +87,7 @@ public static class GameSceneUi
         PlayingHudUi.Attach(canvas, screenTuning);
         ResultScreenUi.Attach(canvas, screenTuning);
         TutorialOverlayUi.Attach(canvas, screenTuning);
+        ControlsUi.Attach(canvas);
 
         var gameInput = Relay<GamePlayerInput>(screenUi);
         var privacyInput = Relay<PrivacyPolicyPlayerInput>(screenUi);

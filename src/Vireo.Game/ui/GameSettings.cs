@@ -6,4 +6,6 @@ public sealed class GameSettings
     public float volume { get; set; } = 1f;
     public bool muted { get; set; }
     public bool fullscreen { get; set; }
+    /// <summary>Key and pad bindings by action name; absent means the defaults.</summary>
+    public Dictionary<string, ControlBindingData>? controls { get; set; }
 }

@@ -13,6 +13,7 @@ public static class GameSettingsStore
     public const string FileName = "Vireo.Settings.json";
 
     static GameSettings? _current;
+    static ControlBindings? _bindings;
     static string? _readFrom;
     // The persistent scene is made anew when the engine starts, so it tells one run from the next.
     static Scene? _run;
@@ -33,9 +34,21 @@ public static class GameSettingsStore
                 _readFrom = path;
                 _run = run;
                 _current = Read(path);
+                _bindings = ControlBindings.FromData(_current.controls, path);
                 _fullscreenApplied = false;
             }
             return _current;
+        }
+    }
+
+    /// <summary>The player's key and pad bindings, read with the settings; change them in place and
+    /// <see cref="Save"/>.</summary>
+    public static ControlBindings Bindings
+    {
+        get
+        {
+            _ = Current;
+            return _bindings ??= ControlBindings.Defaults();
         }
     }
 
@@ -62,6 +75,7 @@ public static class GameSettingsStore
     public static void Save()
     {
         var settings = Current;
+        settings.controls = Bindings.ToData();
         Apply(settings);
         try
         {

@@ -13,6 +13,7 @@ public static class UiAssets
     public const string LicenseTextKey = "LicenseText";
     public const string ScreenTuningKey = "ScreenTuning";
     public const string StageDigitsKey = "StageDigits";
+    public const string ControlTextsKey = "ControlTexts";
 
     public static void Register()
     {
@@ -23,6 +24,7 @@ public static class UiAssets
         RegisterText(LicenseTextKey, "texts/License.txt");
         AssetStore.RegisterJson(ScreenTuningKey, "ui/ScreenTuning.json", ScreenTuningJsonContext.Default.ScreenTuning);
         SpriteAtlas.Register(StageDigitsKey, "ui/StageDigits.json");
+        AssetStore.RegisterJson(ControlTextsKey, "texts/ControlTexts.json", SettingsJsonContext.Default.ControlTexts);
     }
 
     // A missing file is one clear line rather than an exception with its stack.

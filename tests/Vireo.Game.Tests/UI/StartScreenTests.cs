@@ -30,11 +30,14 @@ public class StartScreenTests
         // On the dimmed screen beside the window, and on the window's text.
         Tap(new Vector2(100, 360));
         Tap(new Vector2(640, 520));
-        KeyboardShortcuts.OnKey(GameKey.Enter, true);
         game.Step(3);
         Assert.Equal(GameDirector.Phase.MoveWait, Phase);
+        Assert.True(Shown("SelectWindow"));
 
-        Agree(game);
+        // Enter on the consent window presses Agree, and does not start the run as well.
+        KeyboardShortcuts.OnKey(GameKey.Enter, true);
+        KeyboardShortcuts.OnKey(GameKey.Enter, false);
+        game.Step(2);
         Assert.False(Shown("PrivacyPolicyPanel"));
         Assert.True(Shown("SettingArea"));
         Assert.True(Shown("SettingOpenButton"));

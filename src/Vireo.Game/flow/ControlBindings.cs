@@ -1,0 +1,192 @@
+using Vireo.Engine;
+
+namespace Vireo;
+
+/// <summary>Which keys and pad buttons perform each <see cref="GameAction"/>. No key or button
+/// belongs to two actions: a rebinding that would make it so is refused. Lookups walk small
+/// arrays and allocate nothing, so the host may ask on every event.</summary>
+public sealed class ControlBindings
+{
+    static readonly int ActionCount = Enum.GetValues<GameAction>().Length;
+
+    readonly List<GameKey>[] _keys;
+    readonly List<PadButton>[] _pad;
+
+    ControlBindings()
+    {
+        _keys = new List<GameKey>[ActionCount];
+        _pad = new List<PadButton>[ActionCount];
+        for (int i = 0; i < ActionCount; i++)
+        {
+            _keys[i] = new List<GameKey>(4);
+            _pad[i] = new List<PadButton>(4);
+        }
+    }
+
+    public static ControlBindings Defaults()
+    {
+        var b = new ControlBindings();
+        b.SetDefault(GameAction.SwingLeft);
+        b.SetDefault(GameAction.SwingRight);
+        b.SetDefault(GameAction.Confirm);
+        b.SetDefault(GameAction.Pause);
+        b.SetDefault(GameAction.Back);
+        return b;
+    }
+
+    public IReadOnlyList<GameKey> KeysOf(GameAction action) => _keys[(int)action];
+    public IReadOnlyList<PadButton> PadOf(GameAction action) => _pad[(int)action];
+
+    public bool TryGetAction(GameKey key, out GameAction action)
+    {
+        for (int i = 0; i < ActionCount; i++)
+            if (_keys[i].Contains(key))
+            {
+                action = (GameAction)i;
+                return true;
+            }
+        action = default;
+        return false;
+    }
+
+    public bool TryGetAction(PadButton button, out GameAction action)
+    {
+        for (int i = 0; i < ActionCount; i++)
+            if (_pad[i].Contains(button))
+            {
+                action = (GameAction)i;
+                return true;
+            }
+        action = default;
+        return false;
+    }
+
+    /// <summary>Makes <paramref name="key"/> the only key of the action. Refused (false) when another
+    /// action has it; <paramref name="holder"/> names that action.</summary>
+    public bool TryRebind(GameAction action, GameKey key, out GameAction holder)
+    {
+        if (TryGetAction(key, out holder) && holder != action) return false;
+        holder = action;
+        _keys[(int)action].Clear();
+        _keys[(int)action].Add(key);
+        return true;
+    }
+
+    /// <summary>Makes <paramref name="button"/> the only pad button of the action; refused like a key.</summary>
+    public bool TryRebind(GameAction action, PadButton button, out GameAction holder)
+    {
+        if (TryGetAction(button, out holder) && holder != action) return false;
+        holder = action;
+        _pad[(int)action].Clear();
+        _pad[(int)action].Add(button);
+        return true;
+    }
+
+    public void ResetToDefaults()
+    {
+        for (int i = 0; i < ActionCount; i++) SetDefault((GameAction)i);
+    }
+
+    void SetDefault(GameAction action)
+    {
+        var keys = _keys[(int)action];
+        var pad = _pad[(int)action];
+        keys.Clear();
+        pad.Clear();
+        switch (action)
+        {
+            case GameAction.SwingLeft:
+                keys.Add(GameKey.Left); keys.Add(GameKey.A);
+                pad.Add(PadButton.LeftShoulder); pad.Add(PadButton.LeftTrigger); pad.Add(PadButton.LeftStickLeft);
+                break;
+            case GameAction.SwingRight:
+                keys.Add(GameKey.Right); keys.Add(GameKey.D);
+                pad.Add(PadButton.RightShoulder); pad.Add(PadButton.RightTrigger); pad.Add(PadButton.LeftStickRight);
+                break;
+            case GameAction.Confirm:
+                keys.Add(GameKey.Space); keys.Add(GameKey.Enter);
+                pad.Add(PadButton.South);
+                break;
+            case GameAction.Pause:
+                keys.Add(GameKey.P);
+                pad.Add(PadButton.Start);
+                break;
+            case GameAction.Back:
+                keys.Add(GameKey.Escape);
+                pad.Add(PadButton.East);
+                break;
+        }
+    }
+
+    public Dictionary<string, ControlBindingData> ToData()
+    {
+        var data = new Dictionary<string, ControlBindingData>();
+        for (int i = 0; i < ActionCount; i++)
+        {
+            var entry = new ControlBindingData { keys = new List<string>(), pad = new List<string>() };
+            foreach (var k in _keys[i]) entry.keys.Add(k.ToString());
+            foreach (var p in _pad[i]) entry.pad.Add(p.ToString());
+            data[((GameAction)i).ToString()] = entry;
+        }
+        return data;
+    }
+
+    /// <summary>Reads saved bindings. An action that is missing keeps its defaults; an entry that
+    /// names an unknown action, key or button, or that lists nothing, falls back to the defaults
+    /// with one error line; saved bindings that give one key to two actions are all set back.</summary>
+    public static ControlBindings FromData(Dictionary<string, ControlBindingData>? data, string source)
+    {
+        var b = Defaults();
+        if (data == null) return b;
+        foreach (var (name, entry) in data)
+        {
+            if (!Enum.TryParse<GameAction>(name, ignoreCase: false, out var action) || !Enum.IsDefined(action))
+            {
+                Log.Error($"Settings file '{source}': unknown control '{name}' is ignored.");
+                continue;
+            }
+            string? bad = null;
+            var keys = new List<GameKey>();
+            var pad = new List<PadButton>();
+            if (entry == null) bad = "no bindings";
+            else
+            {
+                if (entry.keys != null)
+                    foreach (var k in entry.keys)
+                        if (Enum.TryParse<GameKey>(k, ignoreCase: false, out var key) && Enum.IsDefined(key) && !k.All(char.IsDigit)) { if (!keys.Contains(key)) keys.Add(key); }
+                        else bad ??= $"unknown key '{k}'";
+                if (entry.pad != null)
+                    foreach (var p in entry.pad)
+                        if (Enum.TryParse<PadButton>(p, ignoreCase: false, out var button) && Enum.IsDefined(button) && !p.All(char.IsDigit)) { if (!pad.Contains(button)) pad.Add(button); }
+                        else bad ??= $"unknown pad button '{p}'";
+                if (bad == null && keys.Count == 0 && pad.Count == 0) bad = "no bindings";
+            }
+            if (bad != null)
+            {
+                Log.Error($"Settings file '{source}': control '{name}' has {bad}; using its default bindings.");
+                continue;
+            }
+            b._keys[(int)action].Clear();
+            b._keys[(int)action].AddRange(keys);
+            b._pad[(int)action].Clear();
+            b._pad[(int)action].AddRange(pad);
+        }
+        if (b.HasSharedBinding())
+        {
+            Log.Error($"Settings file '{source}': a key or pad button is bound to two controls; using the default controls.");
+            b.ResetToDefaults();
+        }
+        return b;
+    }
+
+    bool HasSharedBinding()
+    {
+        for (int i = 0; i < ActionCount; i++)
+            for (int j = i + 1; j < ActionCount; j++)
+            {
+                foreach (var k in _keys[i]) if (_keys[j].Contains(k)) return true;
+                foreach (var p in _pad[i]) if (_pad[j].Contains(p)) return true;
+            }
+        return false;
+    }
+}

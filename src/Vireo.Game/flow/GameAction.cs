@@ -1,0 +1,11 @@
+namespace Vireo;
+
+/// <summary>What the player can bind keys and pad buttons to.</summary>
+public enum GameAction
+{
+    SwingLeft,
+    SwingRight,
+    Confirm,
+    Pause,
+    Back,
+}

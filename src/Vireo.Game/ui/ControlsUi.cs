@@ -1,0 +1,62 @@
+using Vireo.Engine;
+using static Vireo.UiLookup;
+
+namespace Vireo;
+
+/// <summary>Attaches what lets the screens be worked without a mouse: the focus frame, the hints
+/// that name the device last used, and the settings window's Controls page.</summary>
+public static class ControlsUi
+{
+    public static void Attach(SceneObject canvas)
+    {
+        var texts = AssetStore.Load<ControlTexts>(UiAssets.ControlTextsKey) ?? new ControlTexts();
+
+        var frame = Component<UiRect>(canvas, "FocusFrame");
+        canvas.AddComponent(new FocusFrameController { _frame = frame });
+
+        foreach (var (name, hint) in texts.hints)
+        {
+            var labels = new List<TextLabel>();
+            Collect(canvas, name, labels);
+            if (labels.Count == 0) Log.Error($"Control texts: the game scene's UI has no label '{name}' for its hint.");
+            foreach (var label in labels)
+                label.sceneObject.AddComponent(new DeviceHintLabel
+                {
+                    _textMesh = label,
+                    _hint = hint,
+                    _texts = texts,
+                    _yieldToStageError = name == "TapPrompt",
+                });
+        }
+
+        var settingWindow = Find(canvas, "SettingWindow");
+        var page = Find(canvas, "ControlsWindow");
+        if (settingWindow == null || page == null) return;
+        var controller = new ControlsPageController
+        {
+            _page = page,
+            _openButton = Component<Button>(canvas, "ControlsButton"),
+            _backButton = Component<Button>(canvas, "ControlsBackButton"),
+            _resetButton = Component<Button>(canvas, "ResetControlsButton"),
+            _message = Component<TextLabel>(canvas, "ControlsMessage"),
+            _texts = texts,
+        };
+        foreach (var action in Enum.GetValues<GameAction>())
+        {
+            controller._keyButtons[(int)action] = ChildComponent<Button>(page, action + "Keys");
+            controller._padButtons[(int)action] = ChildComponent<Button>(page, action + "Pad");
+        }
+        settingWindow.AddComponent(controller);
+    }
+
+    static void Collect(SceneObject obj, string name, List<TextLabel> into)
+    {
+        var children = obj.transform.children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var c = children[i].sceneObject;
+            if (c.name == name && c.GetComponent<TextLabel>() is { } label) into.Add(label);
+            Collect(c, name, into);
+        }
+    }
+}
