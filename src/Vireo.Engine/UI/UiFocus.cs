@@ -2,8 +2,8 @@ using System.Numerics;
 
 namespace Vireo.Engine;
 
-/// <summary>The keyboard and pad focus of the screen UI. Any visible, interactable button, slider or
-/// scroll view that a pointer could reach at its centre (nothing covers it) can take the focus, so
+/// <summary>The keyboard and pad focus of the screen UI. Any visible, interactable button or slider, or a
+/// scroll view, that a pointer could reach at its centre (nothing covers it) can take the focus, so
 /// a new window gets keyboard control without code of its own. When no catch-all area (a button
 /// that is not <see cref="Button.focusable"/>) can be reached, a window is up and covers the play
 /// area: the focus is then <see cref="isModal"/> and always rests on one element, the one it had
@@ -166,7 +166,7 @@ public static class UiFocus
                     return b;
                 case Slider s when s.interactable:
                     return s;
-                case ScrollView v when v.maxOffset > 0.5f:
+                case ScrollView v when v.content != null:
                     return v;
             }
         }

@@ -11,6 +11,7 @@ public static class GameBootstrap
     {
         LocalRepository<UserData>.DropInstance();
         DataFolderStatus.Reset();
+        KeyboardShortcuts.Reset();
         GameAssets.RegisterAll();
         SceneManager.Register(BootScene.Name, BootScene.Build);
         SceneManager.Register(GameScene.Name, GameScene.Build);

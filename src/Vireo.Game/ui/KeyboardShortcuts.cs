@@ -33,6 +33,14 @@ public static class KeyboardShortcuts
 
     public static void BindingsChanged() => _bindingsVersion++;
 
+    /// <summary>Forgets held modifiers and the last device (a new start of the game).</summary>
+    public static void Reset()
+    {
+        _shiftHeld = false;
+        lastDevice = InputDevice.KeyboardMouse;
+        _bindingsVersion++;
+    }
+
     public static void OnKey(GameKey key, bool pressed)
     {
         if (key == GameKey.LeftShift || key == GameKey.RightShift) _shiftHeld = pressed;

@@ -1,0 +1,194 @@
+using Vireo.Engine;
+using static Vireo.Tests.UI.ScreenPointer;
+using static Vireo.Tests.UI.UiTestGame;
+
+namespace Vireo.Tests.Controls;
+
+/// <summary>The windows worked through the same input layer the desktop window feeds: key and pad
+/// events in, focus moves and button presses out.</summary>
+public class KeyboardNavigationTests
+{
+    static void Key(GameKey key)
+    {
+        KeyboardShortcuts.OnKey(key, true);
+        KeyboardShortcuts.OnKey(key, false);
+    }
+
+    static void Pad(PadButton button)
+    {
+        KeyboardShortcuts.OnPadButton(button, true);
+        KeyboardShortcuts.OnPadButton(button, false);
+    }
+
+    static string? Focused()
+    {
+        UiFocus.Refresh();
+        return UiFocus.focused?.name;
+    }
+
+    [Fact]
+    public void TheConsentWindowsArePlayedWithKeysAloneAndLongTextsScrollWithAScrollBar()
+    {
+        using var game = Boot();
+        Assert.Equal("AgreeButton", Focused());
+        Key(GameKey.Down);
+        Assert.Equal("DetailButton", Focused());
+        Key(GameKey.Enter);
+        game.Step(2);
+        Assert.True(Shown("DetailWindow"));
+
+        // The policy takes the focus: arrows, Page Down and End scroll it, and its bar follows.
+        Assert.Equal("PolicyView", Focused());
+        var view = Element("PolicyView").GetComponent<ScrollView>()!;
+        var thumb = UiLayout.FindPath(Element("PolicyView"), "ScrollBar/Thumb")!.GetComponent<UiRect>()!;
+        Assert.True(thumb.sceneObject.activeInHierarchy);
+        float thumbTop = thumb.anchorMax.Y;
+        Key(GameKey.Down);
+        float afterLine = view.offset;
+        Assert.True(afterLine > 0f);
+        Key(GameKey.PageDown);
+        Assert.True(view.offset > afterLine + 100f);
+        Assert.True(thumb.anchorMax.Y < thumbTop);
+        Key(GameKey.End);
+        Assert.Equal(view.maxOffset, view.offset, 1);
+        Assert.Equal(0f, thumb.anchorMin.Y, 3);
+        KeyboardShortcuts.OnPadScroll(-120f);
+        Assert.Equal(view.maxOffset - 120f, view.offset, 1);
+        Key(GameKey.Home);
+        Assert.Equal(0f, view.offset);
+
+        // At the end of the text the arrow moves on to the button; back returns to where the focus was.
+        Key(GameKey.End);
+        Key(GameKey.Down);
+        Assert.Equal("DetailCloseButton", Focused());
+        Key(GameKey.Space);
+        game.Step(2);
+        Assert.False(Shown("DetailWindow"));
+        Assert.Equal("DetailButton", Focused());
+
+        Key(GameKey.Right);
+        Assert.Equal("AnnounceButton", Focused());
+        Pad(PadButton.South);
+        game.Step(2);
+        Assert.True(Shown("AnnounceWindow"));
+        Assert.Equal("AnnounceCloseButton", Focused());
+        Pad(PadButton.South);
+        game.Step(2);
+        Pad(PadButton.DpadUp);
+        Assert.Equal("AgreeButton", Focused());
+        Key(GameKey.Tab);
+        Key(GameKey.Tab);
+        Key(GameKey.Tab);
+        Assert.Equal("AgreeButton", Focused());
+        Pad(PadButton.South);
+        game.Step(2);
+        Assert.False(Shown("PrivacyPolicyPanel"));
+        Assert.Equal(GameDirector.Phase.MoveWait, GameDirector.Instance!.CurrentPhase);
+    }
+
+    [Fact]
+    public void TheSettingsAreReachedAndWorkedFromTheKeysWhileEnterStillStartsTheRun()
+    {
+        using var game = Boot();
+        game.PrivacyPolicyInput.OnPressAgreeButton();
+        game.Step(2);
+
+        // The start screen is no window: nothing holds the focus until Tab asks for it.
+        Assert.Null(Focused());
+        Key(GameKey.Tab);
+        Assert.Equal("SettingOpenButton", Focused());
+        Key(GameKey.Enter);
+        game.Step(2);
+        Assert.True(GameDirector.Instance!.IsSettingMode);
+
+        Assert.Equal("VolumeSlider", Focused());
+        Key(GameKey.Left);
+        Key(GameKey.Left);
+        Assert.Equal(0.8f, AudioSource.masterVolume, 3);
+        Key(GameKey.Right);
+        Assert.Equal(0.9f, AudioSource.masterVolume, 3);
+        Key(GameKey.Tab);
+        Assert.Equal("MuteButton", Focused());
+        Key(GameKey.Enter);
+        Assert.True(AudioSource.muted);
+        Key(GameKey.Enter);
+        Assert.False(AudioSource.muted);
+
+        Key(GameKey.Escape);
+        game.Step(2);
+        Assert.False(GameDirector.Instance.IsSettingMode);
+        Key(GameKey.Enter);
+        game.Step(2);
+        Assert.Equal(GameDirector.Phase.Moving, GameDirector.Instance.CurrentPhase);
+    }
+
+    [Fact]
+    public void APointerPressHidesTheFocusFrameAndKeysBringItBack()
+    {
+        using var game = Boot();
+        game.Step();
+        Assert.False(Shown("FocusFrame"));
+        Key(GameKey.Down);
+        game.Step();
+        Assert.True(Shown("FocusFrame"));
+        Assert.Same(Element("DetailButton").transform, Element("FocusFrame").transform.parent);
+        KeyboardShortcuts.OnPointer();
+        game.Step();
+        Assert.False(Shown("FocusFrame"));
+        // The window still has a focus for Enter, only no frame.
+        Assert.Equal("DetailButton", Focused());
+    }
+
+    [Fact]
+    public void TheResultScreenContinuesWithEnterOrTheOnePadButton()
+    {
+        foreach (var press in new Action[] { () => Key(GameKey.Enter), () => Pad(PadButton.South) })
+        {
+            using var game = Boot();
+            AgreeAndStart(game);
+            var recorder = new CommandRecorder();
+            InputManager.Instance!.AddInputHandlerList(recorder);
+            SetPhase(GameDirector.Phase.GameEnd);
+            game.Step(2);
+            Assert.Equal("ContinueButton", Focused());
+            press();
+            game.Step();
+            Assert.Contains((InputCommand.Continue, false), recorder.seen);
+        }
+    }
+
+    [Fact]
+    public void PadButtonsSwingAndTheHintsNameTheDeviceLastUsed()
+    {
+        using var game = Boot();
+        var prompt = Element("TapPrompt").GetComponent<TextLabel>()!;
+        game.PrivacyPolicyInput.OnPressAgreeButton();
+        game.Step(2);
+        Assert.Equal("Click or press Space to start", prompt.text);
+        KeyboardShortcuts.OnPadButton(PadButton.LeftStickPress, true);
+        game.Step();
+        Assert.Equal("Press A to start", prompt.text);
+        KeyboardShortcuts.OnKey(GameKey.LeftShift, true);
+        game.Step();
+        Assert.Equal("Click or press Space to start", prompt.text);
+
+        Pad(PadButton.South);
+        game.Step(2);
+        Assert.Equal(GameDirector.Phase.Moving, GameDirector.Instance!.CurrentPhase);
+        game.PassTutorialPause();
+        var recorder = new CommandRecorder();
+        InputManager.Instance!.AddInputHandlerList(recorder);
+        game.Step();
+        Pad(PadButton.LeftShoulder);
+        Pad(PadButton.RightTrigger);
+        KeyboardShortcuts.OnPadButton(PadButton.LeftStickLeft, true);
+        KeyboardShortcuts.OnPadButton(PadButton.LeftStickLeft, false);
+        game.Step();
+        Assert.Equal(new[]
+        {
+            (InputCommand.SwingLeft, true), (InputCommand.SwingLeft, false),
+            (InputCommand.SwingRight, true), (InputCommand.SwingRight, false),
+            (InputCommand.SwingLeft, true), (InputCommand.SwingLeft, false),
+        }, recorder.seen);
+    }
+}
