@@ -72,4 +72,14 @@ public class WorldScaleGovernorTests
         Assert.Equal(WorldScaleGovernor.Min, g.scale);
         Assert.Equal(1f, Run(g, WorldScaleGovernor.Window * 5, 4));
     }
+
+    [Fact]
+    public void The_budget_follows_the_target_rate()
+    {
+        var g = new WorldScaleGovernor(Budget);
+        Assert.Equal(0.9f, Run(g, WorldScaleGovernor.Window, 25), 3);
+        // At 30 Hz the same frames fit, and after a calm spell the scale steps back up.
+        g.budgetMs = 1000.0 / 30;
+        Assert.Equal(1f, Run(g, WorldScaleGovernor.Window * 10, 25), 3);
+    }
 }

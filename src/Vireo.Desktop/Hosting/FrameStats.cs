@@ -15,6 +15,15 @@ public sealed class FrameStats
     TimeSpan _cpuAtFirstFrame;
     double _firstScreenMs = -1;
     long _allocatedAtFirstFrame;
+    // In-flight frames after the warm-up: the process's allocation (all threads) and the engine step's
+    // own (main thread), the world scale drawn at, and the slow frames.
+    int _measured, _quietSteps, _over18, _over20;
+    long _flightBytes, _stepBytes, _allocatedBefore = -1;
+    double _scaleTotal, _stepMsTotal;
+
+    /// <summary>In-flight frames left out of the allocation count: the first sections and ropes of a
+    /// run are made then, and the code's first calls are compiled.</summary>
+    public const int WarmUpFrames = 120;
 
     /// <summary>Marks the first frame that showed the screen UI (the start screen).</summary>
     public void ScreenShown()
@@ -36,10 +45,22 @@ public sealed class FrameStats
         return director != null && director.CurrentPhase == GameDirector.Phase.Moving;
     }
 
-    /// <summary>Marks the end of a presented frame.</summary>
-    public void FrameDone(bool inRun = false)
+    /// <summary>Marks the end of a presented frame: whether the run was in flight, the world scale it was
+    /// drawn at, and the engine step's time and what it allocated on the main thread.</summary>
+    public void FrameDone(bool inRun = false, float worldScale = 1f, long stepBytes = 0, double stepMs = 0)
     {
         long now = Stopwatch.GetTimestamp();
+        long allocated = GC.GetTotalAllocatedBytes();
+        if (inRun && _runCount >= WarmUpFrames && _allocatedBefore >= 0)
+        {
+            _measured++;
+            _flightBytes += allocated - _allocatedBefore;
+            _stepBytes += stepBytes;
+            if (stepBytes == 0) _quietSteps++;
+            _scaleTotal += worldScale;
+            _stepMsTotal += stepMs;
+        }
+        _allocatedBefore = allocated;
         if (_firstFrameMs < 0)
         {
             var process = Process.GetCurrentProcess();
@@ -51,7 +72,12 @@ public sealed class FrameStats
         {
             double ms = Stopwatch.GetElapsedTime(_last, now).TotalMilliseconds;
             _frameMs[_count++] = ms;
-            if (inRun) _runMs[_runCount++] = ms;
+            if (inRun)
+            {
+                _runMs[_runCount++] = ms;
+                if (ms > 18) _over18++;
+                if (ms > 20) _over20++;
+            }
         }
         _last = now;
     }
@@ -76,8 +102,12 @@ public sealed class FrameStats
         double allocated = _count > 0 ? (GC.GetTotalAllocatedBytes() - _allocatedAtFirstFrame) / (double)_count : 0;
         double cpu = _count > 0 ? (Process.GetCurrentProcess().TotalProcessorTime - _cpuAtFirstFrame).TotalMilliseconds / _count : 0;
         return FormattableString.Invariant(
-            $"stats: frames {_count + 1}, fps {fps:F1}, mean {mean:F2} ms, p99 {p99:F2} ms, cpu {cpu:F2} ms/frame, {allocated:F0} bytes allocated/frame, first frame {_firstFrameMs:F0} ms and start screen {_firstScreenMs:F0} ms after start, peak RSS {PeakResidentMegabytes():F1} MB; in flight: {_runCount} frames, fps {(runMean > 0 ? 1000.0 / runMean : 0):F1}, mean {runMean:F2} ms, p99 {runP99:F2} ms");
+            $"stats: frames {_count + 1}, fps {fps:F1}, mean {mean:F2} ms, p99 {p99:F2} ms, cpu {cpu:F2} ms/frame, {allocated:F0} bytes allocated/frame, first frame {_firstFrameMs:F0} ms and start screen {_firstScreenMs:F0} ms after start, peak RSS {PeakResidentMegabytes():F1} MB; in flight: {_runCount} frames, fps {(runMean > 0 ? 1000.0 / runMean : 0):F1}, mean {runMean:F2} ms, p99 {runP99:F2} ms, over 18 ms {Share(_over18, _runCount):F2} %, over 20 ms {Share(_over20, _runCount):F2} %, mean world scale {(_measured > 0 ? _scaleTotal / _measured : 0):F3}, logic {(_measured > 0 ? _stepMsTotal / _measured : 0):F3} ms/frame, after warm-up {PerFrame(_flightBytes):F1} bytes allocated/frame (all threads), engine step {PerFrame(_stepBytes):F1} bytes/frame with {_quietSteps} of {_measured} frames at 0 B");
     }
+
+    static double Share(int part, int whole) => whole > 0 ? 100.0 * part / whole : 0;
+
+    double PerFrame(long bytes) => _measured > 0 ? (double)bytes / _measured : 0;
 
     static double PeakResidentMegabytes()
     {

@@ -15,6 +15,7 @@ public static class WindowHost
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        SoftwareRendererThreads.Configure();
         Raylib.InitWindow(options.width, options.height, "Vireo");
         if (!Raylib.IsWindowReady())
         {
@@ -29,15 +30,12 @@ public static class WindowHost
         fonts.Load(Path.Combine(Application.contentFolder, "fonts"));
         var renderer = new SceneRenderer(fonts, cacheText: !options.directText);
         if (options.renderScale is float fixedScale) renderer.worldScale = fixedScale;
-        // The first frames start below full scale: on a software renderer they are the slowest of the
-        // run (the start screen over the whole world), and a fast machine is back at full scale within
-        // three quarters of a second.
-        var governor = options.renderScale == null ? new WorldScaleGovernor(1000.0 / DefaultFrameRate, startScale: 0.7f) : null;
-        if (governor != null) renderer.worldScale = governor.scale;
         using var input = new Input.DesktopInput();
         var audio = Audio.RaylibAudioBackend.TryStart();
         if (audio != null) AudioSource.backend = audio;
         GameLaunch.Start(options);
+        var governor = options.renderScale == null ? new WorldScaleGovernor(1000.0 / DefaultFrameRate, StartScale()) : null;
+        if (governor != null) renderer.worldScale = governor.scale;
         bool fullscreen = options.fullscreen;
         if (fullscreen) Application.fullscreen = true;
 
@@ -54,13 +52,18 @@ public static class WindowHost
             {
                 Raylib.SetTargetFPS(rate);
                 appliedRate = rate;
+                if (governor != null) governor.budgetMs = 1000.0 / (rate > 0 ? rate : DisplayRate());
             }
             frames++;
             DrawStepTimes.BeginFrame();
             script?.RunFrame(Clock.frame + 1);
             Camera.screenSize = new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             input.Update();
+            long stepStart = GC.GetAllocatedBytesForCurrentThread();
+            long stepTime = System.Diagnostics.Stopwatch.GetTimestamp();
             EngineLoop.Step(FrameDelta.Next(Raylib.GetFrameTime(), options.fixedStep));
+            long stepBytes = GC.GetAllocatedBytesForCurrentThread() - stepStart;
+            double stepMs = System.Diagnostics.Stopwatch.GetElapsedTime(stepTime).TotalMilliseconds;
             audio?.Update();
 
             if (Application.fullscreen != fullscreen)
@@ -76,12 +79,13 @@ public static class WindowHost
             Raylib.EndDrawing();
             DrawStepTimes.Mark(DrawStep.Present);
             if (stats != null && renderer.uiItemCount > 0) stats.ScreenShown();
-            stats?.FrameDone(FrameStats.InRun());
+            stats?.FrameDone(FrameStats.InRun(), renderer.worldScale, stepBytes, stepMs);
             if (governor != null) renderer.worldScale = governor.FrameDone(Raylib.GetFrameTime() * 1000.0);
         }
         if (options.screenshotPath != null && !(options.frames is int m && frames >= m) && frames > 0) SaveScreenshot(options.screenshotPath);
         if (stats != null) Console.Error.WriteLine(stats.Report());
         if (DrawStepTimes.enabled) Console.Error.WriteLine(DrawStepTimes.Report());
+        if (governor != null) KeepScale(governor.scale);
         var summary = GameLaunch.Summarise(frames);
         // GPU resources go before the context that owns them.
         renderer.Dispose();
@@ -90,6 +94,29 @@ public static class WindowHost
         audio?.Dispose();
         Raylib.CloseWindow();
         return summary;
+    }
+
+    /// <summary>The scale the last run ended at, kept in the settings. A first run starts below full
+    /// scale: on a software renderer the first frames are the slowest of the run (the start screen over
+    /// the whole world), and a fast machine is back at full scale within three quarters of a second.</summary>
+    static float StartScale()
+    {
+        float kept = GameSettingsStore.Current.worldScale;
+        return kept >= WorldScaleGovernor.Min && kept <= WorldScaleGovernor.Max ? kept : 0.7f;
+    }
+
+    static void KeepScale(float scale)
+    {
+        if (GameSettingsStore.Current.worldScale == scale) return;
+        GameSettingsStore.Current.worldScale = scale;
+        GameSettingsStore.Save();
+    }
+
+    /// <summary>Uncapped, the scale aims at the display's own rate; a display that does not say has 60 Hz.</summary>
+    static int DisplayRate()
+    {
+        int hz = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        return hz > 0 ? hz : DefaultFrameRate;
     }
 
     /// <summary>Reads the frame being drawn (before it is presented) and writes it as PNG.</summary>

@@ -16,7 +16,7 @@ public sealed class WorldScaleGovernor
     const int CalmWindowsBeforeProbe = 8;
     const int LongestCalmWait = 64;
 
-    readonly double _budgetMs;
+    double _budgetMs;
     int _frames, _misses;
     double _totalMs;
     int _calmWindows;
@@ -31,6 +31,13 @@ public sealed class WorldScaleGovernor
     }
 
     public float scale { get; private set; }
+
+    /// <summary>The time one frame may take: the target frame rate's period.</summary>
+    public double budgetMs
+    {
+        get => _budgetMs;
+        set => _budgetMs = value;
+    }
 
     /// <summary>Takes one frame's time (start to start, waiting included) and returns the scale for
     /// the next frame.</summary>

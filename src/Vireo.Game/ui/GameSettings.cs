@@ -8,4 +8,7 @@ public sealed class GameSettings
     public bool fullscreen { get; set; }
     /// <summary>Key and pad bindings by action name; absent means the defaults.</summary>
     public Dictionary<string, ControlBindingData>? controls { get; set; }
+    /// <summary>The world's render scale when the last windowed run ended, where the next one starts;
+    /// 0 when none is known.</summary>
+    public float worldScale { get; set; }
 }
