@@ -9,7 +9,10 @@ public static class GameLaunch
 {
     public static void Start(CommandLineOptions options)
     {
-        EngineLoop.Reset();
+        // A run is a new engine world; the sound device the host opened goes with it.
+        var sound = AudioSource.backend;
+        EngineWorld.StartNew();
+        AudioSource.backend = sound;
         if (options.dataDir != null) PersistentData.folder = Path.GetFullPath(options.dataDir);
         StageSelector.stageOverride = options.stage;
         if (options.showcase != null)

@@ -8,15 +8,32 @@ namespace Vireo.Engine;
 /// A key is loaded once; loading it again gives the same object.</summary>
 public static class AssetStore
 {
-    static readonly Dictionary<string, Func<object?>> _loaders = new();
-    static readonly Dictionary<string, object?> _loaded = new();
-    static readonly List<IPendingAsset> _pending = new();
-    static readonly List<IPendingAsset> _buffer = new();
+    /// <summary>One world's loaders, loaded assets and operations in flight.</summary>
+    internal sealed class State
+    {
+        internal readonly Dictionary<string, Func<object?>> loaders = new();
+        internal readonly Dictionary<string, object?> loaded = new();
+        internal readonly List<IPendingAsset> pending = new();
+        readonly List<IPendingAsset> _buffer = new();
+
+        internal void CompletePending()
+        {
+            if (pending.Count == 0) return;
+            _buffer.Clear();
+            _buffer.AddRange(pending);
+            for (int i = 0; i < _buffer.Count; i++)
+                if (_buffer[i].IsDue) _buffer[i].Complete();
+            pending.RemoveAll(static p => p.IsDone);
+        }
+    }
+
+    static State Current => EngineWorld.Current.assets;
 
     public static void Register(string key, Func<object?> loader)
     {
-        _loaders[key] = loader;
-        _loaded.Remove(key);
+        var s = Current;
+        s.loaders[key] = loader;
+        s.loaded.Remove(key);
     }
 
     public static void RegisterTemplate(string key, Func<SceneObject> build) =>
@@ -31,7 +48,7 @@ public static class AssetStore
     public static void RegisterText(string key, string contentPath) =>
         Register(key, () => new TextAsset(File.ReadAllText(ContentPath(contentPath))));
 
-    public static bool Exists(string key) => _loaders.ContainsKey(key);
+    public static bool Exists(string key) => Current.loaders.ContainsKey(key);
 
     public static string ContentPath(string relative) => Path.Combine(Application.contentFolder, relative);
 
@@ -61,8 +78,9 @@ public static class AssetStore
     /// <summary>Loads now, on the calling thread; null with one error line for a missing key.</summary>
     public static T? Load<T>(string key) where T : class
     {
-        if (_loaded.TryGetValue(key, out var cached)) return Cast<T>(key, cached);
-        if (!_loaders.TryGetValue(key, out var loader))
+        var s = Current;
+        if (s.loaded.TryGetValue(key, out var cached)) return Cast<T>(key, cached);
+        if (!s.loaders.TryGetValue(key, out var loader))
         {
             Log.Error($"Asset key '{key}' is not in the asset store.");
             return null;
@@ -77,7 +95,7 @@ public static class AssetStore
             Log.Exception(e, $"Loading asset '{key}'");
             value = null;
         }
-        if (value != null) _loaded[key] = value;
+        if (value != null) s.loaded[key] = value;
         return Cast<T>(key, value);
     }
 
@@ -99,24 +117,7 @@ public static class AssetStore
 
     static AssetHandle<T> Track<T>(AssetHandle<T> handle) where T : class
     {
-        _pending.Add(handle);
+        Current.pending.Add(handle);
         return handle;
-    }
-
-    internal static void CompletePending()
-    {
-        if (_pending.Count == 0) return;
-        _buffer.Clear();
-        _buffer.AddRange(_pending);
-        for (int i = 0; i < _buffer.Count; i++)
-            if (_buffer[i].IsDue) _buffer[i].Complete();
-        _pending.RemoveAll(static p => p.IsDone);
-    }
-
-    internal static void Reset()
-    {
-        _loaders.Clear();
-        _loaded.Clear();
-        _pending.Clear();
     }
 }

@@ -5,12 +5,33 @@ public sealed class AudioSource : Component
 {
     float _volume = 1f;
 
+    /// <summary>One world's sound device and master settings.</summary>
+    internal sealed class State
+    {
+        internal IAudioBackend backend = new SilentAudioBackend();
+        internal float masterVolume = 1f;
+        internal bool muted;
+    }
+
     /// <summary>The host's backend; silent unless the host installs a device.</summary>
-    public static IAudioBackend backend = new SilentAudioBackend();
+    public static IAudioBackend backend
+    {
+        get => EngineWorld.Current.audio.backend;
+        set => EngineWorld.Current.audio.backend = value;
+    }
 
     /// <summary>Master volume 0..1 and mute that every source obeys; the settings window sets them.</summary>
-    public static float masterVolume = 1f;
-    public static bool muted;
+    public static float masterVolume
+    {
+        get => EngineWorld.Current.audio.masterVolume;
+        set => EngineWorld.Current.audio.masterVolume = value;
+    }
+
+    public static bool muted
+    {
+        get => EngineWorld.Current.audio.muted;
+        set => EngineWorld.Current.audio.muted = value;
+    }
 
     public AudioClip? clip;
     public bool loop;

@@ -16,6 +16,9 @@ public interface IAudioBackend
     void SetVolume(AudioSource source, float volume);
     /// <summary>Clip length in seconds, 0 when unknown.</summary>
     float GetLength(AudioClip clip);
+    /// <summary>Holds every sound where it is while game time is stopped, and goes on from there
+    /// when it runs again.</summary>
+    void SetPaused(bool paused) { }
 }
 
 /// <summary>Silent backend that still keeps time, so game logic that reads positions behaves the same.</summary>

@@ -171,14 +171,14 @@ public sealed class ParticleSystem : Component
         for (int i = 0; i < components.Count; i++)
         {
             var c = components[i];
-            if (!c.isActiveAndEnabled) continue;
+            if (!c.isActiveAndEnabled || c.faulted) continue;
             try
             {
                 c.onParticlesStopped();
             }
             catch (Exception e)
             {
-                Log.Exception(e, c.Describe());
+                Lifecycle.Fault(c, nameof(Component.onParticlesStopped), e);
             }
         }
         if (stopAction == ParticleStopAction.Deactivate) sceneObject.SetActive(false);

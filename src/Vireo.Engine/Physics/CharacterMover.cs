@@ -241,14 +241,14 @@ public class CharacterMover : Collider
             for (int i = 0; i < components.Count; i++)
             {
                 var c = components[i];
-                if (!c.isActiveAndEnabled) continue;
+                if (!c.isActiveAndEnabled || c.faulted) continue;
                 try
                 {
                     c.onControllerHit(hit);
                 }
                 catch (Exception e)
                 {
-                    Log.Exception(e, c.Describe());
+                    Lifecycle.Fault(c, nameof(Component.onControllerHit), e);
                 }
             }
         }
@@ -272,14 +272,14 @@ public class CharacterMover : Collider
             for (int i = 0; i < components.Count; i++)
             {
                 var c = components[i];
-                if (!c.isActiveAndEnabled) continue;
+                if (!c.isActiveAndEnabled || c.faulted) continue;
                 try
                 {
                     c.onVolumeEntered(this);
                 }
                 catch (Exception e)
                 {
-                    Log.Exception(e, c.Describe());
+                    Lifecycle.Fault(c, nameof(Component.onVolumeEntered), e);
                 }
             }
         }

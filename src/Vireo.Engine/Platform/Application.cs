@@ -1,28 +1,53 @@
 namespace Vireo.Engine;
 
-/// <summary>Process-wide settings the game asks of its host.</summary>
+/// <summary>Settings the game asks of its host, kept per world.</summary>
 public static class Application
 {
+    internal sealed class State
+    {
+        internal int targetFrameRate;
+        internal bool multiTouchEnabled = true;
+        internal string contentFolder = Path.Combine(AppContext.BaseDirectory, "content");
+        internal bool fullscreen;
+        internal bool quitRequested;
+        internal System.Numerics.Vector2 screenSize = new(1280, 720);
+    }
+
+    static State Current => EngineWorld.Current.application;
+
     /// <summary>Frames per second the host aims for; 0 leaves it to the host.</summary>
-    public static int targetFrameRate { get; set; }
+    public static int targetFrameRate
+    {
+        get => Current.targetFrameRate;
+        set => Current.targetFrameRate = value;
+    }
 
     /// <summary>When false the host delivers one touch at a time.</summary>
-    public static bool multiTouchEnabled { get; set; } = true;
+    public static bool multiTouchEnabled
+    {
+        get => Current.multiTouchEnabled;
+        set => Current.multiTouchEnabled = value;
+    }
 
     /// <summary>Where content/ lives; the host sets it, tests point it at the built content.</summary>
-    public static string contentFolder { get; set; } = Path.Combine(AppContext.BaseDirectory, "content");
+    public static string contentFolder
+    {
+        get => Current.contentFolder;
+        set => Current.contentFolder = value;
+    }
 
     /// <summary>Whether the window should cover the whole screen; the game sets it from its
     /// settings and the host switches the window whenever it differs from the window's state.</summary>
-    public static bool fullscreen { get; set; }
+    public static bool fullscreen
+    {
+        get => Current.fullscreen;
+        set => Current.fullscreen = value;
+    }
 
     /// <summary>Set by the game to ask the host to close.</summary>
-    public static bool quitRequested { get; set; }
-
-    internal static void Reset()
+    public static bool quitRequested
     {
-        targetFrameRate = 0;
-        multiTouchEnabled = true;
-        quitRequested = false;
+        get => Current.quitRequested;
+        set => Current.quitRequested = value;
     }
 }

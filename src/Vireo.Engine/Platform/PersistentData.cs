@@ -8,14 +8,22 @@ public static class PersistentData
     /// <summary>The most any data file may hold; anything larger is not one of the game's files.</summary>
     public const int MaxReadBytes = 16 * 1024 * 1024;
 
-    static string? _folder;
+    /// <summary>One world's data folder.</summary>
+    internal sealed class State
+    {
+        internal string? folder;
+    }
 
     /// <summary>The data folder: set by the host (command line), else VIREO_DATA_DIR, else the user's
     /// local application data folder.</summary>
     public static string folder
     {
-        get => _folder ??= DefaultFolder();
-        set => _folder = value;
+        get
+        {
+            var s = EngineWorld.Current.persistentData;
+            return s.folder ??= DefaultFolder();
+        }
+        set => EngineWorld.Current.persistentData.folder = value;
     }
 
     public static char directorySeparator => Path.DirectorySeparatorChar;

@@ -14,7 +14,11 @@ public sealed class Camera : Component
     public int depth;
 
     /// <summary>Size in pixels of the screen the camera draws to; the host keeps it current.</summary>
-    public static Vector2 screenSize = new(1280, 720);
+    public static Vector2 screenSize
+    {
+        get => EngineWorld.Current.application.screenSize;
+        set => EngineWorld.Current.application.screenSize = value;
+    }
 
     /// <summary>Screen point of a world position: x right, y up from the bottom-left corner in pixels,
     /// z the distance in front of the camera (negative behind it). Negative world X shows on the left.</summary>

@@ -14,7 +14,10 @@ namespace Vireo.Engine;
 ///   onDeactivated  each time it stops being active and enabled, and before onRemoved
 ///   onRemoved      once, at the end of the frame in which it or its object was destroyed
 /// Within a frame, routines resume and delayed calls run between the last onTick and the first onLateTick
-/// (step 5). A hook that throws is logged as one line naming the object, and the frame goes on.
+/// (step 5). A hook that throws is logged as one line naming the object and its component is switched
+/// off for good (<see cref="isFaulted"/>): it gets no further hooks, and the frame goes on.
+/// While game time is stopped (<see cref="Clock.paused"/>) only components marked
+/// <see cref="runsWhilePaused"/> get onFirstFrame, onTick and onLateTick.
 /// Physics and effect hooks, on the enabled components of the object concerned:
 ///   onControllerHit    inside CharacterMover.Move, once per solid box the mover touched
 ///   onVolumeEntered    inside CharacterMover.Move, on the trigger's object; the argument is the entering
@@ -31,6 +34,7 @@ public abstract class Component : EngineObject
     internal bool started;
     internal bool activeAndEnabled;
     internal bool destroyPending;
+    internal bool faulted;
 
     public SceneObject sceneObject => _sceneObject!;
     public Transform transform => _sceneObject!.transform;
@@ -49,6 +53,13 @@ public abstract class Component : EngineObject
     }
 
     public bool isActiveAndEnabled => activeAndEnabled;
+
+    /// <summary>True once one of its hooks has thrown; it is skipped from then on.</summary>
+    public bool isFaulted => faulted;
+
+    /// <summary>Whether it keeps getting its per-frame hooks while game time is stopped (the screens
+    /// shown over a paused game). Its routines and delayed calls still wait for game time.</summary>
+    public bool runsWhilePaused { get; set; }
 
     /// <summary>Calls of this component's own operations by name.</summary>
     public DelayedCalls delayedCalls => _delayed ??= new DelayedCalls(this);
@@ -69,12 +80,12 @@ public abstract class Component : EngineObject
     public Routine StartRoutine(IEnumerator<Wait> body)
     {
         var routine = new Routine(this, body);
-        Routines.Start(routine);
+        EngineWorld.Current.routines.Start(routine);
         return routine;
     }
 
     /// <summary>Stops every routine this component started; stopping one routine is <see cref="Routine.Stop"/>.</summary>
-    public void StopAllRoutines() => Routines.StopOwnedBy(this);
+    public void StopAllRoutines() => EngineWorld.Current.routines.StopOwnedBy(this);
 
     public T? GetComponent<T>() where T : class => _sceneObject?.GetComponent<T>();
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => _sceneObject?.GetComponentInChildren<T>(includeInactive);

@@ -2,7 +2,7 @@ namespace Vireo.Engine;
 
 /// <summary>Runs the lifecycle hooks and keeps the per-step component lists. Lists are walked through
 /// reused buffers, so a hook that creates or destroys objects never changes the list being walked.</summary>
-internal static class Lifecycle
+internal sealed class Lifecycle
 {
     sealed class Entry
     {
@@ -10,17 +10,17 @@ internal static class Lifecycle
         public long createdFrame;
     }
 
-    static readonly List<Entry> _pendingStart = new();
-    static readonly List<Entry> _startBuffer = new();
-    static readonly List<Component> _tickers = new();
-    static readonly List<Component> _lateTickers = new();
-    static readonly List<Component> _buffer = new();
-    static readonly List<SceneObject> _destroyObjects = new();
-    static readonly List<Component> _destroyComponents = new();
-    static readonly Stack<Entry> _entryPool = new();
+    readonly List<Entry> _pendingStart = new();
+    readonly List<Entry> _startBuffer = new();
+    readonly List<Component> _tickers = new();
+    readonly List<Component> _lateTickers = new();
+    readonly List<Component> _buffer = new();
+    readonly List<SceneObject> _destroyObjects = new();
+    readonly List<Component> _destroyComponents = new();
+    readonly Stack<Entry> _entryPool = new();
 
     /// <summary>Brings a component's state in line with its object's active-in-hierarchy flag.</summary>
-    internal static void Refresh(Component c, bool objectActive)
+    internal void Refresh(Component c, bool objectActive)
     {
         if (!c.IsAlive) return;
         if (!c.created)
@@ -34,29 +34,41 @@ internal static class Lifecycle
             var (tick, late) = c.Overrides;
             if (tick) _tickers.Add(c);
             if (late) _lateTickers.Add(c);
-            Safe(c, static x => x.onCreated());
+            Safe(c, static x => x.onCreated(), nameof(Component.onCreated));
             if (c.destroyPending || !c.IsAlive) return;
         }
         bool shouldBe = objectActive && c.enabled && !c.destroyPending && !c.sceneObject.destroyPending;
         if (shouldBe == c.activeAndEnabled) return;
         c.activeAndEnabled = shouldBe;
-        if (shouldBe) Safe(c, static x => x.onActivated());
-        else Safe(c, static x => x.onDeactivated());
+        if (shouldBe) Safe(c, static x => x.onActivated(), nameof(Component.onActivated));
+        else Safe(c, static x => x.onDeactivated(), nameof(Component.onDeactivated));
     }
 
-    internal static void Safe(Component c, Action<Component> hook)
+    /// <summary>Runs one hook of a component that has not failed yet.</summary>
+    internal static void Safe(Component c, Action<Component> hook, string hookName)
     {
+        if (c.faulted) return;
         try
         {
             hook(c);
         }
         catch (Exception e)
         {
-            Log.Exception(e, c.Describe());
+            Fault(c, hookName, e);
         }
     }
 
-    internal static void RunFirstFrames()
+    /// <summary>A hook threw: the component is switched off for good, with one line that says so,
+    /// so a broken tick does not fill the log sixty times a second.</summary>
+    internal static void Fault(Component c, string hookName, Exception e)
+    {
+        if (c.faulted) return;
+        c.faulted = true;
+        Log.Exception(e, $"{c.Describe()} is switched off: its {hookName} threw");
+    }
+
+    /// <summary>Step 3; while game time stands still only components that run while paused start.</summary>
+    internal void RunFirstFrames(bool running)
     {
         _startBuffer.Clear();
         _startBuffer.AddRange(_pendingStart);
@@ -66,6 +78,8 @@ internal static class Lifecycle
             var c = entry.component;
             if (c.started) continue;
             if (!c.IsAlive || !c.activeAndEnabled || entry.createdFrame >= Clock.frame) continue;
+            if (!running && !c.runsWhilePaused) continue;
+            if (c.faulted) continue;
             c.started = true;
             IEnumerator<Wait>? body = null;
             try
@@ -74,22 +88,22 @@ internal static class Lifecycle
             }
             catch (Exception e)
             {
-                Log.Exception(e, c.Describe());
+                Fault(c, nameof(Component.onFirstFrame), e);
             }
             if (body != null) c.StartRoutine(body);
         }
-        _pendingStart.RemoveAll(static e =>
+        int kept = 0;
+        for (int i = 0; i < _pendingStart.Count; i++)
         {
-            if (e.component.started || !e.component.IsAlive)
-            {
-                _entryPool.Push(e);
-                return true;
-            }
-            return false;
-        });
+            var e = _pendingStart[i];
+            if (e.component.started || !e.component.IsAlive || e.component.faulted) _entryPool.Push(e);
+            else _pendingStart[kept++] = e;
+        }
+        _pendingStart.RemoveRange(kept, _pendingStart.Count - kept);
     }
 
-    internal static void RunTicks(bool late)
+    /// <summary>Steps 4 and 6; while game time stands still only components that run while paused tick.</summary>
+    internal void RunTicks(bool late, bool running)
     {
         var list = late ? _lateTickers : _tickers;
         _buffer.Clear();
@@ -97,7 +111,8 @@ internal static class Lifecycle
         for (int i = 0; i < _buffer.Count; i++)
         {
             var c = _buffer[i];
-            if (!c.started || !c.activeAndEnabled || !c.IsAlive) continue;
+            if (!c.started || !c.activeAndEnabled || !c.IsAlive || c.faulted) continue;
+            if (!running && !c.runsWhilePaused) continue;
             try
             {
                 if (late) c.onLateTick();
@@ -105,25 +120,25 @@ internal static class Lifecycle
             }
             catch (Exception e)
             {
-                Log.Exception(e, c.Describe());
+                Fault(c, late ? nameof(Component.onLateTick) : nameof(Component.onTick), e);
             }
         }
     }
 
-    internal static void QueueDestroy(SceneObject obj)
+    internal void QueueDestroy(SceneObject obj)
     {
         obj.destroyPending = true;
         _destroyObjects.Add(obj);
     }
 
-    internal static void QueueDestroy(Component c)
+    internal void QueueDestroy(Component c)
     {
         c.destroyPending = true;
         _destroyComponents.Add(c);
     }
 
     /// <summary>Removes everything destroyed this frame; removal hooks may destroy more, which goes too.</summary>
-    internal static void FlushDestroyed()
+    internal void FlushDestroyed()
     {
         while (_destroyObjects.Count > 0 || _destroyComponents.Count > 0)
         {
@@ -148,24 +163,24 @@ internal static class Lifecycle
         }
     }
 
-    static int _removedSinceCompact;
+    int _removedSinceCompact;
 
-    static void RemoveComponent(Component c)
+    void RemoveComponent(Component c)
     {
         if (!c.IsAlive) return;
         if (c.activeAndEnabled)
         {
             c.activeAndEnabled = false;
-            Safe(c, static x => x.onDeactivated());
+            Safe(c, static x => x.onDeactivated(), nameof(Component.onDeactivated));
         }
-        if (c.created) Safe(c, static x => x.onRemoved());
+        if (c.created) Safe(c, static x => x.onRemoved(), nameof(Component.onRemoved));
         c.sceneObject.RemoveComponentNow(c);
         c.MarkRemoved();
         _removedSinceCompact++;
     }
 
     /// <summary>Removes an object tree at once with its hooks: deactivation first, then removal.</summary>
-    internal static void RemoveObjectNow(SceneObject obj)
+    internal void RemoveObjectNow(SceneObject obj)
     {
         if (!obj.IsAlive) return;
         obj.destroyPending = true;
@@ -176,7 +191,7 @@ internal static class Lifecycle
         scene?.RemoveRoot(obj);
     }
 
-    static void RemoveTree(SceneObject obj)
+    void RemoveTree(SceneObject obj)
     {
         var children = obj.transform.children;
         for (int i = children.Count - 1; i >= 0; i--) RemoveTree(children[i].sceneObject);
@@ -185,21 +200,11 @@ internal static class Lifecycle
         {
             var c = comps[i];
             if (!c.IsAlive) continue;
-            if (c.created) Safe(c, static x => x.onRemoved());
+            if (c.created) Safe(c, static x => x.onRemoved(), nameof(Component.onRemoved));
             c.MarkRemoved();
             _removedSinceCompact++;
         }
         obj.MarkDeadRecursive();
         obj.ClearScene();
-    }
-
-    internal static void Reset()
-    {
-        _pendingStart.Clear();
-        _tickers.Clear();
-        _lateTickers.Clear();
-        _destroyObjects.Clear();
-        _destroyComponents.Clear();
-        _removedSinceCompact = 0;
     }
 }

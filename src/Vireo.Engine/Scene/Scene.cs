@@ -79,7 +79,7 @@ public sealed class Scene
         while (_roots.Count > 0)
         {
             var root = _roots[^1];
-            Lifecycle.RemoveObjectNow(root);
+            EngineWorld.Current.lifecycle.RemoveObjectNow(root);
             if (_roots.Count > 0 && ReferenceEquals(_roots[^1], root)) _roots.RemoveAt(_roots.Count - 1);
         }
     }

@@ -4,86 +4,109 @@ namespace Vireo.Engine;
 /// across loads. A load asked for during a frame takes effect at that frame's end.</summary>
 public static class SceneManager
 {
-    static readonly Dictionary<string, Action<Scene>> _builders = new();
-    static string? _pending;
-    static Scene _active = new("Untitled");
-    static Scene _persistent = new("DontDestroyOnLoad");
+    /// <summary>One world's registered scenes, its active and persistent scene and a pending load.</summary>
+    internal sealed class State
+    {
+        internal readonly Dictionary<string, Action<Scene>> builders = new();
+        internal readonly Event<Scene> loadedEvent = new();
+        internal string? pending;
+        internal Scene active = new("Untitled");
+        internal readonly Scene persistent = new("DontDestroyOnLoad");
 
-    public static Scene activeScene => _active;
-    public static Scene persistentScene => _persistent;
-    public static string? pendingSceneName => _pending;
+        internal void PerformPendingLoad()
+        {
+            if (pending == null) return;
+            LoadSceneImmediate(pending);
+        }
+    }
+
+    static State Current => EngineWorld.Current.scenes;
+
+    public static Scene activeScene => Current.active;
+    public static Scene persistentScene => Current.persistent;
+    public static string? pendingSceneName => Current.pending;
 
     /// <summary>Raised after a scene has been built by a load.</summary>
-    public static readonly Event<Scene> sceneLoadedEvent = new();
+    public static Event<Scene> sceneLoadedEvent => Current.loadedEvent;
 
-    public static void Register(string sceneName, Action<Scene> builder) => _builders[sceneName] = builder;
+    public static void Register(string sceneName, Action<Scene> builder) => Current.builders[sceneName] = builder;
 
-    public static bool IsRegistered(string sceneName) => _builders.ContainsKey(sceneName);
+    public static bool IsRegistered(string sceneName) => Current.builders.ContainsKey(sceneName);
 
     /// <summary>Replaces the active scene by the named one at the end of the current frame.</summary>
     public static void LoadScene(string sceneName)
     {
-        if (!_builders.ContainsKey(sceneName))
+        var s = Current;
+        if (!s.builders.ContainsKey(sceneName))
         {
             Log.Error($"Scene '{sceneName}' is not registered; the scene stays as it is.");
             return;
         }
-        _pending = sceneName;
+        s.pending = sceneName;
     }
 
     /// <summary>Loads the named scene now. For start-up and tests, outside a frame.</summary>
     public static void LoadSceneImmediate(string sceneName)
     {
-        _pending = null;
-        if (!_builders.TryGetValue(sceneName, out var builder))
+        var s = Current;
+        s.pending = null;
+        if (!s.builders.TryGetValue(sceneName, out var builder))
         {
             Log.Error($"Scene '{sceneName}' is not registered; the scene stays as it is.");
             return;
         }
-        _active.Unload();
-        _active = new Scene(sceneName);
+        s.active.Unload();
+        s.active = new Scene(sceneName);
         try
         {
-            builder(_active);
+            builder(s.active);
         }
         catch (Exception e)
         {
             Log.Exception(e, $"Building scene '{sceneName}'");
         }
-        sceneLoadedEvent.Invoke(_active);
-    }
-
-    internal static void PerformPendingLoad()
-    {
-        if (_pending == null) return;
-        LoadSceneImmediate(_pending);
+        s.loadedEvent.Invoke(s.active);
     }
 
     /// <summary>Marks a root object (or the root of its tree) to survive scene loads.</summary>
     public static void DontDestroyOnLoad(SceneObject obj)
     {
         var root = obj.transform.root.sceneObject;
-        if (ReferenceEquals(root.scene, _persistent)) return;
+        var persistent = Current.persistent;
+        if (ReferenceEquals(root.scene, persistent)) return;
         root.scene?.RemoveRoot(root);
-        _persistent.AdoptRoot(root);
+        persistent.AdoptRoot(root);
     }
 
-    public static bool IsPersistent(SceneObject obj) => ReferenceEquals(obj.scene, _persistent);
+    public static bool IsPersistent(SceneObject obj) => ReferenceEquals(obj.scene, Current.persistent);
 
     /// <summary>First active component of type T in the loaded scenes (active scene first).</summary>
-    public static T? FindFirstObjectOfType<T>() where T : class => _active.FindFirst<T>() ?? _persistent.FindFirst<T>();
+    public static T? FindFirstObjectOfType<T>() where T : class
+    {
+        var s = Current;
+        return s.active.FindFirst<T>() ?? s.persistent.FindFirst<T>();
+    }
 
     public static void FindObjectsOfType<T>(List<T> results) where T : class
     {
-        _active.FindAll(results);
-        _persistent.FindAll(results);
+        var s = Current;
+        s.active.FindAll(results);
+        s.persistent.FindAll(results);
     }
 
     /// <summary>First active object with this name in the loaded scenes.</summary>
-    public static SceneObject? Find(string objectName) => _active.Find(objectName) ?? _persistent.Find(objectName);
+    public static SceneObject? Find(string objectName)
+    {
+        var s = Current;
+        return s.active.Find(objectName) ?? s.persistent.Find(objectName);
+    }
 
     /// <summary>First active object with this tag in the loaded scenes (active scene first).</summary>
-    public static SceneObject? FindWithTag(string tag) => FirstWithTag(_active, tag) ?? FirstWithTag(_persistent, tag);
+    public static SceneObject? FindWithTag(string tag)
+    {
+        var s = Current;
+        return FirstWithTag(s.active, tag) ?? FirstWithTag(s.persistent, tag);
+    }
 
     static SceneObject? FirstWithTag(Scene s, string tag)
     {
@@ -110,8 +133,9 @@ public static class SceneManager
 
     public static void FindAllWithTag(string tag, List<SceneObject> results)
     {
-        Collect(_active, tag, results);
-        Collect(_persistent, tag, results);
+        var s = Current;
+        Collect(s.active, tag, results);
+        Collect(s.persistent, tag, results);
     }
 
     static void Collect(Scene s, string tag, List<SceneObject> results)
@@ -125,14 +149,5 @@ public static class SceneManager
         if (o.tag == tag) results.Add(o);
         var children = o.transform.children;
         for (int i = 0; i < children.Count; i++) CollectIn(children[i].sceneObject, tag, results);
-    }
-
-    internal static void Reset()
-    {
-        _builders.Clear();
-        _pending = null;
-        _active = new Scene("Untitled");
-        _persistent = new Scene("DontDestroyOnLoad");
-        sceneLoadedEvent.RemoveAll();
     }
 }

@@ -48,7 +48,7 @@ public sealed class SceneObject : EngineObject
     {
         component.Attach(this);
         _components.Add(component);
-        if (scene != null) Lifecycle.Refresh(component, _activeInHierarchy);
+        if (scene != null) EngineWorld.Current.lifecycle.Refresh(component, _activeInHierarchy);
         return component;
     }
 
@@ -119,7 +119,7 @@ public sealed class SceneObject : EngineObject
             obj.MarkDeadRecursive();
             return;
         }
-        Lifecycle.QueueDestroy(obj);
+        EngineWorld.Current.lifecycle.QueueDestroy(obj);
     }
 
     /// <summary>Removes one component at the end of the frame; its object and other components stay.</summary>
@@ -132,7 +132,7 @@ public sealed class SceneObject : EngineObject
             component.MarkRemoved();
             return;
         }
-        Lifecycle.QueueDestroy(component);
+        EngineWorld.Current.lifecycle.QueueDestroy(component);
     }
 
     /// <summary>Places a detached object tree into a scene under <paramref name="parent"/> and makes it live.</summary>
@@ -197,14 +197,14 @@ public sealed class SceneObject : EngineObject
         if (scene == null) shouldBe = false;
         if (_activeInHierarchy && !shouldBe) deactivations++;
         _activeInHierarchy = shouldBe;
-        for (int i = 0; i < _components.Count; i++) Lifecycle.Refresh(_components[i], shouldBe);
+        for (int i = 0; i < _components.Count; i++) EngineWorld.Current.lifecycle.Refresh(_components[i], shouldBe);
         var children = transform.children;
         for (int i = 0; i < children.Count; i++) children[i].sceneObject.RefreshActive();
     }
 
     internal void RefreshComponent(Component c)
     {
-        if (scene != null) Lifecycle.Refresh(c, _activeInHierarchy);
+        if (scene != null) EngineWorld.Current.lifecycle.Refresh(c, _activeInHierarchy);
     }
 
     internal void RemoveComponentNow(Component c) => _components.Remove(c);

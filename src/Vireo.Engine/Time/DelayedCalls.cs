@@ -33,7 +33,7 @@ public sealed class DelayedCalls
             name = name, action = action, due = Clock.time + delay, interval = repeatInterval,
             ranFrame = Clock.frame,
         });
-        Scheduler.Track(this);
+        EngineWorld.Current.delayedCalls.Track(this);
     }
 
     /// <summary>Cancels every pending call of this name.</summary>
@@ -92,12 +92,12 @@ public sealed class DelayedCalls
     }
 
     /// <summary>Keeps the set of components that have pending calls, walked once per frame.</summary>
-    internal static class Scheduler
+    internal sealed class Scheduler
     {
-        static readonly List<DelayedCalls> _tracked = new();
-        static readonly List<DelayedCalls> _buffer = new();
+        readonly List<DelayedCalls> _tracked = new();
+        readonly List<DelayedCalls> _buffer = new();
 
-        internal static void Track(DelayedCalls calls)
+        internal void Track(DelayedCalls calls)
         {
             if (!calls._tracked)
             {
@@ -106,7 +106,7 @@ public sealed class DelayedCalls
             }
         }
 
-        internal static void RunAll()
+        internal void RunAll()
         {
             _buffer.Clear();
             _buffer.AddRange(_tracked);
@@ -125,12 +125,6 @@ public sealed class DelayedCalls
                     _tracked.RemoveAt(i);
                 }
             }
-        }
-
-        internal static void Reset()
-        {
-            foreach (var c in _tracked) c._tracked = false;
-            _tracked.Clear();
         }
     }
 

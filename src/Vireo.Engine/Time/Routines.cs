@@ -1,18 +1,18 @@
 namespace Vireo.Engine;
 
 /// <summary>The running routines, resumed once per frame at step 5.</summary>
-internal static class Routines
+internal sealed class Routines
 {
-    static readonly List<Routine> _running = new();
-    static readonly List<Routine> _buffer = new();
+    readonly List<Routine> _running = new();
+    readonly List<Routine> _buffer = new();
 
-    internal static void Start(Routine routine)
+    internal void Start(Routine routine)
     {
         routine.Advance();
         if (!routine.IsDone) _running.Add(routine);
     }
 
-    internal static void ResumeDue()
+    internal void ResumeDue()
     {
         _buffer.Clear();
         _buffer.AddRange(_running);
@@ -30,11 +30,10 @@ internal static class Routines
         _running.RemoveAll(static r => r.IsDone);
     }
 
-    internal static void StopOwnedBy(Component owner)
+    internal void StopOwnedBy(Component owner)
     {
         for (int i = 0; i < _running.Count; i++)
             if (ReferenceEquals(_running[i].Owner, owner)) _running[i].Stop();
     }
 
-    internal static void Reset() => _running.Clear();
 }

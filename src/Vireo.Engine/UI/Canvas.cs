@@ -9,7 +9,13 @@ namespace Vireo.Engine;
 /// supported (a Canvas below another canvas's root is skipped).</summary>
 public sealed class Canvas : Component
 {
-    static readonly List<Canvas> _active = new();
+    /// <summary>One world's shown canvases.</summary>
+    internal sealed class State
+    {
+        internal readonly List<Canvas> active = new();
+    }
+
+    static List<Canvas> _active => EngineWorld.Current.canvases.active;
 
     public Vector2 referenceResolution = new(1280, 720);
     /// <summary>0 scales by width, 1 by height, values between blend the two logarithmically.</summary>
@@ -47,6 +53,7 @@ public sealed class Canvas : Component
         get
         {
             Prune();
+            var _active = Canvas._active;
             // Insertion sort: stable, in place, and the list is tiny.
             for (int i = 1; i < _active.Count; i++)
             {
@@ -70,9 +77,10 @@ public sealed class Canvas : Component
 
     protected internal override void onDeactivated() => _active.Remove(this);
 
-    // Scenes dropped by an engine reset never deactivate their canvases.
+    // A scene unloaded without its hooks never deactivates its canvases.
     static void Prune()
     {
+        var _active = Canvas._active;
         for (int i = _active.Count - 1; i >= 0; i--)
         {
             var c = _active[i];
@@ -82,5 +90,4 @@ public sealed class Canvas : Component
         }
     }
 
-    internal static void Reset() => _active.Clear();
 }

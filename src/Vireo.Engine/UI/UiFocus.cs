@@ -15,19 +15,44 @@ public static class UiFocus
 {
     const int HistoryLimit = 8;
 
-    static readonly List<Component> _candidates = new();
-    static readonly List<UiRect> _rects = new();
-    static readonly List<Component> _history = new();
-    static Component? _focused;
+    /// <summary>One world's focus and its buffers.</summary>
+    sealed class State
+    {
+        public readonly List<Component> candidates = new();
+        public readonly List<UiRect> rects = new();
+        public readonly List<Component> history = new();
+        public Component? focused;
+        public bool visible;
+        public bool isModal;
+    }
+
+    static State Current => EngineWorld.Current.Local<State>();
+    static List<Component> _candidates => Current.candidates;
+    static List<UiRect> _rects => Current.rects;
+    static List<Component> _history => Current.history;
+
+    static Component? _focused
+    {
+        get => Current.focused;
+        set => Current.focused = value;
+    }
 
     /// <summary>The focused element: a <see cref="Button"/>, <see cref="Slider"/> or <see cref="ScrollView"/>, or null.</summary>
     public static Component? focused => _focused;
 
     /// <summary>Whether the focus frame is drawn: the keys or a pad moved or used it last, not a pointer.</summary>
-    public static bool visible { get; set; }
+    public static bool visible
+    {
+        get => Current.visible;
+        set => Current.visible = value;
+    }
 
     /// <summary>A window covers the play area, so navigation keys belong to the focus.</summary>
-    public static bool isModal { get; private set; }
+    public static bool isModal
+    {
+        get => Current.isModal;
+        private set => Current.isModal = value;
+    }
 
     /// <summary>The elements that can take the focus now, in draw order. Reused; do not keep it.</summary>
     public static IReadOnlyList<Component> candidates => _candidates;
@@ -133,16 +158,6 @@ public static class UiFocus
 
     /// <summary>Puts the focus on an element (a window choosing where its focus starts).</summary>
     public static void Focus(Component? target) => _focused = target;
-
-    internal static void Reset()
-    {
-        _candidates.Clear();
-        _rects.Clear();
-        _history.Clear();
-        _focused = null;
-        visible = false;
-        isModal = false;
-    }
 
     static bool Scroll(ScrollView view, float pixels)
     {

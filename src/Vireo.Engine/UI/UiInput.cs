@@ -15,7 +15,13 @@ namespace Vireo.Engine;
 /// element below the one that took it. Listeners run at once, inside these calls.</summary>
 public static class UiInput
 {
-    static readonly Dictionary<int, IUiPointerTarget?> _down = new();
+    /// <summary>One world's held pointers and what each went down on.</summary>
+    internal sealed class State
+    {
+        internal readonly Dictionary<int, IUiPointerTarget?> down = new();
+    }
+
+    static Dictionary<int, IUiPointerTarget?> _down => EngineWorld.Current.uiInput.down;
 
     /// <summary>How many pointers are held now.</summary>
     public static int pointersDown => _down.Count;
@@ -114,5 +120,4 @@ public static class UiInput
         }
     }
 
-    internal static void Reset() => _down.Clear();
 }

@@ -16,26 +16,35 @@ public static class UiTree
         public UiBounds clip;
     }
 
-    static readonly List<HitEntry> _hits = new();
-    static List<UiDrawItem>? _items;
+    /// <summary>One world's walk buffers: the hit list, or the draw list being filled.</summary>
+    internal sealed class State
+    {
+        internal readonly List<HitEntry> hits = new();
+        internal List<UiDrawItem>? items;
+    }
+
+    static List<HitEntry> _hits => EngineWorld.Current.uiTree.hits;
+    static List<UiDrawItem>? _items => EngineWorld.Current.uiTree.items;
 
     /// <summary>Replaces the contents of <paramref name="items"/> by this frame's draw list. The
     /// caller keeps and reuses the list, so a steady frame allocates nothing.</summary>
     public static void CollectDrawItems(List<UiDrawItem> items)
     {
+        var s = EngineWorld.Current.uiTree;
         items.Clear();
-        _items = items;
+        s.items = items;
         var canvases = Canvas.activeCanvases;
         for (int i = 0; i < canvases.Count; i++) Visit(canvases[i].sceneObject, true, false, default);
-        _items = null;
+        s.items = null;
     }
 
     internal static List<HitEntry> CollectHitEntries()
     {
-        _hits.Clear();
+        var s = EngineWorld.Current.uiTree;
+        s.hits.Clear();
         var canvases = Canvas.activeCanvases;
         for (int i = 0; i < canvases.Count; i++) Visit(canvases[i].sceneObject, true, false, default);
-        return _hits;
+        return s.hits;
     }
 
     static void Visit(SceneObject obj, bool isRoot, bool hasClip, UiBounds clip)

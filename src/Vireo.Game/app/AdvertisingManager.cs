@@ -14,8 +14,24 @@ public sealed class AdvertisingManager : Component
     public const string ApplicationId = "com.vireo.game";
 
     /// <summary>Where the two clients come from; tests put in their own.</summary>
-    public static Func<IAnalyticsClient> analyticsClientFactory = DefaultAnalyticsClient;
-    public static Func<IAttributionClient> attributionClientFactory = DefaultAttributionClient;
+    public static Func<IAnalyticsClient> analyticsClientFactory
+    {
+        get => EngineWorld.Current.Local<ClientFactories>().analytics;
+        set => EngineWorld.Current.Local<ClientFactories>().analytics = value;
+    }
+
+    public static Func<IAttributionClient> attributionClientFactory
+    {
+        get => EngineWorld.Current.Local<ClientFactories>().attribution;
+        set => EngineWorld.Current.Local<ClientFactories>().attribution = value;
+    }
+
+    // Chosen per engine world, so a test's fakes stay in its own world.
+    sealed class ClientFactories
+    {
+        public Func<IAnalyticsClient> analytics = DefaultAnalyticsClient;
+        public Func<IAttributionClient> attribution = DefaultAttributionClient;
+    }
 
     public static void UseDefaultClients()
     {

@@ -7,21 +7,28 @@ namespace Vireo;
 /// write failures here, so a folder that cannot be written is one line, not one per file.</summary>
 public static class DataFolderStatus
 {
-    static readonly object _gate = new();
-    static bool _folderReported;
-    static readonly HashSet<string> _filesReported = new();
+    // What this run has found; a new engine world is a new run.
+    sealed class RunState
+    {
+        public DataFolderProblem problem;
+        public bool folderReported;
+        public readonly HashSet<string> filesReported = new();
+    }
+
+    static RunState Run => EngineWorld.Current.Local<RunState>();
 
     /// <summary>Why progress made in this run will not be kept, for the start screen; None while it is.</summary>
-    public static DataFolderProblem problem { get; private set; }
+    public static DataFolderProblem problem => Run.problem;
 
     /// <summary>Forgets what an earlier launch found.</summary>
     public static void Reset()
     {
-        lock (_gate)
+        var run = Run;
+        lock (run)
         {
-            problem = DataFolderProblem.None;
-            _folderReported = false;
-            _filesReported.Clear();
+            run.problem = DataFolderProblem.None;
+            run.folderReported = false;
+            run.filesReported.Clear();
         }
     }
 
@@ -45,9 +52,10 @@ public static class DataFolderStatus
             ReportFolder(folder, reason);
             return;
         }
-        lock (_gate)
+        var run = Run;
+        lock (run)
         {
-            if (_folderReported || !_filesReported.Add(path)) return;
+            if (run.folderReported || !run.filesReported.Add(path)) return;
         }
         Log.Error($"{what} '{path}' could not be kept ({failure.Message}); {consequence}.");
     }
@@ -55,16 +63,18 @@ public static class DataFolderStatus
     /// <summary>The stored user record exists but could not be read: it is never overwritten in this run.</summary>
     public static void RecordKeptAsItIs()
     {
-        lock (_gate) if (problem == DataFolderProblem.None) problem = DataFolderProblem.RecordUnreadable;
+        var run = Run;
+        lock (run) if (run.problem == DataFolderProblem.None) run.problem = DataFolderProblem.RecordUnreadable;
     }
 
     static void ReportFolder(string folder, string reason)
     {
-        lock (_gate)
+        var run = Run;
+        lock (run)
         {
-            problem = DataFolderProblem.FolderNotWritable;
-            if (_folderReported) return;
-            _folderReported = true;
+            run.problem = DataFolderProblem.FolderNotWritable;
+            if (run.folderReported) return;
+            run.folderReported = true;
         }
         Log.Error($"Data folder '{folder}' cannot be written ({reason}); progress is kept in memory only.");
     }

@@ -13,8 +13,11 @@ public class LocalRepository<T> where T : class, IStoredRecord<T>, new()
     public const int KeptCorruptCopies = 5;
     const int MaxRecordBytes = 1024 * 1024;
 
-    static readonly object _gate = new();
-    static LocalRepository<T>? _instance;
+    // One repository per engine world: a new world is a new launch of the application.
+    sealed class Stored
+    {
+        public LocalRepository<T>? instance;
+    }
 
     T? _data;
     // The file a save replaces: the record's own path, or the file its symbolic link leads to.
@@ -30,16 +33,18 @@ public class LocalRepository<T> where T : class, IStoredRecord<T>, new()
     {
         get
         {
-            var current = Volatile.Read(ref _instance);
+            var slot = EngineWorld.Current.Local<Stored>();
+            var current = Volatile.Read(ref slot.instance);
             if (current != null) return current;
-            lock (_gate) return _instance ??= new LocalRepository<T>();
+            lock (slot) return slot.instance ??= new LocalRepository<T>();
         }
     }
 
     /// <summary>Forgets the repository, as a new launch of the application does; the file stays.</summary>
     internal static void DropInstance()
     {
-        lock (_gate) _instance = null;
+        var slot = EngineWorld.Current.Local<Stored>();
+        lock (slot) slot.instance = null;
     }
 
     string Key => typeof(T).FullName!;

@@ -6,7 +6,13 @@ namespace Vireo;
 /// A second instance removes its own component when it is created.</summary>
 public abstract class SingletonComponent<T> : Component where T : SingletonComponent<T>
 {
-    static T? _instance;
+    // The instance belongs to the engine world, so a new world (a restart) starts with none.
+    sealed class Stored
+    {
+        public T? instance;
+    }
+
+    static Stored Slot => EngineWorld.Current.Local<Stored>();
 
     /// <summary>Whether the singleton's object survives scene changes.</summary>
     protected abstract bool UseDontDestroyOnLoad { get; }
@@ -17,25 +23,16 @@ public abstract class SingletonComponent<T> : Component where T : SingletonCompo
     {
         get
         {
-            if (IsStoredLive()) return _instance;
-            _instance = SceneManager.FindFirstObjectOfType<T>();
-            if (_instance == null) Log.Error($"{typeof(T).FullName} is not found.");
-            return _instance;
+            var slot = Slot;
+            if (slot.instance != null) return slot.instance;
+            slot.instance = SceneManager.FindFirstObjectOfType<T>();
+            if (slot.instance == null) Log.Error($"{typeof(T).FullName} is not found.");
+            return slot.instance;
         }
     }
 
     /// <summary>True when a live instance is stored; never searches.</summary>
-    public static bool ExistInstance() => IsStoredLive();
-
-    // A component left over from scenes that the engine has forgotten (a restart of the loop) is
-    // as absent as a destroyed one.
-    static bool IsStoredLive()
-    {
-        var stored = _instance;
-        if (stored == null) return false;
-        var owner = stored.sceneObject;
-        return ReferenceEquals(owner.scene, SceneManager.activeScene) || SceneManager.IsPersistent(owner);
-    }
+    public static bool ExistInstance() => Slot.instance != null;
 
     protected override void onCreated()
     {
@@ -49,6 +46,7 @@ public abstract class SingletonComponent<T> : Component where T : SingletonCompo
 
     protected override void onRemoved()
     {
-        if (!SceneManager.IsPersistent(sceneObject) && ReferenceEquals(_instance, this)) _instance = null;
+        var slot = Slot;
+        if (!SceneManager.IsPersistent(sceneObject) && ReferenceEquals(slot.instance, this)) slot.instance = null;
     }
 }

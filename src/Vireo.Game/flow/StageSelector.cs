@@ -10,7 +10,16 @@ public sealed class StageSelector : Component
 
     /// <summary>A stage the host plays instead of the saved one (the desktop's --stage, a development
     /// aid). While it is set the saved stage stays as it was; a clear moves the override on instead.</summary>
-    public static int? stageOverride;
+    public static int? stageOverride
+    {
+        get => EngineWorld.Current.Local<HostChoice>().stage;
+        set => EngineWorld.Current.Local<HostChoice>().stage = value;
+    }
+
+    sealed class HostChoice
+    {
+        public int? stage;
+    }
 
     /// <summary>A layout the host plays instead of the catalogue's (the desktop's --course, a development
     /// aid): the stage number is kept for everything else, and the saved stage is not changed.</summary>

@@ -12,12 +12,16 @@ public static class GameSettingsStore
 {
     public const string FileName = "Vireo.Settings.json";
 
-    static GameSettings? _current;
-    static ControlBindings? _bindings;
-    static string? _readFrom;
-    // The persistent scene is made anew when the engine starts, so it tells one run from the next.
-    static Scene? _run;
-    static bool _fullscreenApplied;
+    // What one run has read and applied; a new engine world is a new run.
+    sealed class RunState
+    {
+        public GameSettings? current;
+        public ControlBindings? bindings;
+        public string? readFrom;
+        public bool fullscreenApplied;
+    }
+
+    static RunState Run => EngineWorld.Current.Local<RunState>();
 
     public static string FilePath => PersistentData.PathOf(FileName);
 
@@ -28,16 +32,15 @@ public static class GameSettingsStore
         get
         {
             var path = FilePath;
-            var run = SceneManager.persistentScene;
-            if (_current == null || _readFrom != path || !ReferenceEquals(_run, run))
+            var run = Run;
+            if (run.current == null || run.readFrom != path)
             {
-                _readFrom = path;
-                _run = run;
-                _current = Read(path);
-                _bindings = ControlBindings.FromData(_current.controls, path);
-                _fullscreenApplied = false;
+                run.readFrom = path;
+                run.current = Read(path);
+                run.bindings = ControlBindings.FromData(run.current.controls, path);
+                run.fullscreenApplied = false;
             }
-            return _current;
+            return run.current;
         }
     }
 
@@ -48,7 +51,7 @@ public static class GameSettingsStore
         get
         {
             _ = Current;
-            return _bindings ??= ControlBindings.Defaults();
+            return Run.bindings ??= ControlBindings.Defaults();
         }
     }
 
@@ -58,8 +61,9 @@ public static class GameSettingsStore
         var settings = Current;
         AudioSource.masterVolume = Math.Clamp(settings.volume, 0f, 1f);
         AudioSource.muted = settings.muted;
-        if (_fullscreenApplied) return;
-        _fullscreenApplied = true;
+        var run = Run;
+        if (run.fullscreenApplied) return;
+        run.fullscreenApplied = true;
         if (settings.fullscreen) Application.fullscreen = true;
     }
 

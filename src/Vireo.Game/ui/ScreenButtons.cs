@@ -7,7 +7,12 @@ namespace Vireo;
 /// on release; the window buttons send on press; the quit prompt's buttons act on release.</summary>
 public sealed class ScreenButtons : Component
 {
-    static ScreenButtons? _current;
+    sealed class Showing
+    {
+        public ScreenButtons? buttons;
+    }
+
+    static Showing Shown => EngineWorld.Current.Local<Showing>();
 
     internal GamePlayerInput? _gameInput;
     internal PrivacyPolicyPlayerInput? _privacyPolicyInput;
@@ -29,7 +34,14 @@ public sealed class ScreenButtons : Component
     internal Button? _quitCancelButton;
 
     /// <summary>The buttons of the game scene now showing, or null.</summary>
-    public static ScreenButtons? Current => _current != null && _current.isActiveAndEnabled ? _current : null;
+    public static ScreenButtons? Current
+    {
+        get
+        {
+            var buttons = Shown.buttons;
+            return buttons != null && buttons.isActiveAndEnabled ? buttons : null;
+        }
+    }
 
     public Button? TapToStartButton => _tapToStartButton;
     public Button? LeftButton => _leftButton;
@@ -74,11 +86,12 @@ public sealed class ScreenButtons : Component
         }
     }
 
-    protected override void onActivated() => _current = this;
+    protected override void onActivated() => Shown.buttons = this;
 
     protected override void onDeactivated()
     {
-        if (ReferenceEquals(_current, this)) _current = null;
+        var shown = Shown;
+        if (ReferenceEquals(shown.buttons, this)) shown.buttons = null;
     }
 
     static void On(Button? button, Action? press, Action? release)

@@ -104,8 +104,10 @@ public class LifecycleTests
     sealed class Faulty : Component
     {
         public string failIn = "";
+        public readonly List<string> calls = new();
         void Fail(string hook)
         {
+            calls.Add(hook);
             if (hook == failIn) throw new InvalidOperationException($"{hook} failed");
         }
         protected override void onCreated() => Fail("onCreated");
@@ -134,10 +136,10 @@ public class LifecycleTests
     [InlineData("onTick")]
     [InlineData("onLateTick")]
     [InlineData("onRemoved")]
-    public void AThrowingHookLogsOneLineNamingItsObjectAndTheFrameGoesOn(string hook)
+    public void AThrowingHookSwitchesItsComponentOffWithOneLineAndTheFrameGoesOn(string hook)
     {
         var bad = new SceneObject("Troublemaker");
-        bad.AddComponent(new Faulty { failIn = hook });
+        var faulty = bad.AddComponent(new Faulty { failIn = hook });
         var neighbour = bad.AddComponent<Counter>();
         SceneManager.activeScene.Add(bad);
         var bystander = SceneManager.activeScene.Create("Bystander").AddComponent<Counter>();
@@ -145,19 +147,19 @@ public class LifecycleTests
         EngineLoop.Step(Frame);
         if (hook == "onRemoved") SceneObject.Destroy(bad);
         EngineLoop.Step(Frame);
+        EngineLoop.Step(Frame);
 
-        // One line per throw: the per-frame hooks threw in both frames.
-        bool everyFrame = hook is "onTick" or "onLateTick";
-        Assert.Equal(everyFrame ? 2 : 1, Log.Count);
-        Assert.All(Log.Lines, line =>
-        {
-            Assert.Contains("'Troublemaker'", line);
-            Assert.Contains($"{hook} failed", line);
-            Assert.DoesNotContain("\n", line);
-        });
-        Assert.Equal(2, bystander.ticks);
-        Assert.Equal(2, bystander.lates);
-        Assert.Equal(2, neighbour.ticks);
+        // One line, however many frames follow; the component gets no hook after the one that threw.
+        var line = Assert.Single(Log.Lines);
+        Assert.Contains("'Troublemaker'", line);
+        Assert.Contains("switched off", line);
+        Assert.Contains($"{hook} failed", line);
+        Assert.DoesNotContain("\n", line);
+        Assert.True(faulty.isFaulted);
+        Assert.Equal(hook, faulty.calls[^1]);
+        Assert.Equal(3, bystander.ticks);
+        Assert.Equal(3, bystander.lates);
+        Assert.Equal(hook == "onRemoved" ? 2 : 3, neighbour.ticks);
     }
 
     [Fact]

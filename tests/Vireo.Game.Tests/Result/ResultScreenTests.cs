@@ -22,15 +22,13 @@ public class ResultScreenTests
 
     sealed class ResultRun : IDisposable
     {
-        readonly IAudioBackend _savedBackend = AudioSource.backend;
         public readonly GameHarness game;
         public readonly PlayingBackend audio = new();
         public readonly ScreenTuning tuning;
 
         public ResultRun(GameDirector.Result result, int totalScore, int ownedBefore)
         {
-            AudioSource.backend = audio;
-            game = Boot();
+            game = Boot(beforeBoot: () => AudioSource.backend = audio);
             AgreeAndStart(game);
             tuning = AssetStore.Load<ScreenTuning>(UiAssets.ScreenTuningKey)!;
             var coins = CoinController.Instance!;
@@ -46,7 +44,6 @@ public class ResultScreenTests
         public void Dispose()
         {
             game.Dispose();
-            AudioSource.backend = _savedBackend;
         }
     }
 
