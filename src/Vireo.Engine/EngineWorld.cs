@@ -45,6 +45,20 @@ public sealed class EngineWorld
         return world;
     }
 
+    /// <summary>Takes over what a host set up on another world: content and data folders, the
+    /// fullscreen wish, screen size, sound device and volume, the log's sink.</summary>
+    public void TakeHostSettingsFrom(EngineWorld other)
+    {
+        application.contentFolder = other.application.contentFolder;
+        application.fullscreen = other.application.fullscreen;
+        application.screenSize = other.application.screenSize;
+        persistentData.folder = other.persistentData.folder;
+        audio.backend = other.audio.backend;
+        audio.masterVolume = other.audio.masterVolume;
+        audio.muted = other.audio.muted;
+        log.sink = other.log.sink;
+    }
+
     /// <summary>Makes this world the one the static accessors see, for the calling code and the
     /// tasks and threads it starts from now on.</summary>
     public void MakeCurrent()

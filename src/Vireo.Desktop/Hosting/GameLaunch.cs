@@ -9,10 +9,7 @@ public static class GameLaunch
 {
     public static void Start(CommandLineOptions options)
     {
-        // A run is a new engine world; the sound device the host opened goes with it.
-        var sound = AudioSource.backend;
-        EngineWorld.StartNew();
-        AudioSource.backend = sound;
+        EngineLoop.Reset();
         if (options.dataDir != null) PersistentData.folder = Path.GetFullPath(options.dataDir);
         StageSelector.stageOverride = options.stage;
         if (options.showcase != null)
