@@ -83,6 +83,8 @@ public class InputEventsTests
         }
         finally
         {
+            // Event lines are written on worker threads; they finish before the folder goes.
+            JsonLinesAnalyticsClient.WaitForWorkers(TimeSpan.FromSeconds(10));
             EngineLoop.Reset();
             Directory.Delete(folder, true);
         }
@@ -117,6 +119,8 @@ public class InputEventsTests
         }
         finally
         {
+            // Event lines are written on worker threads; they finish before the folder goes.
+            JsonLinesAnalyticsClient.WaitForWorkers(TimeSpan.FromSeconds(10));
             EngineLoop.Reset();
             Directory.Delete(folder, true);
         }
