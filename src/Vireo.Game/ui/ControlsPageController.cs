@@ -8,7 +8,16 @@ namespace Vireo;
 /// it. "Reset to defaults" restores every binding. Each change is saved at once.</summary>
 public sealed class ControlsPageController : Component
 {
-    static ControlsPageController? _open;
+    sealed class Shown
+    {
+        public ControlsPageController? page;
+    }
+
+    static ControlsPageController? _open
+    {
+        get => EngineWorld.Current.Local<Shown>().page;
+        set => EngineWorld.Current.Local<Shown>().page = value;
+    }
 
     internal SceneObject? _page;
     internal Button? _openButton;

@@ -22,11 +22,34 @@ public static class KeyboardShortcuts
     const float LineStep = 40f;
     const float SliderStep = 0.1f;
 
-    static bool _shiftHeld;
-    static int _bindingsVersion;
+    // Held keys and the last device belong to one run of the game: its engine world.
+    sealed class RunState
+    {
+        public bool shiftHeld;
+        public int bindingsVersion;
+        public InputDevice lastDevice = InputDevice.KeyboardMouse;
+    }
+
+    static RunState Run => EngineWorld.Current.Local<RunState>();
+
+    static bool _shiftHeld
+    {
+        get => Run.shiftHeld;
+        set => Run.shiftHeld = value;
+    }
+
+    static int _bindingsVersion
+    {
+        get => Run.bindingsVersion;
+        set => Run.bindingsVersion = value;
+    }
 
     /// <summary>The device the player used last: the screen hints name its controls.</summary>
-    public static InputDevice lastDevice { get; private set; } = InputDevice.KeyboardMouse;
+    public static InputDevice lastDevice
+    {
+        get => Run.lastDevice;
+        private set => Run.lastDevice = value;
+    }
 
     /// <summary>Goes up whenever bindings change, so labels that name them know to refresh.</summary>
     public static int bindingsVersion => _bindingsVersion;

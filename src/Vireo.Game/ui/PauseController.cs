@@ -5,7 +5,16 @@ namespace Vireo;
 /// <summary>Pauses a run. Until the pause window is part of the game scene nothing pauses.</summary>
 public sealed class PauseController : Component
 {
-    static PauseController? _current;
+    sealed class Shown
+    {
+        public PauseController? controller;
+    }
+
+    static PauseController? _current
+    {
+        get => EngineWorld.Current.Local<Shown>().controller;
+        set => EngineWorld.Current.Local<Shown>().controller = value;
+    }
 
     static PauseController? Current => _current != null && _current.IsAlive && _current.isActiveAndEnabled ? _current : null;
 
