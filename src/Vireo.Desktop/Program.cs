@@ -16,6 +16,8 @@ public static class Program
             return 0;
         }
         if (options.checkStages) return StageCheck.Run(Console.Out);
+        if (options.proveStages != null) return StageProving.Run(options.proveStages.Value, Console.Out);
+        BotRun.Start(options.botSeed);
         InputScript? script = null;
         if (options.inputScriptPath != null)
         {
@@ -34,6 +36,8 @@ public static class Program
         var summary = options.headless ? HeadlessHost.Run(options, script) : WindowHost.Run(options, script);
         if (summary == null) return 1;
         Console.WriteLine(summary.ToJson());
+        var bot = BotRun.OutcomeJson(summary.stageId);
+        if (bot != null) Console.WriteLine(bot);
         return 0;
     }
 }

@@ -21,6 +21,10 @@ public sealed class CommandLineOptions
     public string? coursePath;
     /// <summary>Checks every stage, section and course file and exits, without a window.</summary>
     public bool checkStages;
+    /// <summary>Seed of the human-like bot that plays the run; null leaves the run to the player.</summary>
+    public int? botSeed;
+    /// <summary>Variants of the bot to run on every stage; null runs the game.</summary>
+    public int? proveStages;
     public bool help;
     public bool fixedStep;
     public string? inputScriptPath;
@@ -48,6 +52,9 @@ public sealed class CommandLineOptions
           --course FILE         play a hand-built course file (see content/courses; the saved stage is not changed)
           --check-stages        check the catalogue, every stage, section and course file; print each
                                 problem and a summary; exit 0 when all are sound, 1 otherwise
+          --bot SEED            the human-like bot plays the run, its limits drawn from SEED
+          --prove-stages [N]    no window: N seeded bot variants (default 20) play every stage headless,
+                                in parallel; print per stage the share cleared, median time and score
           --fixed-step          every frame advances exactly 1/60 s
           --input-script FILE   call input operations at given frames (see README)
           --headless            no window and no sound; implies --fixed-step and needs --frames
@@ -79,6 +86,15 @@ public sealed class CommandLineOptions
                 case "--uncapped": o.uncapped = true; break;
                 case "--stats": o.stats = true; break;
                 case "--check-stages": o.checkStages = true; break;
+                case "--bot":
+                    if (!Number(args, ref i, a, 0, out int seed, out error)) return null;
+                    o.botSeed = seed;
+                    break;
+                case "--prove-stages":
+                    int variants = StageProving.DefaultVariants;
+                    if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal) && !Number(args, ref i, a, 1, out variants, out error)) return null;
+                    o.proveStages = variants;
+                    break;
                 case "--direct-text": o.directText = true; break;
                 case "--draw-steps": o.drawSteps = true; break;
                 case "--data-dir": if (!PathText(args, ref i, a, out o.dataDir, out error)) return null; break;

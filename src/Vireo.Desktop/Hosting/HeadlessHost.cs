@@ -15,8 +15,10 @@ public static class HeadlessHost
         {
             frames++;
             script?.RunFrame(Clock.frame + 1);
+            BotRun.Frame();
             EngineLoop.Step(FrameDelta.Fixed);
             stats?.FrameDone(FrameStats.InRun());
+            if (BotRun.Done) break;
         }
         if (stats != null) Console.Error.WriteLine(stats.Report());
         return GameLaunch.Summarise(frames);

@@ -57,6 +57,7 @@ public static class WindowHost
             frames++;
             DrawStepTimes.BeginFrame();
             script?.RunFrame(Clock.frame + 1);
+            BotRun.Frame();
             Camera.screenSize = new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             input.Update();
             long stepStart = GC.GetAllocatedBytesForCurrentThread();

@@ -1,0 +1,39 @@
+using System.Text;
+using System.Text.Json;
+
+namespace Vireo.Desktop;
+
+/// <summary>--bot SEED: the human-like bot plays the run through the input relays, in a window or headless.
+/// When the run has ended the program prints one more JSON line with the bot's outcome.</summary>
+public static class BotRun
+{
+    static HumanLikeBot? _bot;
+
+    public static void Start(int? seed) => _bot = seed == null ? null : new HumanLikeBot(new BotProfile(seed.Value));
+
+    /// <summary>Called by the hosts before each frame.</summary>
+    public static void Frame() => _bot?.Frame();
+
+    /// <summary>The bot's run has ended, so a headless run need not go on.</summary>
+    public static bool Done => _bot?.Outcome != null;
+
+    public static string? OutcomeJson(int stageId)
+    {
+        if (_bot == null) return null;
+        var outcome = _bot.Unfinished();
+        using var stream = new MemoryStream();
+        using (var w = new Utf8JsonWriter(stream))
+        {
+            w.WriteStartObject();
+            w.WriteNumber("botSeed", _bot.Profile.seed);
+            w.WriteNumber("stageId", stageId);
+            w.WriteBoolean("cleared", outcome.cleared);
+            w.WriteString("failure", outcome.failure);
+            w.WriteNumber("time", Math.Round(outcome.time, 3));
+            w.WriteNumber("score", outcome.score);
+            w.WriteNumber("goalBonus", outcome.goalBonus);
+            w.WriteEndObject();
+        }
+        return Encoding.UTF8.GetString(stream.ToArray());
+    }
+}

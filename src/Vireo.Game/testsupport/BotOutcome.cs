@@ -1,0 +1,18 @@
+namespace Vireo;
+
+/// <summary>How one bot run ended.</summary>
+public sealed class BotOutcome
+{
+    public const string KnockedDown = "knocked down";
+    public const string OutOfSpeed = "out of speed";
+    public const string ShortOfGoal = "short of the goal";
+    public const string NoEnd = "did not land";
+
+    public bool cleared;
+    /// <summary>Why the run failed; empty on a clear.</summary>
+    public string failure = "";
+    /// <summary>Seconds of game time from the start of the run to the landing.</summary>
+    public double time;
+    public int score;
+    public float goalBonus;
+}
