@@ -21,6 +21,10 @@ public sealed class Canvas : Component
     /// <summary>0 scales by width, 1 by height, values between blend the two logarithmically.</summary>
     public float matchWidthOrHeight = 1f;
     public int sortOrder;
+    /// <summary>Reference pixels that always fit on the screen, whatever its shape: in a window
+    /// narrower or lower than this area allows, the scale shrinks until it fits. Zero in a
+    /// component leaves that side to <see cref="matchWidthOrHeight"/> alone.</summary>
+    public Vector2 fitSize;
 
     /// <summary>Window size in pixels; the host sets it when the window is created or resized.
     /// It is the same value cameras project to.</summary>
@@ -39,7 +43,10 @@ public sealed class Canvas : Component
             if (s.X <= 0 || s.Y <= 0 || referenceResolution.X <= 0 || referenceResolution.Y <= 0) return 1f;
             float lw = MathF.Log(s.X / referenceResolution.X);
             float lh = MathF.Log(s.Y / referenceResolution.Y);
-            return MathF.Exp(lw + (lh - lw) * MathEx.Clamp01(matchWidthOrHeight));
+            float k = MathF.Exp(lw + (lh - lw) * MathEx.Clamp01(matchWidthOrHeight));
+            if (fitSize.X > 0f) k = MathF.Min(k, s.X / fitSize.X);
+            if (fitSize.Y > 0f) k = MathF.Min(k, s.Y / fitSize.Y);
+            return k;
         }
     }
 

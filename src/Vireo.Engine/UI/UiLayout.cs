@@ -35,6 +35,7 @@ public static class UiLayout
             c.referenceResolution = Vec(node, node.referenceResolution, "referenceResolution", c.referenceResolution);
             c.matchWidthOrHeight = node.match;
             c.sortOrder = node.sortOrder;
+            c.fitSize = Vec(node, node.fitSize, "fitSize", c.fitSize);
         }
         var rect = obj.AddComponent<UiRect>();
         if (node.stretch) rect.Stretch();

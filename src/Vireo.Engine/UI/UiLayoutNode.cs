@@ -3,7 +3,7 @@ namespace Vireo.Engine;
 /// <summary>One element of a UI layout file (JSON): its rectangle, what it shows, what it does and
 /// its children. Vectors are two numbers, [x, y]; colours are "#RRGGBB" or "#RRGGBBAA".
 /// Which components the element gets:
-///   canvas       a <see cref="Canvas"/> (referenceResolution, match, sortOrder) — the root only
+///   canvas       a <see cref="Canvas"/> (referenceResolution, match, sortOrder, fitSize) — the root only
 ///   color/sprite an <see cref="Image"/>; sprite is "atlasKey:spriteName" of the asset store
 ///   text         a <see cref="TextLabel"/> (fontSize, textColor, align, verticalAlign, wrap, textOutline)
 ///   button       a <see cref="Button"/>
@@ -30,6 +30,8 @@ public sealed class UiLayoutNode
     public float[]? referenceResolution { get; set; }
     public float match { get; set; } = 1f;
     public int sortOrder { get; set; }
+    /// <summary>Reference pixels that must always fit on the screen (<see cref="Canvas.fitSize"/>).</summary>
+    public float[]? fitSize { get; set; }
 
     public string? color { get; set; }
     public string? sprite { get; set; }

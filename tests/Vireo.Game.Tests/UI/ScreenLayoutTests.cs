@@ -12,7 +12,7 @@ public class ScreenLayoutTests
     // Full-screen catch-alls that sit under everything on purpose.
     static readonly HashSet<string> Backdrops = new() { "TapToStartButton", "LeftButton", "RightButton" };
 
-    static void CheckShownControls(string state)
+    static void CheckShownControls(string state, bool hasControls = true)
     {
         var screen = new UiBounds(0, 0, Canvas.screenSize.X, Canvas.screenSize.Y);
         var items = new List<UiDrawItem>();
@@ -44,10 +44,14 @@ public class ScreenLayoutTests
         foreach (var item in items)
         {
             var o = item.rect.sceneObject;
-            if ((o.GetComponent<Button>() != null || o.GetComponent<Slider>() != null) && !Backdrops.Contains(o.name) && !controls.Contains(item.rect))
+            IUiPointerTarget? control = o.GetComponent<Button>();
+            control ??= o.GetComponent<Slider>();
+            // A control under an open window is out of play: only what can be reached counts.
+            if (control != null && !Backdrops.Contains(o.name) && !controls.Contains(item.rect)
+                && ReferenceEquals(UiInput.HitTest(item.rect.screenBounds.center), control))
                 controls.Add(item.rect);
         }
-        Assert.NotEmpty(controls);
+        if (hasControls) Assert.NotEmpty(controls);
         for (int i = 0; i < controls.Count; i++)
             for (int j = i + 1; j < controls.Count; j++)
             {
@@ -63,6 +67,10 @@ public class ScreenLayoutTests
     [InlineData(1280, 720)]
     [InlineData(1024, 768)]
     [InlineData(2560, 1080)]
+    [InlineData(640, 480)]
+    [InlineData(3840, 2160)]
+    [InlineData(560, 700)]
+    [InlineData(1600, 400)]
     public void EveryScreenFitsTheWindowWithoutOverlappingControls(float width, float height)
     {
         using var game = Boot();
@@ -84,6 +92,10 @@ public class ScreenLayoutTests
         game.Step(2);
         Assert.True(Shown("SettingOpenButton"));
         CheckShownControls("start");
+        KeyboardShortcuts.OnPadButton(PadButton.LeftStickPress, true);
+        game.Step();
+        CheckShownControls("start, hints for a pad");
+        KeyboardShortcuts.OnKey(GameKey.LeftShift, true);
         KeyboardShortcuts.OnKey(GameKey.Escape, true);
         game.Step(2);
         Assert.True(Shown("QuitPrompt"));
@@ -94,10 +106,18 @@ public class ScreenLayoutTests
         game.Step(2);
         Assert.True(Shown("SettingWindow"));
         CheckShownControls("settings");
+        Tap("ControlsButton");
+        Tap("SwingLeftKeys");
+        KeyboardShortcuts.OnKey(GameKey.Space, true);
+        game.Step();
+        Assert.True(Shown("ControlsWindow"));
+        CheckShownControls("controls, refusing a taken key");
+        KeyboardShortcuts.OnKey(GameKey.Escape, true);
         Tap("SettingCloseButton");
         game.Step(2);
         game.Input.OnReleaseTapToStartButton();
         game.Step(2);
+        CheckShownControls("playing", hasControls: false);
         SetPhase(GameDirector.Phase.GameEnd);
         Assert.True(Shown("ContinueButton"));
         CheckShownControls("result");
