@@ -1,62 +1,40 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using System.Text;
 using Raylib_cs;
 using Vireo.Engine;
 
 namespace Vireo.Desktop.Audio;
 
 /// <summary>The engine's audio sources over raylib's audio device. Every clip is one of the effects
-/// of content/audio/SoundEffects.json, synthesised at start-up and found by its name or clip names; a source plays its own clip on its own alias of the
-/// effect, and one-shots take turns on a few shared aliases so quick repeats overlap.
-/// <see cref="TryStart"/> gives null where there is no audio device, and the game stays silent.</summary>
+/// of content/audio/SoundEffects.json, synthesised at start-up and found by its name or clip names.
+/// The game's <see cref="SoundMixer"/> mixes them into one stream that the device pulls on its own
+/// thread. <see cref="TryStart"/> gives null where there is no audio device, and the game stays silent.</summary>
 public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 {
-    const int OneShotVoices = 4;
-
-    sealed class Effect
-    {
-        public Sound sound;
-        public readonly Sound[] voices = new Sound[OneShotVoices];
-        public int nextVoice;
-        public float length;
-        public float[] samples = Array.Empty<float>();
-        public readonly Dictionary<int, Sound> fromOffset = new();
-    }
+    /// <summary>The mixer the device thread renders; the callback is static, so it is reached here.</summary>
+    static SoundMixer? s_mixer;
 
     sealed class Channel
     {
-        public Effect? effect;
-        public Sound playing;
-        public bool hasSound;
+        public SoundEffect? effect;
+        /// <summary>The mixer's number of the source's own clip playing, 0 when none was started.</summary>
+        public long play;
         public float offset;
-        public double startedAt;
         public bool active;
-        /// <summary>This source's own alias of its current effect, so two sources never cut each other off.</summary>
-        public Sound own;
-        public Effect? ownEffect;
     }
 
-    static Sound OwnAlias(Channel channel, Effect effect)
-    {
-        if (channel.ownEffect != effect)
-        {
-            if (channel.ownEffect != null) Raylib.UnloadSoundAlias(channel.own);
-            channel.own = Raylib.LoadSoundAlias(effect.sound);
-            channel.ownEffect = effect;
-        }
-        return channel.own;
-    }
-
-    readonly Dictionary<string, Effect?> _byClip = new();
-    /// <summary>Effects by name and by clip name: several keys can share one effect.</summary>
-    readonly Dictionary<string, Effect> _effects = new();
-    /// <summary>Each effect once, so its sounds are unloaded once.</summary>
-    readonly List<Effect> _loaded = new();
+    readonly Dictionary<string, SoundEffect?> _byClip = new();
+    readonly Dictionary<string, SoundEffect> _effects = new();
+    readonly List<SoundEffect> _loaded = new();
     readonly Dictionary<AudioSource, Channel> _channels = new();
     readonly List<AudioSource> _gone = new();
-    float _appliedMaster = -1f;
+    readonly SoundMixer _mixer;
+    int[] _plays = Array.Empty<int>();
+    AudioStream _stream;
+    bool _streaming;
 
-    readonly int _sampleRate;
-
-    RaylibAudioBackend(int sampleRate) => _sampleRate = sampleRate;
+    RaylibAudioBackend(int sampleRate) => _mixer = new SoundMixer(sampleRate);
 
     public static RaylibAudioBackend? TryStart()
     {
@@ -64,9 +42,11 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady()) return null;
         var book = SoundBook.Load();
-        var backend = new RaylibAudioBackend(book?.sampleRate ?? 22050);
+        var backend = new RaylibAudioBackend(book?.sampleRate ?? SoundBook.DefaultSampleRate);
         if (book != null)
-            foreach (var recipe in book.effects) backend.LoadEffect(recipe);
+            foreach (var recipe in book.effects) backend.Add(recipe);
+        backend._plays = new int[backend._loaded.Count];
+        backend.OpenStream();
         return backend;
     }
 
@@ -80,46 +60,64 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         return !string.IsNullOrEmpty(runtime) && (File.Exists(Path.Combine(runtime, "pulse", "native")) || File.Exists(Path.Combine(runtime, "pipewire-0")));
     }
 
-    unsafe void LoadEffect(SoundRecipe recipe)
+    void Add(SoundRecipe recipe)
     {
-        var samples = SoundSynth.Make(recipe, _sampleRate, out var problem);
+        var samples = SoundSynth.Make(recipe, _mixer.sampleRate, out var problem);
         if (samples == null)
         {
             Log.Error($"Sound effect '{recipe.name}' in '{SoundBook.File}' cannot be made: {problem}; it stays silent.");
             return;
         }
-        var sound = SoundFrom(samples, 0);
-        // An invalid sound must never reach LoadSoundAlias, which crashes on one.
-        if (!Raylib.IsSoundValid(sound)) return;
-        var effect = new Effect { sound = sound, length = samples.Length / (float)_sampleRate, samples = samples };
-        for (int i = 0; i < OneShotVoices; i++) effect.voices[i] = Raylib.LoadSoundAlias(sound);
+        var effect = new SoundEffect(recipe.name, _loaded.Count, samples);
         _loaded.Add(effect);
         _effects[recipe.name] = effect;
         if (recipe.clips != null)
             foreach (var clip in recipe.clips) _effects[clip] = effect;
     }
 
-    unsafe Sound SoundFrom(float[] samples, int start)
+    unsafe void OpenStream()
     {
-        int frames = samples.Length - start;
-        var pcm = new short[Math.Max(frames, 1)];
-        for (int i = 0; i < frames; i++) pcm[i] = (short)(samples[start + i] * short.MaxValue);
-        fixed (short* data = pcm)
+        _stream = Raylib.LoadAudioStream((uint)_mixer.sampleRate, 32, 1);
+        if (!Raylib.IsAudioStreamValid(_stream))
         {
-            var wave = new Wave { SampleCount = (uint)pcm.Length, SampleRate = (uint)_sampleRate, SampleSize = 16, Channels = 1, Data = data };
-            return Raylib.LoadSoundFromWave(wave);
+            Log.Error("The sound device refused the game's sound stream; the game stays silent.");
+            return;
+        }
+        s_mixer = _mixer;
+        Raylib.SetAudioStreamCallback(_stream, &RenderOnDevice);
+        Raylib.PlayAudioStream(_stream);
+        _streaming = true;
+    }
+
+    /// <summary>Called by the device thread for the next samples of the stream (32-bit float, mono).</summary>
+    [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
+    static unsafe void RenderOnDevice(void* buffer, uint frames)
+    {
+        var output = new Span<float>(buffer, (int)frames);
+        try
+        {
+            var mixer = s_mixer;
+            if (mixer == null) output.Clear();
+            else mixer.Render(output);
+        }
+        catch
+        {
+            // An exception must not leave the device thread: that would end the process.
+            output.Clear();
         }
     }
 
-    Effect? EffectOf(AudioClip clip)
+    SoundEffect? EffectOf(AudioClip clip)
     {
         if (_byClip.TryGetValue(clip.name, out var known)) return known;
-        Effect? effect = _effects.TryGetValue(clip.name, out var e) ? e : null;
+        SoundEffect? effect = _effects.TryGetValue(clip.name, out var e) ? e : null;
         if (effect == null) Log.Error($"Sound '{clip.name}' is none of the sound effects in '{SoundBook.File}'; it stays silent.");
         _byClip[clip.name] = effect;
-        if (effect != null) clip.length = effect.length;
+        if (effect != null) clip.length = Seconds(effect.samples.Length);
         return effect;
     }
+
+    float Seconds(int samples) => samples / (float)_mixer.sampleRate;
 
     Channel ChannelOf(AudioSource source)
     {
@@ -131,69 +129,46 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         return channel;
     }
 
-    static float Gain(float volume) => AudioSource.muted ? 0f : volume;
-
     public void Play(AudioSource source)
     {
         var channel = ChannelOf(source);
-        if (channel.hasSound) Raylib.StopSound(channel.playing);
+        _mixer.Stop(channel.play);
+        channel.play = 0;
         channel.active = false;
-        channel.hasSound = false;
         if (source.clip == null) return;
         var effect = EffectOf(source.clip);
         channel.effect = effect;
         if (effect == null) return;
-        float offset = Math.Clamp(channel.offset, 0f, effect.length);
-        channel.playing = offset <= 0f ? OwnAlias(channel, effect) : SoundAt(effect, offset);
-        channel.hasSound = true;
+        float offset = Math.Clamp(channel.offset, 0f, Seconds(effect.samples.Length));
         channel.offset = offset;
-        channel.startedAt = Raylib.GetTime();
+        channel.play = _mixer.Play(effect, (int)(offset * _mixer.sampleRate), source.volume, source.loop);
         channel.active = true;
-        Raylib.SetSoundVolume(channel.playing, Gain(source.volume));
-        Raylib.PlaySound(channel.playing);
-    }
-
-    /// <summary>The effect starting at an offset: the effect itself from 0, else a trimmed copy made once.</summary>
-    Sound SoundAt(Effect effect, float offset)
-    {
-        int startFrame = (int)(offset * _sampleRate);
-        if (startFrame <= 0) return effect.sound;
-        int key = startFrame / (_sampleRate / 100);
-        if (!effect.fromOffset.TryGetValue(key, out var sound))
-        {
-            sound = SoundFrom(effect.samples, Math.Min(startFrame, effect.samples.Length - 1));
-            if (!Raylib.IsSoundValid(sound)) sound = effect.sound;
-            effect.fromOffset[key] = sound;
-        }
-        return sound;
+        _plays[effect.id]++;
     }
 
     public void PlayOneShot(AudioSource source, AudioClip clip, float volumeScale)
     {
         var effect = EffectOf(clip);
         if (effect == null) return;
-        effect.nextVoice = (effect.nextVoice + 1) % OneShotVoices;
-        var voice = effect.voices[effect.nextVoice];
-        Raylib.StopSound(voice);
-        Raylib.SetSoundVolume(voice, Gain(source.volume * Math.Clamp(volumeScale, 0f, 1f)));
-        Raylib.PlaySound(voice);
+        _mixer.PlayOneShot(effect, source.volume * Math.Clamp(volumeScale, 0f, 1f));
+        _plays[effect.id]++;
     }
 
     public void Stop(AudioSource source)
     {
         if (!_channels.TryGetValue(source, out var channel)) return;
-        if (channel.hasSound) Raylib.StopSound(channel.playing);
+        _mixer.Stop(channel.play);
+        channel.play = 0;
         channel.active = false;
     }
 
-    public bool IsPlaying(AudioSource source) => _channels.TryGetValue(source, out var c) && c.active;
+    public bool IsPlaying(AudioSource source) => _channels.TryGetValue(source, out var c) && c.active && _mixer.IsPlaying(c.play);
 
     public float GetTime(AudioSource source)
     {
         if (!_channels.TryGetValue(source, out var c)) return 0f;
-        if (!c.active || c.effect == null) return c.offset;
-        float t = c.offset + (float)(Raylib.GetTime() - c.startedAt);
-        return source.loop && c.effect.length > 0f ? t % c.effect.length : MathF.Min(t, c.effect.length);
+        int position = c.active ? _mixer.Position(c.play) : -1;
+        return position < 0 ? c.offset : Seconds(position);
     }
 
     public void SetTime(AudioSource source, float seconds)
@@ -205,41 +180,29 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public void SetVolume(AudioSource source, float volume)
     {
-        if (_channels.TryGetValue(source, out var c) && c.hasSound) Raylib.SetSoundVolume(c.playing, Gain(volume));
+        if (_channels.TryGetValue(source, out var c) && c.active) _mixer.SetGain(c.play, volume);
     }
 
-    public float GetLength(AudioClip clip) => EffectOf(clip)?.length ?? clip.length;
+    public float GetLength(AudioClip clip)
+    {
+        var effect = EffectOf(clip);
+        return effect != null ? Seconds(effect.samples.Length) : clip.length;
+    }
 
-    /// <summary>Per frame: loops what should loop, ends what finished, follows the master volume,
-    /// and forgets removed sources.</summary>
+    /// <summary>Per frame: follows the master volume and mute, notes which clips have ended, and
+    /// fades out and forgets removed sources.</summary>
     public void Update()
     {
-        float master = AudioSource.muted ? 0f : Math.Clamp(AudioSource.masterVolume, 0f, 1f);
-        if (master != _appliedMaster)
-        {
-            Raylib.SetMasterVolume(master);
-            _appliedMaster = master;
-        }
+        _mixer.master = AudioSource.muted ? 0f : Math.Clamp(AudioSource.masterVolume, 0f, 1f);
         foreach (var kv in _channels)
         {
-            var source = kv.Key;
             var c = kv.Value;
-            if (!source.IsAlive)
+            if (!kv.Key.IsAlive)
             {
-                _gone.Add(source);
+                _gone.Add(kv.Key);
                 continue;
             }
-            if (!c.active || !c.hasSound || Raylib.IsSoundPlaying(c.playing)) continue;
-            if (source.loop && c.effect != null)
-            {
-                // A loop starts over from the beginning of the clip.
-                c.offset = 0f;
-                c.playing = OwnAlias(c, c.effect);
-                c.startedAt = Raylib.GetTime();
-                Raylib.SetSoundVolume(c.playing, Gain(source.volume));
-                Raylib.PlaySound(c.playing);
-            }
-            else
+            if (c.active && !_mixer.IsPlaying(c.play))
             {
                 c.active = false;
                 c.offset = 0f;
@@ -247,28 +210,35 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         }
         for (int i = 0; i < _gone.Count; i++)
         {
-            var c = _channels[_gone[i]];
-            if (c.hasSound) Raylib.StopSound(c.playing);
-            if (c.ownEffect != null) Raylib.UnloadSoundAlias(c.own);
+            _mixer.Stop(_channels[_gone[i]].play);
             _channels.Remove(_gone[i]);
         }
         _gone.Clear();
     }
 
+    /// <summary>One line for the end-of-run figures: the device, the plays of each effect and the
+    /// loudest moments of the mix.</summary>
+    public string Report()
+    {
+        var (before, after, frames) = _mixer.Levels();
+        var line = new StringBuilder();
+        line.Append(FormattableString.Invariant($"sound: {(_streaming ? "playing" : "silent")} at {_mixer.sampleRate} Hz, {frames / (double)_mixer.sampleRate:F1} s mixed, peak {before:F2} summed, {after:F2} after the limiter; plays:"));
+        for (int i = 0; i < _loaded.Count; i++) line.Append(' ').Append(_loaded[i].name).Append('=').Append(_plays[i]);
+        return line.ToString();
+    }
+
     public void Dispose()
     {
-        foreach (var c in _channels.Values)
-            if (c.ownEffect != null) Raylib.UnloadSoundAlias(c.own);
         _channels.Clear();
-        foreach (var e in _loaded)
+        if (_streaming)
         {
-            foreach (var s in e.fromOffset.Values)
-                if (s.Stream.Buffer != e.sound.Stream.Buffer) Raylib.UnloadSound(s);
-            for (int i = 0; i < OneShotVoices; i++) Raylib.UnloadSoundAlias(e.voices[i]);
-            Raylib.UnloadSound(e.sound);
+            // Unloading takes the stream out of the device's list under the device's lock, so the
+            // callback has run for the last time when it returns.
+            Raylib.StopAudioStream(_stream);
+            Raylib.UnloadAudioStream(_stream);
+            _streaming = false;
         }
-        _loaded.Clear();
-        _effects.Clear();
+        s_mixer = null;
         Raylib.CloseAudioDevice();
     }
 }

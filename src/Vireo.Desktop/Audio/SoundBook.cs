@@ -9,7 +9,9 @@ public sealed class SoundBook
     public const string Key = "SoundEffects";
     public const string File = "audio/SoundEffects.json";
 
-    [JsonPropertyName("sampleRate")] public int sampleRate { get; set; } = 22050;
+    public const int DefaultSampleRate = 44100;
+
+    [JsonPropertyName("sampleRate")] public int sampleRate { get; set; } = DefaultSampleRate;
     [JsonPropertyName("effects")] public List<SoundRecipe> effects { get; set; } = new();
 
     /// <summary>The book from the content folder, or null with one error line (the game then stays silent).</summary>

@@ -29,4 +29,10 @@ public sealed class SoundLayer
     [JsonPropertyName("fadeOut")] public bool fadeOut { get; set; }
     /// <summary>Rate of a loudness wobble that quickens over the effect, like a rope whirling.</summary>
     [JsonPropertyName("tremolo")] public float tremolo { get; set; }
+    /// <summary>Seconds each note of a run swells in over; a note that starts at full loudness ticks.</summary>
+    [JsonPropertyName("noteAttack")] public float noteAttack { get; set; } = DefaultNoteAttack;
+    /// <summary>Corner of a low-pass filter on the layer, Hz; 0 leaves it bright (raw white noise hisses).</summary>
+    [JsonPropertyName("lowPass")] public float lowPass { get; set; }
+
+    public const float DefaultNoteAttack = 0.0025f;
 }

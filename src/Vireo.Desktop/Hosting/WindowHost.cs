@@ -85,6 +85,7 @@ public static class WindowHost
         }
         if (options.screenshotPath != null && !(options.frames is int m && frames >= m) && frames > 0) SaveScreenshot(options.screenshotPath);
         if (stats != null) Console.Error.WriteLine(stats.Report());
+        if (stats != null && audio != null) Console.Error.WriteLine(audio.Report());
         if (DrawStepTimes.enabled) Console.Error.WriteLine(DrawStepTimes.Report());
         if (governor != null) KeepScale(governor.scale);
         var summary = GameLaunch.Summarise(frames);
