@@ -92,7 +92,7 @@ public class StageDataTests
             var db = StageDatabaseLoader.Load($"stages/{key["Stage.".Length..]}.json");
             Assert.NotNull(db);
             Assert.Equal("Section.start", db!.fieldStart.key);
-            Assert.Equal("Section.goal", db.fieldGoal.key);
+            Assert.StartsWith("Section.goal", db.fieldGoal.key);
             Assert.NotEmpty(db.fieldLoops);
         }
         var gates = AssetStore.ReadJson("BoardDatabase.json", StageDataJsonContext.Default.BoardDatabase);

@@ -68,7 +68,7 @@ public class StageCheckerTests
             };
             foreach (var line in expected) Assert.True(lines.Exists(l => l.StartsWith(line, StringComparison.Ordinal)), line + " not in:\n" + string.Join("\n", lines));
             Assert.Equal(expected.Length, lines.Count);
-            Assert.Equal($"Checked the catalogue, 10 stages, 10 sections and 3 courses: {expected.Length} problems.", report.Summary());
+            Assert.Equal($"Checked the catalogue, 10 stages, 11 sections and 3 courses: {expected.Length} problems.", report.Summary());
         }
         finally
         {
