@@ -12,6 +12,7 @@ public static class GameBootstrap
         LocalRepository<UserData>.DropInstance();
         DataFolderStatus.Reset();
         KeyboardShortcuts.Reset();
+        LocalRepository<PlayerRecords>.DropInstance();
         GameAssets.RegisterAll();
         SceneManager.Register(BootScene.Name, BootScene.Build);
         SceneManager.Register(GameScene.Name, GameScene.Build);

@@ -4,7 +4,7 @@ using Vireo.Engine;
 namespace Vireo;
 
 /// <summary>Keeps one record of <typeparamref name="T"/> in memory for the whole run and mirrors it in
-/// the file "{full type name}.bin" of the persistent data folder. The file is read at the first use
+/// its file of the persistent data folder ("{full type name}.bin" unless the record names another). The file is read at the first use
 /// of <see cref="Data"/> and written only by <see cref="Save"/>. A stored record that exists but
 /// cannot be read is never written over: play goes on in memory and nothing is saved.</summary>
 public class LocalRepository<T> where T : class, IStoredRecord<T>, new()
@@ -113,13 +113,13 @@ public class LocalRepository<T> where T : class, IStoredRecord<T>, new()
         try
         {
             var aside = CorruptCopies.MoveAside(path, KeptCorruptCopies);
-            Log.Error($"User record '{path}' is not a valid record ({problem}); moved it to '{aside}' and started from the initial record.");
+            Log.Error($"{T.Label} '{path}' is not a valid record ({problem}); moved it to '{aside}' and started from the initial record.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _keepStoredFile = true;
             DataFolderStatus.RecordKeptAsItIs();
-            Log.Error($"User record '{path}' is not a valid record ({problem}) and could not be moved aside ({e.Message}); play goes on from the initial record in memory and progress will not be saved.");
+            Log.Error($"{T.Label} '{path}' is not a valid record ({problem}) and could not be moved aside ({e.Message}); play goes on from the initial record in memory and progress will not be saved.");
         }
     }
 
@@ -137,7 +137,7 @@ public class LocalRepository<T> where T : class, IStoredRecord<T>, new()
             _target ??= path;
             _keepStoredFile = true;
             DataFolderStatus.RecordKeptAsItIs();
-            Log.Error($"User record '{path}' could not be read ({e.Message}); play goes on in memory and progress will not be saved, so the stored record stays as it is.");
+            Log.Error($"{T.Label} '{path}' could not be read ({e.Message}); play goes on in memory and progress will not be saved, so the stored record stays as it is.");
             return "";
         }
     }
@@ -156,7 +156,7 @@ public class LocalRepository<T> where T : class, IStoredRecord<T>, new()
             // Play goes on with the record in memory; one line is enough to tell why nothing is kept.
             if (_writeFailureReported) return;
             _writeFailureReported = true;
-            DataFolderStatus.ReportWriteFailure(path, "User record", e, "progress is kept in memory only");
+            DataFolderStatus.ReportWriteFailure(path, T.Label, e, "progress is kept in memory only");
         }
     }
 
@@ -169,9 +169,9 @@ public class LocalRepository<T> where T : class, IStoredRecord<T>, new()
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"User record '{path}' could not be deleted ({e.Message}).");
+            Log.Error($"{T.Label} '{path}' could not be deleted ({e.Message}).");
         }
     }
 
-    static string GetPersistentDataPath(string key) => PersistentData.folder + PersistentData.directorySeparator + key + ".bin";
+    static string GetPersistentDataPath(string key) => PersistentData.folder + PersistentData.directorySeparator + T.FileName;
 }

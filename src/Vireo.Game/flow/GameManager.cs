@@ -21,6 +21,7 @@ public sealed class GameManager : SingletonComponent<GameManager>
     public ScoreController? ScoreController { get; private set; }
     public PlayerController? PlayerController { get; private set; }
     public RopeMarkerGenerator? RopeMarkerGenerator { get; private set; }
+    public RunRecorder? RunRecorder { get; private set; }
 
     protected override bool UseDontDestroyOnLoad => false;
 
@@ -42,6 +43,7 @@ public sealed class GameManager : SingletonComponent<GameManager>
         CoinController = sceneObject.AddComponent(new CoinController());
         ScoreController = sceneObject.AddComponent(new ScoreController());
         yield return Wait.For(StartRoutine(InstantiateGameDirector()));
+        RunRecorder = sceneObject.AddComponent(new RunRecorder());
         TutorialDirector = sceneObject.AddComponent(new TutorialDirector());
         initialized = true;
     }

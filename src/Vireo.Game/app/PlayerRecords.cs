@@ -1,0 +1,101 @@
+using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
+
+namespace Vireo;
+
+/// <summary>The player's records ("Vireo.Records.json" in the data folder, beside the user record):
+/// per stage id the personal bests and counts, their totals, and the wardrobe (outfits owned, the one
+/// worn and a purchase whose coins may not have been taken yet).</summary>
+public sealed class PlayerRecords : IStoredRecord<PlayerRecords>
+{
+    [JsonPropertyName("stages")] public Dictionary<string, StageRecord> Stages { get; set; } = new();
+    [JsonPropertyName("totals")] public RecordTotals Totals => SumTotals();
+    [JsonPropertyName("outfitsOwned")] public List<string> OutfitsOwned { get; set; } = new();
+    [JsonPropertyName("outfitWorn")] public string OutfitWorn { get; set; } = "";
+    [JsonPropertyName("pendingPurchase")] public OutfitPurchase? PendingPurchase { get; set; }
+
+    static JsonTypeInfo<PlayerRecords> IStoredRecord<PlayerRecords>.JsonTypeInfo => RecordsJsonContext.Default.PlayerRecords;
+    static string IStoredRecord<PlayerRecords>.FileName => "Vireo.Records.json";
+    static string IStoredRecord<PlayerRecords>.Label => "Records file";
+
+    public StageRecord? Stage(int stageId) => Stages.TryGetValue(Key(stageId), out var record) ? record : null;
+
+    public StageRecord StageForWriting(int stageId)
+    {
+        var key = Key(stageId);
+        if (!Stages.TryGetValue(key, out var record)) Stages[key] = record = new StageRecord();
+        return record;
+    }
+
+    static string Key(int stageId) => stageId.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>Counts the run and keeps what it beat; says what was beaten and what stood before.</summary>
+    public RunRecordChange Record(RunOutcome run)
+    {
+        var stage = StageForWriting(run.stageId);
+        bool hadClear = stage.HasClear;
+        var change = new RunRecordChange
+        {
+            previousBestScore = stage.HasClear ? stage.BestScore : null,
+            previousBestDistance = stage.Attempts > 0 ? stage.BestDistance : null,
+        };
+        stage.Attempts = Math.Min(stage.Attempts + 1, StageRecord.MaxCount);
+        if (run.cleared)
+        {
+            stage.Clears = Math.Min(stage.Clears + 1, StageRecord.MaxCount);
+            change.newBestScore = !hadClear || run.score > stage.BestScore;
+            if (change.newBestScore) stage.BestScore = Math.Max(0, run.score);
+            stage.BestFloor = Math.Max(stage.BestFloor, run.floor);
+        }
+        else if (run.distance > stage.BestDistance)
+        {
+            change.newBestDistance = true;
+        }
+        stage.BestDistance = Math.Max(stage.BestDistance, run.distance);
+        change.bestScore = stage.HasClear ? stage.BestScore : null;
+        change.bestDistance = stage.BestDistance;
+        return change;
+    }
+
+    RecordTotals SumTotals()
+    {
+        long attempts = 0, clears = 0, scores = 0;
+        double distances = 0;
+        int cleared = 0;
+        foreach (var stage in Stages.Values)
+        {
+            attempts += stage.Attempts;
+            clears += stage.Clears;
+            scores += stage.BestScore;
+            distances += stage.BestDistance;
+            if (stage.HasClear) cleared++;
+        }
+        return new RecordTotals { Attempts = attempts, Clears = clears, StagesCleared = cleared, BestScores = scores, BestDistances = distances };
+    }
+
+    void IStoredRecord<PlayerRecords>.OnLoaded()
+    {
+        Stages ??= new();
+        var keys = new List<string>(Stages.Keys);
+        foreach (var key in keys)
+        {
+            // Only stage ids the game writes: whole numbers from 1.
+            if (!int.TryParse(key, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int id)
+                || id < 1 || Stages[key] == null || Key(id) != key)
+            {
+                Stages.Remove(key);
+                continue;
+            }
+            Stages[key].Clamp();
+        }
+        var owned = new List<string>();
+        foreach (var outfit in OutfitsOwned ?? new List<string>())
+        {
+            if (!string.IsNullOrEmpty(outfit) && !owned.Contains(outfit)) owned.Add(outfit);
+        }
+        OutfitsOwned = owned;
+        OutfitWorn ??= "";
+        if (PendingPurchase != null && (string.IsNullOrEmpty(PendingPurchase.Outfit) || PendingPurchase.Price < 0 || PendingPurchase.CoinsBefore < 0))
+            PendingPurchase = null;
+    }
+}

@@ -1,0 +1,32 @@
+using System.Text.Json.Serialization;
+
+namespace Vireo;
+
+/// <summary>One stage's personal records: best score (of a clear), best distance in metres, clears,
+/// attempts and the best goal floor landed on (its multiplier).</summary>
+public sealed class StageRecord
+{
+    /// <summary>Ceiling of a count or score read from the file; the game never gets near it.</summary>
+    public const long MaxCount = int.MaxValue;
+    public const double MaxDistance = 1_000_000;
+    public const double MaxFloor = 10_000;
+
+    [JsonPropertyName("bestScore")] public long BestScore { get; set; }
+    [JsonPropertyName("bestDistance")] public double BestDistance { get; set; }
+    [JsonPropertyName("clears")] public long Clears { get; set; }
+    [JsonPropertyName("attempts")] public long Attempts { get; set; }
+    [JsonPropertyName("bestFloor")] public double BestFloor { get; set; }
+
+    public bool HasClear => Clears > 0;
+
+    /// <summary>Values a hand-edited file put out of range are brought back into it; a stage is never
+    /// cleared more often than it was tried.</summary>
+    public void Clamp()
+    {
+        BestScore = Math.Clamp(BestScore, 0, MaxCount);
+        Clears = Math.Clamp(Clears, 0, MaxCount);
+        Attempts = Math.Clamp(Attempts, Clears, MaxCount);
+        BestDistance = double.IsFinite(BestDistance) ? Math.Clamp(BestDistance, 0, MaxDistance) : 0;
+        BestFloor = double.IsFinite(BestFloor) ? Math.Clamp(BestFloor, 0, MaxFloor) : 0;
+    }
+}

@@ -1,0 +1,108 @@
+using Vireo.Engine;
+
+namespace Vireo;
+
+/// <summary>Follows each run from the start point to its end, tells why it ended and how far it got,
+/// and writes it into the player's records, which are saved at once. The HUD and the result screen
+/// read the course progress and the records from here.</summary>
+public sealed class RunRecorder : Component
+{
+    /// <summary>From this share of the course on, a landing short of the goal "fell short" rather than
+    /// "ran out of speed".</summary>
+    internal double _shortOfGoalShare = 0.85;
+
+    GameDirector? _director;
+    int _stageId;
+    double _startZ;
+    bool _started;
+
+    public RunOutcome? LastOutcome { get; private set; }
+    public RunRecordChange? LastChange { get; private set; }
+    public Event recordedEvent = new();
+
+    public static RunRecorder? Instance => GameManager.ExistInstance() ? GameManager.Instance!.RunRecorder : null;
+
+    static LocalRepository<PlayerRecords> Records => LocalRepository<PlayerRecords>.Instance;
+
+    /// <summary>The stage this run plays (a clear moves the selector on; this stays).</summary>
+    public int StageId => _started ? _stageId : StageSelector.Instance?.StageId ?? 0;
+
+    public StageRecord? StageRecord => Records.Data.Stage(StageId);
+
+    protected override void onCreated()
+    {
+        recordedEvent = new Event();
+        _director = GetComponent<GameDirector>();
+        if (_director != null) _director.changedPhaseEvent.Add(OnChangedPhase);
+    }
+
+    /// <summary>Metres from the start point to the goal; 0 without a stage.</summary>
+    public double CourseLength
+    {
+        get
+        {
+            var stage = StageController.Instance;
+            if (stage?.FieldGenerator == null) return 0;
+            return Math.Max(0, stage.FieldGenerator.GetDistanceBetweenStartAndGoal() - StartZ);
+        }
+    }
+
+    double StartZ
+    {
+        get
+        {
+            if (_started) return _startZ;
+            var start = StageController.Instance?.PlayerStartTransform;
+            return start != null ? start.position.Z : 0;
+        }
+    }
+
+    /// <summary>Metres the runner has come from the start point (never below 0).</summary>
+    public double Distance
+    {
+        get
+        {
+            var player = PlayerController.Instance;
+            return player == null ? 0 : Math.Max(0, player.transform.position.Z - StartZ);
+        }
+    }
+
+    void OnChangedPhase()
+    {
+        if (_director == null) return;
+        if (_director.CurrentPhase == GameDirector.Phase.Moving) Begin();
+        else if (_director.CurrentPhase == GameDirector.Phase.MoveEnd) End();
+    }
+
+    void Begin()
+    {
+        _stageId = StageSelector.Instance?.StageId ?? 0;
+        var player = PlayerController.Instance;
+        _startZ = player != null ? player.transform.position.Z : StartZ;
+        _started = true;
+    }
+
+    void End()
+    {
+        if (!_started || _director == null) return;
+        var score = ScoreController.Instance;
+        double course = CourseLength;
+        bool cleared = _director.result == GameDirector.Result.Clear;
+        var player = PlayerController.Instance;
+        var outcome = new RunOutcome
+        {
+            stageId = _stageId,
+            cleared = cleared,
+            courseLength = course,
+            distance = cleared ? course : Math.Min(Distance, course),
+            score = score?.TotalScore ?? 0,
+            floor = cleared && score != null ? score.GoalBonus : 0,
+        };
+        outcome.reason = cleared ? RunEndReason.Cleared
+            : RunOutcome.FailureReason(player != null && player.IsBlocked(), outcome.Progress, _shortOfGoalShare);
+        LastOutcome = outcome;
+        LastChange = Records.Data.Record(outcome);
+        Records.Save();
+        recordedEvent.Invoke();
+    }
+}
