@@ -14,6 +14,7 @@ public static class GameBootstrap
         KeyboardShortcuts.Reset();
         LocalRepository<PlayerRecords>.DropInstance();
         GameAssets.RegisterAll();
+        Wardrobe.Reconcile();
         SceneManager.Register(BootScene.Name, BootScene.Build);
         SceneManager.Register(GameScene.Name, GameScene.Build);
         SceneManager.LoadSceneImmediate(BootScene.Name);

@@ -61,10 +61,12 @@ public class LocalRepository<T> where T : class, IStoredRecord<T>, new()
     /// <summary>True when the stored record could not be read and is being left as it is.</summary>
     public bool KeepsStoredFile => _keepStoredFile;
 
-    public void Save()
+    /// <summary>Writes the record; false when it was not written (a stored record left as it is, or a
+    /// failed write, said once per run).</summary>
+    public bool Save()
     {
         var text = JsonSerializer.Serialize(Data, T.JsonTypeInfo);
-        SaveImpl(Key, text);
+        return SaveImpl(Key, text);
     }
 
     public void Reset()
@@ -142,21 +144,23 @@ public class LocalRepository<T> where T : class, IStoredRecord<T>, new()
         }
     }
 
-    void SaveImpl(string key, string data)
+    bool SaveImpl(string key, string data)
     {
         if (_data == null) Load();
-        if (_keepStoredFile) return;
+        if (_keepStoredFile) return false;
         var path = _target ?? GetPersistentDataPath(key);
         try
         {
             PersistentData.WriteAllText(path, data);
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // Play goes on with the record in memory; one line is enough to tell why nothing is kept.
-            if (_writeFailureReported) return;
+            if (_writeFailureReported) return false;
             _writeFailureReported = true;
             DataFolderStatus.ReportWriteFailure(path, T.Label, e, "progress is kept in memory only");
+            return false;
         }
     }
 

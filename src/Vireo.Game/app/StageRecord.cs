@@ -17,7 +17,7 @@ public sealed class StageRecord
     [JsonPropertyName("attempts")] public long Attempts { get; set; }
     [JsonPropertyName("bestFloor")] public double BestFloor { get; set; }
 
-    public bool HasClear => Clears > 0;
+    [JsonIgnore] public bool HasClear => Clears > 0;
 
     /// <summary>Values a hand-edited file put out of range are brought back into it; a stage is never
     /// cleared more often than it was tried.</summary>

@@ -1,6 +1,6 @@
 namespace Vireo;
 
-/// <summary>Registers the character's tuning, poses and template.</summary>
+/// <summary>Registers the character's tuning, poses, outfits and template.</summary>
 public static class PlayerAssets
 {
     public const string PlayerCharacterKey = CharacterTemplate.Key;
@@ -8,6 +8,7 @@ public static class PlayerAssets
     public static void Register()
     {
         CharacterPoseTable.Register();
+        OutfitCatalogue.Register();
         CharacterPresentationBuilder.Register();
         CharacterTemplate.Register();
     }

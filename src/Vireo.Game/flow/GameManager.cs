@@ -69,6 +69,7 @@ public sealed class GameManager : SingletonComponent<GameManager>
         }
         var obj = InstantiateTemplate(_playerCharacterTemplate, "player character");
         PlayerController = obj == null ? null : obj.GetComponent<PlayerController>();
+        if (obj != null) obj.AddComponent(new OutfitWearer()).Dress(Wardrobe.Worn);
     }
 
     void InstantiateRopeMarkerGenerator()

@@ -20,4 +20,9 @@ public enum InputCommand
     DebugPerformanceType_3 = 14,
     DebugPerformanceType_4 = 15,
     DebugWindow = 16,
+    OpenWardrobeWindow = 17,
+    CloseWardrobeWindow = 18,
+    WardrobePrevious = 19,
+    WardrobeNext = 20,
+    WardrobeBuyOrWear = 21,
 }

@@ -32,6 +32,7 @@ public sealed class RunRecorder : Component
     protected override void onCreated()
     {
         recordedEvent = new Event();
+        _shortOfGoalShare = ProgressTuning.Load().shortOfGoalShare;
         _director = GetComponent<GameDirector>();
         if (_director != null) _director.changedPhaseEvent.Add(OnChangedPhase);
     }
@@ -93,8 +94,9 @@ public sealed class RunRecorder : Component
         {
             stageId = _stageId,
             cleared = cleared,
-            courseLength = course,
-            distance = cleared ? course : Math.Min(Distance, course),
+            courseLength = Math.Round(course, 2),
+            // Centimetres are plenty, and keep the file free of single-precision noise.
+            distance = Math.Round(cleared ? course : Math.Min(Distance, course), 2),
             score = score?.TotalScore ?? 0,
             floor = cleared && score != null ? score.GoalBonus : 0,
         };

@@ -37,6 +37,8 @@ public static class GameScene
         worldCamera.transform.SetParent(cameraRig.transform, false);
         worldCamera.AddComponent(new Camera());
         worldCamera.AddComponent(new WorldCameraAim());
+        var shake = ProgressTuning.Load();
+        worldCamera.AddComponent(new CameraShake { _seconds = shake.knockDownShakeSeconds, _amplitude = shake.knockDownShake, _rate = shake.knockDownShakeRate });
         RopeAssets.ApplyTo(cameraRig.AddComponent(new WorldCameraController()));
         scene.Add(cameraRig);
 
@@ -48,6 +50,7 @@ public static class GameScene
         screenUi.AddComponent(new GamePlayerInput());
         screenUi.AddComponent(new PrivacyPolicyPlayerInput());
         screenUi.AddComponent(new SettingPlayerInput());
+        screenUi.AddComponent(new WardrobePlayerInput());
         scene.Add(screenUi);
         GameSceneUi.Build(scene, screenUi);
     }

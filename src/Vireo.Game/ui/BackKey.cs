@@ -1,7 +1,7 @@
 namespace Vireo;
 
 /// <summary>What Esc does: it goes back one level. The quit prompt closes first, then an open page of
-/// the privacy-policy window (back to its first page), then the settings window. On the start screen
+/// the privacy-policy window (back to its first page), then the wardrobe, then the settings window. On the start screen
 /// with nothing open it asks "Quit Vireo?". During a run it is the run's own key
 /// (<see cref="DuringRun"/>); on the result screen it does nothing.</summary>
 public static class BackKey
@@ -16,6 +16,7 @@ public static class BackKey
         }
         if (KeyboardShortcuts.Click(buttons.DetailCloseButton)) return;
         if (KeyboardShortcuts.Click(buttons.AnnounceCloseButton)) return;
+        if (KeyboardShortcuts.Click(buttons.WardrobeCloseButton)) return;
         if (KeyboardShortcuts.Click(buttons.SettingCloseButton)) return;
         var director = GameManager.ExistInstance() ? GameDirector.Instance : null;
         if (director != null && director.CurrentPhase == GameDirector.Phase.Moving)

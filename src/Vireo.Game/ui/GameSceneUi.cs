@@ -88,15 +88,18 @@ public static class GameSceneUi
         ResultScreenUi.Attach(canvas, screenTuning);
         TutorialOverlayUi.Attach(canvas, screenTuning);
         ControlsUi.Attach(canvas);
+        ProgressUi.Attach(canvas);
 
         var gameInput = Relay<GamePlayerInput>(screenUi);
         var privacyInput = Relay<PrivacyPolicyPlayerInput>(screenUi);
         var settingInput = Relay<SettingPlayerInput>(screenUi);
+        var wardrobeInput = Relay<WardrobePlayerInput>(screenUi);
         canvas.AddComponent(new ScreenButtons
         {
             _gameInput = gameInput,
             _privacyPolicyInput = privacyInput,
             _settingInput = settingInput,
+            _wardrobeInput = wardrobeInput,
             _tapToStartButton = Component<Button>(canvas, "TapToStartButton"),
             _leftButton = Component<Button>(canvas, "LeftButton"),
             _rightButton = Component<Button>(canvas, "RightButton"),
@@ -111,6 +114,11 @@ public static class GameSceneUi
             _quitPrompt = quitPrompt?.AddComponent(new QuitPromptController()),
             _quitButton = Component<Button>(canvas, "QuitButton"),
             _quitCancelButton = Component<Button>(canvas, "QuitCancelButton"),
+            _wardrobeOpenButton = Component<Button>(canvas, "WardrobeOpenButton"),
+            _wardrobeCloseButton = Component<Button>(canvas, "WardrobeCloseButton"),
+            _outfitPreviousButton = Component<Button>(canvas, "OutfitPreviousButton"),
+            _outfitNextButton = Component<Button>(canvas, "OutfitNextButton"),
+            _outfitBuyOrWearButton = Component<Button>(canvas, "OutfitBuyOrWearButton"),
         });
 
         canvas.transform.SetParent(screenUi.transform, false);

@@ -5,13 +5,15 @@ namespace Vireo;
 /// <summary>The result screen. A failed run shows the failure panel and nothing moves; a clear shows
 /// the level-complete and reward panels, counts the score down while the coins won count up with the
 /// coin sound, hands the reward panel over to the coin shower and counts the coin total up to its
-/// new value, then stops the sound.</summary>
+/// new value, then stops the sound. Once the reward panel gives way, the clear summary (final score,
+/// floor, best) takes its place and stays.</summary>
 public sealed class ResultPanelController : Component
 {
     internal SceneObject? _levelCompletePanel;
     internal SceneObject? _failedPanel;
     internal SceneObject? _rewardPanel;
     internal SceneObject? _coinParticles;
+    internal SceneObject? _clearSummary;
     internal TotalScoreCounter? _totalScoreCounter;
     internal OwnedCoinCounter? _ownedCoinCounter;
     internal ObtainedCoinCounter? _obtainedCoinCounter;
@@ -26,6 +28,7 @@ public sealed class ResultPanelController : Component
             SetActive(_failedPanel, false);
             SetActive(_levelCompletePanel, true);
             SetActive(_rewardPanel, true);
+            SetActive(_clearSummary, false);
             StartRoutine(StartCounter());
         }
         else
@@ -66,6 +69,7 @@ public sealed class ResultPanelController : Component
     {
         yield return Wait.Seconds(0.5f);
         SetActive(_rewardPanel, false);
+        SetActive(_clearSummary, true);
         SetActive(_coinParticles, true);
         yield return Wait.Seconds(1f);
         if (_ownedCoinCounter == null) yield break;

@@ -31,6 +31,7 @@ public static class ResultScreenUi
             _failedPanel = Find(canvas, "FailedPanel"),
             _rewardPanel = Find(canvas, "RewardPanel"),
             _coinParticles = coinParticles,
+            _clearSummary = Find(canvas, "ClearSummary"),
             _totalScoreCounter = totalScore,
             _ownedCoinCounter = owned,
             _obtainedCoinCounter = obtained,

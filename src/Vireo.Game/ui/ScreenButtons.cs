@@ -17,6 +17,7 @@ public sealed class ScreenButtons : Component
     internal GamePlayerInput? _gameInput;
     internal PrivacyPolicyPlayerInput? _privacyPolicyInput;
     internal SettingPlayerInput? _settingInput;
+    internal WardrobePlayerInput? _wardrobeInput;
 
     internal Button? _tapToStartButton;
     internal Button? _leftButton;
@@ -32,6 +33,11 @@ public sealed class ScreenButtons : Component
     internal QuitPromptController? _quitPrompt;
     internal Button? _quitButton;
     internal Button? _quitCancelButton;
+    internal Button? _wardrobeOpenButton;
+    internal Button? _wardrobeCloseButton;
+    internal Button? _outfitPreviousButton;
+    internal Button? _outfitNextButton;
+    internal Button? _outfitBuyOrWearButton;
 
     /// <summary>The buttons of the game scene now showing, or null.</summary>
     public static ScreenButtons? Current
@@ -52,6 +58,7 @@ public sealed class ScreenButtons : Component
     public Button? DetailCloseButton => _detailCloseButton;
     public Button? AnnounceCloseButton => _announceCloseButton;
     public QuitPromptController? QuitPrompt => _quitPrompt;
+    public Button? WardrobeCloseButton => _wardrobeCloseButton;
 
     protected override void onCreated()
     {
@@ -83,6 +90,15 @@ public sealed class ScreenButtons : Component
         {
             On(_quitButton, null, prompt.Confirm);
             On(_quitCancelButton, null, prompt.Close);
+        }
+        var wardrobe = _wardrobeInput;
+        if (wardrobe != null)
+        {
+            On(_wardrobeOpenButton, wardrobe.OnPressOpenButton, null);
+            On(_wardrobeCloseButton, wardrobe.OnPressCloseButton, null);
+            On(_outfitPreviousButton, wardrobe.OnPressPreviousButton, null);
+            On(_outfitNextButton, wardrobe.OnPressNextButton, null);
+            On(_outfitBuyOrWearButton, wardrobe.OnPressBuyOrWearButton, null);
         }
     }
 

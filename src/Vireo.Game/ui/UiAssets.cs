@@ -25,6 +25,8 @@ public static class UiAssets
         AssetStore.RegisterJson(ScreenTuningKey, "ui/ScreenTuning.json", ScreenTuningJsonContext.Default.ScreenTuning);
         SpriteAtlas.Register(StageDigitsKey, "ui/StageDigits.json");
         AssetStore.RegisterJson(ControlTextsKey, "texts/ControlTexts.json", SettingsJsonContext.Default.ControlTexts);
+        AssetStore.RegisterJson(ProgressTexts.Key, ProgressTexts.File, ProgressJsonContext.Default.ProgressTexts);
+        AssetStore.RegisterJson(ProgressTuning.Key, ProgressTuning.File, ProgressJsonContext.Default.ProgressTuning);
     }
 
     // A missing file is one clear line rather than an exception with its stack.

@@ -33,7 +33,8 @@ public sealed class CharacterAudioTests
         g.Player.Blocked();
         g.Player.MoveEnd(false);
 
-        Assert.Equal(new[] { "blocked" }, g.sounds.oneShots.ConvertAll(s => s.clip));
+        // The crash is the knock-down's own (played by the playing screen); the landing adds nothing.
+        Assert.Equal(new[] { "blocked", "crash" }, g.sounds.oneShots.ConvertAll(s => s.clip));
     }
 
     [Fact]

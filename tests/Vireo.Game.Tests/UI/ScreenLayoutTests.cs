@@ -115,6 +115,12 @@ public class ScreenLayoutTests
         KeyboardShortcuts.OnKey(GameKey.Escape, true);
         Tap("SettingCloseButton");
         game.Step(2);
+        Tap("WardrobeOpenButton");
+        game.Step(2);
+        Assert.True(Shown("WardrobeWindow"));
+        CheckShownControls("wardrobe");
+        Tap("WardrobeCloseButton");
+        game.Step(2);
         game.Input.OnReleaseTapToStartButton();
         game.Step(2);
         CheckShownControls("playing", hasControls: false);

@@ -1,0 +1,12 @@
+namespace Vireo;
+
+/// <summary>What came of trying to buy an outfit.</summary>
+public enum PurchaseResult
+{
+    Bought,
+    AlreadyOwned,
+    NotEnoughCoins,
+    UnknownOutfit,
+    /// <summary>The records file could not be written: nothing was bought and no coins were taken.</summary>
+    NotSaved,
+}

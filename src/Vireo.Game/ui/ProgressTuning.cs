@@ -1,0 +1,23 @@
+namespace Vireo;
+
+/// <summary>content/tuning/Progress.json: where a failure counts as falling short of the goal, and
+/// the look of a knock-down.</summary>
+public sealed class ProgressTuning
+{
+    public const string Key = "ProgressTuning";
+    public const string File = "tuning/Progress.json";
+
+    public double shortOfGoalShare { get; set; } = 0.85;
+    public float knockDownFlashSeconds { get; set; } = 0.35f;
+    public float knockDownFlashAlpha { get; set; } = 0.7f;
+    public float knockDownShakeSeconds { get; set; } = 0.45f;
+    public float knockDownShake { get; set; } = 0.35f;
+    public float knockDownShakeRate { get; set; } = 28f;
+    public float knockDownMessageSeconds { get; set; } = 1.8f;
+    public GameSceneSettings.SoundSettings knockDownSound { get; set; } = new();
+
+    /// <summary>The registered tuning; the defaults where it is not registered or could not be read
+    /// (the asset store has said why).</summary>
+    public static ProgressTuning Load() =>
+        (Engine.AssetStore.Exists(Key) ? Engine.AssetStore.Load<ProgressTuning>(Key) : null) ?? new ProgressTuning();
+}

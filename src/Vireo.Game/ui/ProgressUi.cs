@@ -1,0 +1,99 @@
+using Vireo.Engine;
+using static Vireo.UiLookup;
+
+namespace Vireo;
+
+/// <summary>Attaches what tells the player how a run went: the course progress bar and knock-down
+/// effect of the playing screen, the failure and clear summaries of the result screen, the start
+/// screen's stage, coins and best score, and the wardrobe.</summary>
+public static class ProgressUi
+{
+    public static void Attach(SceneObject canvas)
+    {
+        var texts = ProgressTexts.Load();
+        var tuning = ProgressTuning.Load();
+
+        Bar(canvas, "CourseProgress", live: true);
+        var playing = Find(canvas, "PlayingPanel");
+        if (playing != null)
+        {
+            var sound = tuning.knockDownSound;
+            var message = Find(canvas, "KnockDownMessage");
+            var messageLabel = message == null ? null : message.GetComponent<TextLabel>();
+            if (messageLabel != null) messageLabel.text = texts.knockedDown;
+            playing.AddComponent(new KnockDownEffect
+            {
+                _flash = Component<Image>(canvas, "KnockDownFlash"),
+                _message = message,
+                _audioSource = playing.AddComponent(new AudioSource()),
+                _sound = CharacterPresentationTuning.Sound(sound),
+                _flashSeconds = tuning.knockDownFlashSeconds,
+                _flashAlpha = tuning.knockDownFlashAlpha,
+                _messageSeconds = tuning.knockDownMessageSeconds,
+            });
+        }
+
+        AttachStart(canvas, texts);
+        Bar(canvas, "ResultProgress", live: false);
+        UiLookup.Attach(Find(canvas, "FailedPanel"), new FailureSummaryController
+        {
+            _texts = texts,
+            _reason = Component<TextLabel>(canvas, "FailedHint"),
+            _distance = Component<TextLabel>(canvas, "FailedDistance"),
+            _score = Component<TextLabel>(canvas, "FailedScore"),
+            _best = Component<TextLabel>(canvas, "FailedBest"),
+            _newBest = Find(canvas, "FailedNewBest"),
+        });
+        UiLookup.Attach(Find(canvas, "ClearSummary"), new ClearSummaryController
+        {
+            _texts = texts,
+            _score = Component<TextLabel>(canvas, "ClearScore"),
+            _floor = Component<TextLabel>(canvas, "ClearFloor"),
+            _best = Component<TextLabel>(canvas, "ClearBest"),
+            _newBest = Find(canvas, "ClearNewBest"),
+        });
+    }
+
+    /// <summary>The start screen's card and the wardrobe.</summary>
+    public static void AttachStart(SceneObject canvas, ProgressTexts texts)
+    {
+        UiLookup.Attach(Find(canvas, "StartInfo"), new StartInfoController
+        {
+            _texts = texts,
+            _stage = Component<TextLabel>(canvas, "StartStage"),
+            _coins = Component<TextLabel>(canvas, "StartCoins"),
+            _best = Component<TextLabel>(canvas, "StartBest"),
+        });
+        UiLookup.Attach(Find(canvas, "WardrobeArea"), new WardrobePanelController
+        {
+            _texts = texts,
+            _openButton = Find(canvas, "WardrobeOpenButton"),
+            _closeButton = Find(canvas, "WardrobeCloseButton"),
+            _window = Find(canvas, "WardrobeWindow"),
+            _settingOpenButton = Find(canvas, "SettingOpenButton"),
+            _name = Component<TextLabel>(canvas, "OutfitName"),
+            _state = Component<TextLabel>(canvas, "OutfitState"),
+            _coins = Component<TextLabel>(canvas, "WardrobeCoins"),
+            _index = Component<TextLabel>(canvas, "OutfitIndex"),
+            _actionButton = Component<Button>(canvas, "OutfitBuyOrWearButton"),
+            _actionLabel = Component<TextLabel>(canvas, "OutfitBuyOrWearButton"),
+            _parts = new[]
+            {
+                Component<Image>(canvas, "OutfitShirt"), Component<Image>(canvas, "OutfitTrousers"),
+                Component<Image>(canvas, "OutfitHead"), Component<Image>(canvas, "OutfitShoes"), Component<Image>(canvas, "OutfitHair"),
+            },
+        });
+    }
+
+    static void Bar(SceneObject canvas, string name, bool live)
+    {
+        var slider = Component<Slider>(canvas, name);
+        if (slider == null) return;
+        slider.sceneObject.AddComponent(new CourseProgressBar
+        {
+            _slider = slider,
+            _bestMarker = ChildComponent<UiRect>(slider.sceneObject, "BestMarker"),
+            _live = live,
+        });
+    }
+}
