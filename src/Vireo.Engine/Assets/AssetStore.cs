@@ -13,6 +13,8 @@ public static class AssetStore
     {
         internal readonly Dictionary<string, Func<object?>> loaders = new();
         internal readonly Dictionary<string, object?> loaded = new();
+        // Keys whose loader gave nothing: it has said why once, and is not run (or heard) again.
+        internal readonly HashSet<string> failed = new();
         internal readonly List<IPendingAsset> pending = new();
         readonly List<IPendingAsset> _buffer = new();
 
@@ -34,6 +36,7 @@ public static class AssetStore
         var s = Current;
         s.loaders[key] = loader;
         s.loaded.Remove(key);
+        s.failed.Remove(key);
     }
 
     public static void RegisterTemplate(string key, Func<SceneObject> build) =>
@@ -52,7 +55,8 @@ public static class AssetStore
 
     public static string ContentPath(string relative) => Path.Combine(Application.contentFolder, relative);
 
-    /// <summary>Reads a JSON data asset; a malformed file logs the file, line and field, and gives null.</summary>
+    /// <summary>Reads a JSON data asset; a malformed file (a null where a value is needed included)
+    /// logs the file, line and field, and gives null.</summary>
     public static T? ReadJson<T>(string contentPath, JsonTypeInfo<T> typeInfo) where T : class
     {
         var path = ContentPath(contentPath);
@@ -61,12 +65,28 @@ public static class AssetStore
             Log.Error($"Asset file '{contentPath}' is missing.");
             return null;
         }
+        byte[] bytes;
         try
         {
-            using var stream = File.OpenRead(path);
-            var value = JsonSerializer.Deserialize(stream, typeInfo);
-            if (value == null) Log.Error($"Asset file '{contentPath}' holds no value.");
-            return value;
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Asset file '{contentPath}' cannot be read ({e.Message}).");
+            return null;
+        }
+        try
+        {
+            var value = JsonSerializer.Deserialize(bytes, typeInfo);
+            if (value == null)
+            {
+                Log.Error($"Asset file '{contentPath}' holds no value.");
+                return null;
+            }
+            var nullAt = JsonNullCheck.Find(value, typeInfo);
+            if (nullAt == null) return value;
+            ReportMalformed(contentPath, bytes, nullAt, "null where a value is needed");
+            return null;
         }
         catch (JsonException e)
         {
@@ -75,11 +95,31 @@ public static class AssetStore
         }
     }
 
+    /// <summary>One line for a value that a loader found unusable: the file, the value's line and field.
+    /// <paramref name="field"/> is a JSON path such as "$.floors[2].color".</summary>
+    public static void ReportMalformed(string contentPath, string field, string problem)
+    {
+        byte[] bytes;
+        try
+        {
+            bytes = File.ReadAllBytes(ContentPath(contentPath));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            bytes = Array.Empty<byte>();
+        }
+        ReportMalformed(contentPath, bytes, field, problem);
+    }
+
+    static void ReportMalformed(string contentPath, byte[] bytes, string field, string problem) =>
+        Log.Error($"Asset file '{contentPath}' is malformed at line {JsonNullCheck.LineOf(bytes, field)}, field '{field}': {problem}.");
+
     /// <summary>Loads now, on the calling thread; null with one error line for a missing key.</summary>
     public static T? Load<T>(string key) where T : class
     {
         var s = Current;
         if (s.loaded.TryGetValue(key, out var cached)) return Cast<T>(key, cached);
+        if (s.failed.Contains(key)) return null;
         if (!s.loaders.TryGetValue(key, out var loader))
         {
             Log.Error($"Asset key '{key}' is not in the asset store.");
@@ -96,6 +136,7 @@ public static class AssetStore
             value = null;
         }
         if (value != null) s.loaded[key] = value;
+        else s.failed.Add(key);
         return Cast<T>(key, value);
     }
 

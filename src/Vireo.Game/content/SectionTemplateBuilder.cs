@@ -58,8 +58,16 @@ public static class SectionTemplateBuilder
         for (int i = 0; i < data.floors.Count; i++)
             if (!(data.floors[i].length > 0f)) return $"floors[{i}] has length {data.floors[i].length}; a floor must be longer than 0";
         if (data.kind == "start" && data.startBuilding == null) return "a start section needs a startBuilding";
+        if (!Rgba.TryFromHex(data.floorColor, out _)) return BadColour("floorColor", data.floorColor);
+        for (int i = 0; i < data.floors.Count; i++)
+            if (data.floors[i].color != null && !Rgba.TryFromHex(data.floors[i].color, out _)) return BadColour($"floors[{i}].color", data.floors[i].color);
+        for (int i = 0; i < data.buildings.Count; i++)
+            if (!Rgba.TryFromHex(data.buildings[i].color, out _)) return BadColour($"buildings[{i}].color", data.buildings[i].color);
+        if (data.startBuilding != null && !Rgba.TryFromHex(data.startBuilding.color, out _)) return BadColour("startBuilding.color", data.startBuilding.color);
         return null;
     }
+
+    static string BadColour(string field, string? value) => $"field '{field}' holds '{LogText.Quote(value)}', which is not a colour #RRGGBB or #RRGGBBAA";
 
     /// <summary>The section's tree. A bare section (for a hand-built course) has every floor, building,
     /// marker point and start point in place, but its components do not list them: the course's supporters

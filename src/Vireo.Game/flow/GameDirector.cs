@@ -83,9 +83,17 @@ public sealed class GameDirector : Component, IInputHandler
 
     IEnumerator<Wait> StartUp()
     {
-        // Without a stage or a character there is no run to direct; the assembly has said why.
+        // Without a stage there is no run to direct (the assembly has said why), but the start screen
+        // still comes up, to say so; without a character there is nothing at all to show.
         var stage = StageController.Instance;
-        if (stage == null) yield break;
+        if (stage == null)
+        {
+            InputManager.Instance!.AddInputHandlerList(this);
+            IsPrivacyPolicyMode = !LocalRepository<UserData>.Instance.Data.AgreePrivacyPolicy;
+            CurrentPhase = Phase.MoveWait;
+            initialized = true;
+            yield break;
+        }
         yield return Wait.For(StartRoutine(stage.GenerateStage()));
         var player = PlayerController.Instance;
         if (player == null) yield break;
@@ -105,7 +113,7 @@ public sealed class GameDirector : Component, IInputHandler
         var command = input.Command;
         if (CurrentPhase == Phase.GameEnd && command == InputCommand.Continue)
             ScenesManager.Instance!.LoadScene(ApplicationMain.GameSceneName);
-        else if (CurrentPhase == Phase.MoveWait && command == InputCommand.TapToStart && StageController.Instance!.stageLoadError == null)
+        else if (CurrentPhase == Phase.MoveWait && command == InputCommand.TapToStart && StageController.Instance is { stageLoadError: null })
             MoveStart();
     }
 

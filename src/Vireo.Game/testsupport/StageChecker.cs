@@ -108,8 +108,8 @@ public static class StageChecker
                 report.problems.Add(new StageProblem(file, $"fieldLoops[{i}]", $"'{db.fieldLoops[i].key}' is a goal section among the loops"));
             AddSection(db.fieldLoops[i], ref z, points);
         }
-        if (!db.fieldGoal.IsSet) report.problems.Add(new StageProblem(file, "fieldGoal", "the stage has no goal section, so no run can clear it"));
-        else
+        // The loader refuses a stage without a goal section, so a loaded stage has one.
+        if (db.fieldGoal.IsSet)
         {
             goalZ = z;
             AddSection(db.fieldGoal, ref z, points);

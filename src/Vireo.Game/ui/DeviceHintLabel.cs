@@ -30,15 +30,8 @@ public sealed class DeviceHintLabel : Component
         if (_shownVersion == version && _shownDevice == device) return;
         _shownDevice = device;
         _shownVersion = version;
-        if (_textMesh == null || (_yieldToStageError && StageHasError())) return;
+        if (_textMesh == null || (_yieldToStageError && StageLoadErrorNotice.StageCannotBePlayed())) return;
         var template = device == InputDevice.Pad ? _hint.pad : _hint.keyboard;
         _textMesh.SetText(_texts.Fill(template, GameSettingsStore.Bindings, device));
-    }
-
-    static bool StageHasError()
-    {
-        if (!GameManager.ExistInstance()) return false;
-        var stage = GameManager.Instance!.StageController;
-        return stage != null && stage.stageLoadError != null;
     }
 }

@@ -10,8 +10,23 @@ public sealed class Tuning
     public int _laneCount { get; set; }
 }
 
+public sealed class Piece
+{
+    public string name = "";
+    public string? label;
+}
+
+public sealed class Layout
+{
+    public Piece first = new();
+    public Piece? spare;
+    public List<Piece> pieces = new();
+    public Dictionary<string, string> texts = new();
+}
+
 [JsonSourceGenerationOptions(IncludeFields = true)]
 [JsonSerializable(typeof(Tuning))]
+[JsonSerializable(typeof(Layout))]
 internal partial class TestJsonContext : JsonSerializerContext { }
 
 public sealed class AssetStoreTests : IDisposable
@@ -131,5 +146,53 @@ public sealed class AssetStoreTests : IDisposable
         Assert.Equal(0, prototype.created);
         Assert.Null(prototype.sceneObject.scene);
         Assert.False(prototype.isActiveAndEnabled);
+    }
+
+    [Theory]
+    [InlineData("{\n \"first\": null\n}", 2, "$.first")]
+    [InlineData("{\n \"first\": { \"name\": null }\n}", 2, "$.first.name")]
+    [InlineData("{ \"pieces\": [\n  { \"name\": \"a\" },\n  null\n] }", 3, "$.pieces[1]")]
+    [InlineData("{ \"pieces\": [ {},\n {\n \"name\": null } ] }", 3, "$.pieces[1].name")]
+    [InlineData("{\n\n \"texts\": { \"a\": null } }", 3, "$.texts.a")]
+    public void A_null_where_a_value_is_needed_is_malformed_at_its_line_and_field(string json, int line, string field)
+    {
+        File.WriteAllText(Path.Combine(_content, "layout.json"), json);
+        Assert.Null(AssetStore.ReadJson("layout.json", TestJsonContext.Default.Layout));
+        Assert.Equal($"Asset file 'layout.json' is malformed at line {line}, field '{field}': null where a value is needed.", Assert.Single(Log.Lines));
+
+        // Members marked as optional may be null.
+        Log.Clear();
+        File.WriteAllText(Path.Combine(_content, "layout.json"), """{ "spare": null, "first": { "label": null } }""");
+        Assert.NotNull(AssetStore.ReadJson("layout.json", TestJsonContext.Default.Layout));
+        Assert.Empty(Log.Lines);
+    }
+
+    [Fact]
+    public void A_failed_load_is_reported_once_however_often_it_is_asked_for()
+    {
+        File.WriteAllText(Path.Combine(_content, "broken.json"), "{ \"_laneCount\": \"three\" }");
+        int runs = 0;
+        AssetStore.Register("Broken", () =>
+        {
+            runs++;
+            return AssetStore.ReadJson("broken.json", TestJsonContext.Default.Tuning);
+        });
+        Assert.Null(AssetStore.Load<Tuning>("Broken"));
+        Assert.Null(AssetStore.LoadAsync<Tuning>("Broken").WaitForCompletion());
+        Assert.Null(AssetStore.Load<Tuning>("Broken"));
+        Assert.Equal(1, runs);
+        Assert.Single(Log.Lines);
+    }
+
+    [Fact]
+    public void Quoted_input_never_breaks_an_error_over_lines()
+    {
+        File.WriteAllText(Path.Combine(_content, "odd.json"), "{ \"_laneCount\": 1, \"line\\nbreak\\u0007\": 2 }");
+        AssetStore.RegisterJson("Odd", "odd.json", TestJsonContext.Default.Tuning);
+        AssetStore.Load<Tuning>("Odd");
+        Log.Error("first\nsecond\r\tthird\u0001");
+        Assert.All(Log.Lines, line => Assert.DoesNotContain(line, char.IsControl));
+        Assert.Equal("first\\nsecond\\r\\tthird\\u0001", Log.Lines[^1]);
+        Assert.Equal("abc…", LogText.Quote("abcdef", 3));
     }
 }

@@ -81,7 +81,7 @@ public class StageSelectionTests
         game.StepUntilApplicationReady();
         AssetStore.Register(MasterManager.Instance!.StagesDatabase!.GetAssetRef(1).key, static () => null);
         game.Step(30);
-        Assert.False(GameManager.Instance!.initialized);
+        Assert.True(StageLoadErrorNotice.StageCannotBePlayed());
         Assert.Null(StageSelector.Instance!.StageInstance);
         var line = Assert.Single(game.LogLines);
         Assert.Contains("Stage 1", line);
@@ -89,14 +89,15 @@ public class StageSelectionTests
     }
 
     [Fact]
-    public void A_missing_catalogue_is_reported_and_the_game_scene_waits()
+    public void A_missing_catalogue_is_reported_and_the_start_screen_comes_up_without_a_stage()
     {
         using var game = GameHarness.Start();
         AssetStore.Register(FlowAssets.StagesDatabaseKey, static () => null);
         game.StepUntil(() => SceneManager.activeScene.name == GameScene.Name);
         game.Step(30);
         Assert.Null(MasterManager.Instance!.StagesDatabase);
-        Assert.False(GameManager.Instance!.initialized);
+        Assert.True(StageLoadErrorNotice.StageCannotBePlayed());
+        Assert.Equal(GameDirector.Phase.MoveWait, GameDirector.Instance!.CurrentPhase);
         Assert.Contains("StagesDatabase", Assert.Single(game.LogLines));
     }
 }

@@ -25,7 +25,9 @@ public sealed class StageCatalogueTests : IDisposable
     public void Each_stage_key_of_the_catalogue_plays_its_file_and_a_missing_file_is_one_line()
     {
         WriteCatalogue("{ \"_stageTemplateReference\": [\"Stage.alpha\", \"Stage.nowhere\", \"Custom.layout\", \"Stage.\"] }");
-        File.WriteAllText(Path.Combine(_folder, "stages", "alpha.json"), "{}");
+        AssetStore.Register("Section.start", () => new ObjectTemplate("Section.start", () => SectionFixtures.Start(100)));
+        AssetStore.Register("Section.goal", () => new ObjectTemplate("Section.goal", () => SectionFixtures.Goal(3, 10)));
+        File.WriteAllText(Path.Combine(_folder, "stages", "alpha.json"), "{ \"fieldStart\": \"Section.start\", \"fieldGoal\": \"Section.goal\" }");
         StageAssets.RegisterCatalogueLayouts();
 
         Assert.True(AssetStore.Exists("Stage.alpha"));
@@ -58,5 +60,27 @@ public sealed class StageCatalogueTests : IDisposable
 
         Assert.Null(AssetStore.Load<StagesDatabase>(FlowAssets.StagesDatabaseKey));
         Assert.Contains("StagesDatabase.json", Assert.Single(Log.Lines));
+    }
+
+    [Theory]
+    [InlineData("{ \"_stageTemplateReference\": [] }")]
+    [InlineData("{ \"_stageTemplateReference\": [")]
+    public void Without_a_catalogue_the_start_screen_says_the_stage_cannot_be_loaded_and_does_not_start(string catalogue)
+    {
+        using var content = new ContentCopy();
+        content.Write("StagesDatabase.json", catalogue);
+        using var game = GameHarness.Start(() => Application.contentFolder = content.Folder);
+        game.StepUntilReady();
+        game.Step();
+
+        var prompt = SceneManager.Find("TapPrompt")!.GetComponent<TextLabel>()!;
+        Assert.Equal(File.ReadAllText(Path.Combine(content.Folder, "texts", "StageLoadError.txt")).Trim(), prompt.text);
+        game.PrivacyPolicyInput.OnPressAgreeButton();
+        game.Step(2);
+        game.Input.OnReleaseTapToStartButton();
+        game.Step(5);
+        Assert.Equal(GameDirector.Phase.MoveWait, GameDirector.Instance!.CurrentPhase);
+        Assert.Contains(game.LogLines, l => l.Contains("StagesDatabase.json"));
+        Assert.DoesNotContain(game.LogLines, l => l.Contains("Exception"));
     }
 }

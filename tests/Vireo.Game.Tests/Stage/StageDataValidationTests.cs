@@ -36,6 +36,8 @@ public sealed class StageDataValidationTests : IDisposable
     [InlineData("{ \"fieldStart\": \"Section.start\", \"boardTables\": [ { \"transform\": { \"position\": [0, 0, 200] } }, { \"transform\": { \"position\": [0, 0, 150] } } ] }", "boardTables[1]", "ascending Z")]
     [InlineData("{ \"fieldStart\": \"Section.start\", \"obstacleAreas\": [ { \"transform\": { \"position\": [0, 0, 90] } }, { \"transform\": { \"position\": [0, 0, 80] } } ] }", "obstacleAreas[1]", "ascending Z")]
     [InlineData("{ \"fieldStart\": \"Section.loop\" }", "fieldStart", "not a start section")]
+    [InlineData("{}", "fieldGoal", "missing")]
+    [InlineData("{ \"fieldStart\": \"Section.start\", \"fieldLoops\": [\"Section.loop\"] }", "fieldGoal", "missing")]
     public void Unplayable_stage_is_refused_with_one_line(string json, string record, string fault)
     {
         Assert.Null(LoadStage(json));

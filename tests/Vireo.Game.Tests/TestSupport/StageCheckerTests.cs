@@ -31,10 +31,12 @@ public class StageCheckerTests
             CopyTree(shipped, content);
             var catalogue = File.ReadAllText(Path.Combine(content, "StagesDatabase.json"));
             File.WriteAllText(Path.Combine(content, "StagesDatabase.json"),
-                catalogue.Replace("\"Stage.gauntlet\"", "\"Stage.gauntlet\", \"Stage.nogoal\", \"Stage.bad\", \"Stage.refused\", \"Stage.missing\", \"Layout.unknown\""));
-            // Loads, but plays badly: a goal among the loops and no goal at the end, gimmicks past the goal, a
-            // division by zero, an unknown operation and trick, a block outside its area, a long marker gap.
-            File.WriteAllText(Path.Combine(content, "stages", "nogoal.json"), Stage("\"Section.goal\", \"Section.loop_low\"", "", "", ""));
+                catalogue.Replace("\"Stage.gauntlet\"", "\"Stage.gauntlet\", \"Stage.nogoal\", \"Stage.endless\", \"Stage.bad\", \"Stage.refused\", \"Stage.missing\", \"Layout.unknown\""));
+            // Loads, but plays badly: a goal among the loops, gimmicks past the goal, a division by zero,
+            // an unknown operation and trick, a block outside its area, a long marker gap.
+            File.WriteAllText(Path.Combine(content, "stages", "nogoal.json"), Stage("\"Section.goal\", \"Section.loop_low\"", "\"fieldGoal\": \"Section.goal\",", "", ""));
+            // Refused by the loader: no goal section, so a run could never end.
+            File.WriteAllText(Path.Combine(content, "stages", "endless.json"), Stage("\"Section.loop_low\"", "", "", ""));
             var tables = string.Join(", ",
                 Table.Replace("%Z%", "130").Replace("%B%", string.Join(", ", Board("7", 1), Board("\"Division\"", 0), Board("\"Performance\"", 9))),
                 Table.Replace("%Z%", "900").Replace("%B%", Board("\"Addition\"", 5)));
@@ -53,7 +55,7 @@ public class StageCheckerTests
             string[] expected =
             {
                 "stages/nogoal.json: fieldLoops[0]: 'Section.goal' is a goal section among the loops",
-                "stages/nogoal.json: fieldGoal: the stage has no goal section",
+                "stages/endless.json: Stage data 'stages/endless.json' cannot be played: fieldGoal is missing",
                 "stages/bad.json: boardTables[0].boards[0]: operation 7 is unknown",
                 "stages/bad.json: boardTables[0].boards[1]: divides by zero",
                 "stages/bad.json: boardTables[0].boards[2]: trick 9 is unknown",
@@ -62,13 +64,13 @@ public class StageCheckerTests
                 "stages/nogoal.json: rope markers: no marker between Z 210 and Z 510",
                 "stages/refused.json: Stage data 'stages/refused.json' cannot be played: boardTables[1] at Z 100 comes after",
                 "stages/missing.json: Asset file 'stages/missing.json' is missing",
-                "StagesDatabase.json: _stageTemplateReference[10]: names the layout 'Layout.unknown', which is not in the asset store",
+                "StagesDatabase.json: _stageTemplateReference[11]: names the layout 'Layout.unknown', which is not in the asset store",
                 "sections/zz_broken.json: Section file 'sections/zz_broken.json': it has no floors",
                 "courses/zz_broken.json: Course file 'courses/zz_broken.json' cannot be played: it has no start section",
             };
             foreach (var line in expected) Assert.True(lines.Exists(l => l.StartsWith(line, StringComparison.Ordinal)), line + " not in:\n" + string.Join("\n", lines));
             Assert.Equal(expected.Length, lines.Count);
-            Assert.Equal($"Checked the catalogue, 10 stages, 11 sections and 3 courses: {expected.Length} problems.", report.Summary());
+            Assert.Equal($"Checked the catalogue, 11 stages, 11 sections and 3 courses: {expected.Length} problems.", report.Summary());
         }
         finally
         {

@@ -43,7 +43,9 @@ public static class StageDatabaseLoader
             if (!db.fieldLoops[i].IsSet) problems.Add($"fieldLoops[{i}] names no template");
             else CheckSection(problems, $"fieldLoops[{i}]", db.fieldLoops[i], SectionKind.Loop);
         }
+        // A run ends only by landing, and only the goal section tells a clear from a fall.
         if (db.fieldGoal.IsSet) CheckSection(problems, "fieldGoal", db.fieldGoal, SectionKind.Goal);
+        else problems.Add("fieldGoal is missing: a stage without a goal section has no end");
         CheckAscending(problems, "boardTables", db.boardTables, static t => t.transform.position.Z);
         CheckAscending(problems, "obstacleAreas", db.obstacleAreas, static a => a.transform.position.Z);
         return problems;
