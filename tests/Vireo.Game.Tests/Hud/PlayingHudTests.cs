@@ -167,4 +167,28 @@ public class PlayingHudTests
         Assert.Equal(prefix + tens, slot1.GetComponent<Image>()!.sprite!.name);
         Assert.Equal(tensX, slot1.GetComponent<UiRect>()!.localPosition.X);
     }
+
+    [Theory]
+    [InlineData(123)]
+    [InlineData(100000)]
+    public void A_stage_number_of_three_or_more_digits_shows_every_digit_in_order_inside_its_panel(int stageId)
+    {
+        using var game = Boot(beforeBoot: () => File.WriteAllText(Path.Combine(PersistentData.folder, "Vireo.UserData.bin"),
+            $"{{\"_agreePrivacyPolicy\":true,\"_stageId\":{stageId},\"_coin\":0}}"));
+        game.Input.OnReleaseTapToStartButton();
+        game.Step(2);
+        string text = stageId.ToString();
+        var panel = Obj("StagePanel").GetComponent<UiRect>()!.screenBounds;
+        float left = float.NegativeInfinity;
+        for (int place = text.Length - 1; place >= 0; place--)
+        {
+            var slot = Obj("Digit" + place);
+            Assert.True(slot.activeInHierarchy, $"slot {place} hidden");
+            Assert.Equal(Tuning.digitSpritePrefix + text[text.Length - 1 - place], slot.GetComponent<Image>()!.sprite!.name);
+            var bounds = slot.GetComponent<UiRect>()!.screenBounds;
+            Assert.True(bounds.min.X >= left, $"slot {place} overlaps the digit before it");
+            Assert.True(bounds.min.X >= panel.min.X && bounds.max.X <= panel.max.X, $"slot {place} leaves the panel");
+            left = bounds.max.X - 0.01f;
+        }
+    }
 }
