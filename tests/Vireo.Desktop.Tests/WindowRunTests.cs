@@ -58,6 +58,30 @@ public class WindowRunTests
         Assert.True(pale > 50, $"{pale} silhouette pixels over the wall");
     }
 
+    [WindowTheory]
+    [InlineData("1")]
+    [InlineData("0.5")]
+    public void A_world_label_is_not_seen_through_a_screen_panel(string scale)
+    {
+        var dir = GameProcess.TempDir();
+        var shot = Path.Combine(dir, "label.png");
+        var run = GameProcess.Run(new[] { "--showcase", "label-under-panel", "--frames", "5", "--render-scale", scale, "--screenshot", shot, "--data-dir", dir });
+        Assert.True(run.exitCode == 0, $"exit {run.exitCode}: {run.stderr}");
+        var image = PngImage.Load(shot);
+        // The label spans the middle of the window; the panel covers most of the left half. Seen
+        // through the panel the white text would be dimmed to a grey, still far above the dark sky.
+        int underPanel = 0, beside = 0;
+        for (int y = image.height / 4; y < image.height * 3 / 4; y += 2)
+            for (int x = 0; x < image.width; x += 2)
+            {
+                var (r, g, b) = image.Pixel(x, y);
+                if (x < image.width * 0.45f - 4) { if (r + g + b > 150) underPanel++; }
+                else if (x > image.width / 2 && r + g + b > 450) beside++;
+            }
+        Assert.True(beside > 100, $"{beside} label pixels beside the panel");
+        Assert.Equal(0, underPanel);
+    }
+
     [WindowFact]
     public void The_world_at_half_scale_fills_the_window_like_the_full_scale_picture() =>
         HalfScaleMatchesFullScale("--showcase", "left-marker", "--frames", "5");

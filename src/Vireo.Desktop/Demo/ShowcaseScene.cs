@@ -10,6 +10,7 @@ public static class ShowcaseScene
     public const string CourseName = "ShowcaseCourse";
     public const string LeftMarkerName = "ShowcaseLeftMarker";
     public const string HiddenFigureName = "ShowcaseHiddenFigure";
+    public const string LabelUnderPanelName = "ShowcaseLabelUnderPanel";
 
     /// <summary>The showcase views by their command-line names.</summary>
     public static readonly IReadOnlyDictionary<string, string> Views = new Dictionary<string, string>
@@ -17,6 +18,7 @@ public static class ShowcaseScene
         ["course"] = CourseName,
         ["left-marker"] = LeftMarkerName,
         ["hidden-figure"] = HiddenFigureName,
+        ["label-under-panel"] = LabelUnderPanelName,
     };
 
     public static readonly Rgba MarkerGlow = new(1f, 0f, 1f);
@@ -27,6 +29,7 @@ public static class ShowcaseScene
         SceneManager.Register(CourseName, BuildCourse);
         SceneManager.Register(LeftMarkerName, BuildLeftMarker);
         SceneManager.Register(HiddenFigureName, BuildHiddenFigure);
+        SceneManager.Register(LabelUnderPanelName, BuildLabelUnderPanel);
     }
 
     static void BuildCourse(Scene scene)
@@ -122,6 +125,28 @@ public static class ShowcaseScene
         figure.transform.position = new Vector3(0, 0.2f, 14f);
         CharacterModelBuilder.Build(figure.transform, 3.6f);
         scene.Add(figure);
+    }
+
+    /// <summary>A large white world label across the middle of the view, and a dark see-through
+    /// screen panel over most of the left half of the window.</summary>
+    static void BuildLabelUnderPanel(Scene scene)
+    {
+        AddDarkCamera(scene);
+        var label = scene.Create("Label");
+        label.transform.position = new Vector3(0, 2f, 12f);
+        var text = label.AddComponent<TextLabel>();
+        text.text = "x3 x3";
+        text.worldHeight = 5f;
+        text.billboard = true;
+        var canvas = UiLayout.Build(new UiLayoutNode
+        {
+            name = "Canvas", canvas = true, referenceResolution = new[] { 1280f, 720f },
+            children = new List<UiLayoutNode>
+            {
+                new() { name = "Panel", anchorMin = new[] { 0f, 0.1f }, anchorMax = new[] { 0.45f, 0.9f }, size = new[] { 0f, 0f }, color = "#0B1322A0" },
+            },
+        });
+        scene.Add(canvas);
     }
 
     /// <summary>The test views' camera: two units up, looking along +Z at a near-black sky.</summary>

@@ -23,6 +23,7 @@ public sealed class SceneRenderer : IDisposable
     static readonly Vector3 Ambient = new(0.42f, 0.45f, 0.55f);
 
     readonly SceneCollector _collector = new();
+    readonly List<UiBounds> _panels = new(64);
     readonly PassBuckets _buckets = new();
     readonly GlStateCache _state = new();
     static readonly SurfaceLook SilhouetteLook = SurfaceLook.Silhouette(new Rgba(1f, 0.9f, 0.7f, 0.45f));
@@ -95,6 +96,7 @@ public sealed class SceneRenderer : IDisposable
         var cam = _collector.WorldCamera();
         var sky = cam != null ? cam.background : new Rgba(0.55f, 0.75f, 0.95f);
         _ui.Prepare();
+        _ui.CollectPanels(_panels, new Vector2(width, height));
         DrawStepTimes.Mark(DrawStep.UiPrepare);
         _target.Choose(width, height, _worldScale, hasWorld: cam != null);
         _target.BeginWorld(sky);
@@ -162,6 +164,7 @@ public sealed class SceneRenderer : IDisposable
         WorldPass.Translucent => _buckets.translucent.Count > 0,
         WorldPass.Halos => _buckets.halos.Count > 0,
         WorldPass.Particles => _collector.particles.Count > 0,
+        WorldPass.LabelMask => _collector.worldLabels.Count > 0 && _panels.Count > 0,
         WorldPass.Labels => _collector.worldLabels.Count > 0,
         _ => true,
     };
@@ -184,8 +187,37 @@ public sealed class SceneRenderer : IDisposable
             case WorldPass.Translucent: DrawShapes(_buckets.translucent); break;
             case WorldPass.Halos: DrawHalos(); break;
             case WorldPass.Particles: _particles.DrawWorld(_collector.particles, _camera3d, _halo); break;
+            case WorldPass.LabelMask: DrawLabelMask(); break;
             case WorldPass.Labels: _labels.Draw(_collector.worldLabels, _camera.transform, _fogRange); break;
         }
+    }
+
+    /// <summary>Each panel as an invisible quad just past the near clip: it leaves the colours as they
+    /// are and stands in front of everything in the depth buffer, which the labels are tested against.</summary>
+    void DrawLabelMask()
+    {
+        var cam = _camera;
+        var forward = cam.transform.forward;
+        float depth = cam.nearClip * 1.5f;
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(0, 0, 0, 0);
+        for (int i = 0; i < _panels.Count; i++)
+        {
+            var b = _panels[i];
+            if (b.width <= 0f || b.height <= 0f) continue;
+            MaskCorner(cam, forward, depth, new Vector2(b.x, b.y + b.height));
+            MaskCorner(cam, forward, depth, new Vector2(b.x, b.y));
+            MaskCorner(cam, forward, depth, new Vector2(b.x + b.width, b.y));
+            MaskCorner(cam, forward, depth, new Vector2(b.x + b.width, b.y + b.height));
+        }
+        Rlgl.End();
+    }
+
+    void MaskCorner(Camera cam, Vector3 forward, float depth, Vector2 screen)
+    {
+        var direction = cam.ScreenPointToDirection(screen);
+        var p = WorldSpace.ToRaylib(_eye + direction * (depth / Vector3.Dot(direction, forward)));
+        Rlgl.Vertex3f(p.X, p.Y, p.Z);
     }
 
     void DrawShapes(List<DrawItem> items)

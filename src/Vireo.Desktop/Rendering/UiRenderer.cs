@@ -97,6 +97,22 @@ public sealed class UiRenderer : IDisposable
         Use(Mode.Textured);
     }
 
+    /// <summary>The screen bounds of the frame's panels: images drawn in UI order that cover less than
+    /// half the screen (a full-screen shade dims the world rather than standing in front of it).</summary>
+    public void CollectPanels(List<UiBounds> into, Vector2 screenSize)
+    {
+        into.Clear();
+        float half = screenSize.X * screenSize.Y * 0.5f;
+        for (int i = 0; i < _items.Count; i++)
+        {
+            var item = _items[i];
+            if (item.kind != UiDrawKind.Image || _tints[i]) continue;
+            if (item.color.a <= 0f && item.outline.a <= 0f && item.sprite == null) continue;
+            if (item.size.X * item.size.Y >= half) continue;
+            into.Add(item.hasClip ? item.bounds.Intersect(item.clip) : item.bounds);
+        }
+    }
+
     /// <summary>An image marked a scene tint (not the text on the same object); a clipped shade stays in
     /// its place in the UI, since the world has no clip of its own.</summary>
     public static bool IsSceneTint(in UiDrawItem item) =>

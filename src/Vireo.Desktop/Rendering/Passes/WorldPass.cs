@@ -18,5 +18,8 @@ public enum WorldPass
     /// <summary>Soft additive glows around the lit markers.</summary>
     Halos,
     Particles,
+    /// <summary>The screen panels' rectangles, written into the depth buffer just past the near clip
+    /// and nowhere else, so a world label behind a panel is not seen through it.</summary>
+    LabelMask,
     Labels,
 }

@@ -13,6 +13,7 @@ public static class WorldPasses
         new(WorldPass.Translucent, new(BlendKind.Alpha, DepthTest.NearerOrEqual, depthWrite: false, cullBack: true), meshes: true, DrawStep.WorldTranslucent),
         new(WorldPass.Halos, new(BlendKind.Additive, DepthTest.NearerOrEqual, depthWrite: false, cullBack: true), meshes: false, DrawStep.WorldGlow),
         new(WorldPass.Particles, new(BlendKind.Alpha, DepthTest.NearerOrEqual, depthWrite: false, cullBack: true), meshes: false, DrawStep.WorldGlow),
+        new(WorldPass.LabelMask, new(BlendKind.Alpha, DepthTest.NearerOrEqual, depthWrite: true, cullBack: false), meshes: false, DrawStep.WorldLabels),
         new(WorldPass.Labels, new(BlendKind.Premultiplied, DepthTest.NearerOrEqual, depthWrite: false, cullBack: false), meshes: false, DrawStep.WorldLabels),
     };
 }
