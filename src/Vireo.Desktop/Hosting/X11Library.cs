@@ -9,6 +9,7 @@ namespace Vireo.Desktop;
 public static unsafe class X11Library
 {
     static readonly IntPtr _library = Load("libX11.so.6");
+    static readonly delegate* unmanaged<int> _initThreads = (delegate* unmanaged<int>)Export(_library, "XInitThreads");
     static readonly delegate* unmanaged<byte*, IntPtr> _openDisplay = (delegate* unmanaged<byte*, IntPtr>)Export(_library, "XOpenDisplay");
     static readonly delegate* unmanaged<IntPtr, int> _closeDisplay = (delegate* unmanaged<IntPtr, int>)Export(_library, "XCloseDisplay");
     static readonly delegate* unmanaged<IntPtr, int> _pending = (delegate* unmanaged<IntPtr, int>)Export(_library, "XPending");
@@ -22,8 +23,14 @@ public static unsafe class X11Library
 
     public static bool IsAvailable => _openDisplay != null && _closeDisplay != null;
 
-    /// <summary>Opens a connection to the display DISPLAY names, or returns zero when it does not answer.</summary>
-    public static IntPtr OpenDisplay() => _openDisplay(null);
+    /// <summary>Opens a connection to the display DISPLAY names, or returns zero when it does not answer.
+    /// The window library makes Xlib safe for threads before its first call; a connection opened
+    /// before it would break that rule, so the same is done here first.</summary>
+    public static IntPtr OpenDisplay()
+    {
+        if (_initThreads != null) _initThreads();
+        return _openDisplay(null);
+    }
 
     public static void CloseDisplay(IntPtr display) => _closeDisplay(display);
 
