@@ -27,14 +27,13 @@ public static class DisplayCheck
         return displayAnswers() == false ? UnreachableDisplayMessage(display) : null;
     }
 
-    /// <summary>Opens and closes a connection to the X display; null where libX11 is not installed
-    /// (the window library then reports for itself).</summary>
+    /// <summary>Opens a connection to the X display; null where libX11 is not installed (the window
+    /// library then reports for itself). The connection stays open for the mouse's raw button
+    /// events: closing it just before the window library opens its own made that open fail now
+    /// and then.</summary>
     public static bool? X11DisplayAnswers()
     {
         if (!X11Library.IsAvailable) return null;
-        var display = X11Library.OpenDisplay();
-        if (display == IntPtr.Zero) return false;
-        X11Library.CloseDisplay(display);
-        return true;
+        return X11Library.OpenSharedDisplay() != IntPtr.Zero;
     }
 }

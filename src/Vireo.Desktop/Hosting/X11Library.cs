@@ -34,6 +34,16 @@ public static unsafe class X11Library
 
     public static void CloseDisplay(IntPtr display) => _closeDisplay(display);
 
+    static IntPtr _shared;
+
+    /// <summary>The program's own connection to the display, opened on first use and kept for the
+    /// whole run; zero when the display does not answer.</summary>
+    public static IntPtr OpenSharedDisplay()
+    {
+        if (_shared == IntPtr.Zero && IsAvailable) _shared = OpenDisplay();
+        return _shared;
+    }
+
     public static bool HasEventCalls =>
         _pending != null && _nextEvent != null && _defaultRootWindow != null && _queryExtension != null &&
         _flush != null && _getEventData != null && _freeEventData != null;

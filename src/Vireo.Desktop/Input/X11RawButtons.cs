@@ -43,15 +43,11 @@ public sealed unsafe class X11RawButtons : IDisposable
     {
         if (_queryVersion == null || _selectEvents == null || !X11Library.IsAvailable || !X11Library.HasEventCalls) return null;
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return null;
-        var display = X11Library.OpenDisplay();
+        var display = X11Library.OpenSharedDisplay();
         if (display == IntPtr.Zero) return null;
         int opcode = X11Library.ExtensionOpcode(display, "XInputExtension");
         int major = 2, minor = 2;
-        if (opcode < 0 || _queryVersion(display, &major, &minor) != 0 || major < 2)
-        {
-            X11Library.CloseDisplay(display);
-            return null;
-        }
+        if (opcode < 0 || _queryVersion(display, &major, &minor) != 0 || major < 2) return null;
         byte* bits = stackalloc byte[4];
         for (int i = 0; i < 4; i++) bits[i] = 0;
         bits[RawButtonPress >> 3] |= (byte)(1 << (RawButtonPress & 7));
@@ -85,10 +81,6 @@ public sealed unsafe class X11RawButtons : IDisposable
         }
     }
 
-    public void Dispose()
-    {
-        if (_display == IntPtr.Zero) return;
-        X11Library.CloseDisplay(_display);
-        _display = IntPtr.Zero;
-    }
+    /// <summary>Stops reading; the connection is the program's shared one and stays open.</summary>
+    public void Dispose() => _display = IntPtr.Zero;
 }
