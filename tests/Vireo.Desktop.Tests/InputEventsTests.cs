@@ -83,10 +83,7 @@ public class InputEventsTests
         }
         finally
         {
-            // Event lines are written on worker threads; they finish before the folder goes.
-            JsonLinesAnalyticsClient.WaitForWorkers(TimeSpan.FromSeconds(10));
-            EngineLoop.Reset();
-            Directory.Delete(folder, true);
+            Shutdown(folder);
         }
     }
 
@@ -119,10 +116,7 @@ public class InputEventsTests
         }
         finally
         {
-            // Event lines are written on worker threads; they finish before the folder goes.
-            JsonLinesAnalyticsClient.WaitForWorkers(TimeSpan.FromSeconds(10));
-            EngineLoop.Reset();
-            Directory.Delete(folder, true);
+            Shutdown(folder);
         }
     }
 
@@ -137,6 +131,21 @@ public class InputEventsTests
         Canvas.screenSize = new Vector2(1280, 720);
         for (int i = 0; i < 600 && !(GameManager.ExistInstance() && GameManager.Instance!.initialized); i++) Step(1);
         Step(3);
+    }
+
+    /// <summary>The analytics workers write into the data folder; it goes once they are done.</summary>
+    static void Shutdown(string folder)
+    {
+        JsonLinesAnalyticsClient.WaitForWorkers(TimeSpan.FromSeconds(10));
+        EngineLoop.Reset();
+        try
+        {
+            Directory.Delete(folder, true);
+        }
+        catch (IOException)
+        {
+            // A line written after the wait leaves the folder to the system's temporary clean-up.
+        }
     }
 
     static void Step(int frames)
