@@ -7,6 +7,8 @@ namespace Vireo.Desktop.Tests;
 
 public class SoundSynthTests
 {
+    public SoundSynthTests() => EngineWorld.StartNew();
+
     static SoundBook ShippedBook()
     {
         Application.contentFolder = Path.Combine(AppContext.BaseDirectory, "content");

@@ -16,14 +16,20 @@ public sealed class StageSelector : Component
         set => EngineWorld.Current.Local<HostChoice>().stage = value;
     }
 
+    /// <summary>A layout the host plays instead of the catalogue's (the desktop's --course, a development
+    /// aid): the stage number is kept for everything else, and the saved stage is not changed.</summary>
+    public static string? layoutOverride
+    {
+        get => EngineWorld.Current.Local<HostChoice>().layout;
+        set => EngineWorld.Current.Local<HostChoice>().layout = value;
+    }
+
+    // What the host chose for this run (its engine world).
     sealed class HostChoice
     {
         public int? stage;
+        public string? layout;
     }
-
-    /// <summary>A layout the host plays instead of the catalogue's (the desktop's --course, a development
-    /// aid): the stage number is kept for everything else, and the saved stage is not changed.</summary>
-    public static string? layoutOverride;
 
     public static StageSelector? Instance => GameManager.Instance!.StageSelector;
 

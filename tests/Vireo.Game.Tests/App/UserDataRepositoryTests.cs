@@ -9,6 +9,7 @@ public class UserDataRepositoryTests : IDisposable
 
     public UserDataRepositoryTests()
     {
+        EngineWorld.StartNew();
         Log.Clear();
         Log.Sink = null;
         PersistentData.folder = _folder;

@@ -4,6 +4,8 @@ namespace Vireo.Tests.Controls;
 
 public class ControlBindingsTests
 {
+    public ControlBindingsTests() => EngineWorld.StartNew();
+
     [Fact]
     public void NoKeyOrButtonEverBelongsToTwoActions()
     {

@@ -4,8 +4,8 @@ using Vireo.Engine;
 
 namespace Vireo.Tests.Flow;
 
-/// <summary>The same inputs give the same run on any attempt of one process: the first, one after a
-/// clear and one after a failure.</summary>
+/// <summary>The same inputs give the same run on any attempt of one process (the first, one after a
+/// clear and one after a failure) and with a pause in the middle.</summary>
 public class RepeatAttemptTests
 {
     const int Stage = 2;
@@ -56,7 +56,30 @@ public class RepeatAttemptTests
         Assert.Equal(first, afterFailure);
     }
 
-    static Attempt Play(GameHarness game, Func<long> loadFrame, bool swing)
+    [Fact]
+    public void A_pause_in_the_middle_of_a_swing_changes_nothing_once_the_paused_frames_are_left_out()
+    {
+        long loadFrame = 0;
+        Action boot = () =>
+        {
+            File.WriteAllText(Path.Combine(PersistentData.folder, "Vireo.UserData.bin"),
+                $"{{\"_agreePrivacyPolicy\":true,\"_stageId\":{Stage},\"_coin\":0}}");
+            SceneManager.sceneLoadedEvent.Add(scene =>
+            {
+                if (scene.name == GameScene.Name) loadFrame = Clock.frame;
+            });
+        };
+        Attempt unpaused, paused;
+        using (var game = GameHarness.Start(boot)) unpaused = Play(game, () => loadFrame, swing: true);
+        using (var game = GameHarness.Start(boot)) paused = Play(game, () => loadFrame, swing: true, pauseAt: 400, pausedFrames: 90);
+        Assert.Equal(GameDirector.Result.Clear, unpaused.Result);
+        Assert.Equal(unpaused, paused);
+    }
+
+    /// <summary>One attempt from its scene load; with <paramref name="pausedFrames"/>, the clock is
+    /// paused for that many frames before frame <paramref name="pauseAt"/> after the tap (which counts
+    /// played frames only).</summary>
+    static Attempt Play(GameHarness game, Func<long> loadFrame, bool swing, int pauseAt = -1, int pausedFrames = 0)
     {
         game.StepUntilReady();
         game.StepUntil(() => Clock.frame >= loadFrame() + TapAfterLoad);
@@ -64,6 +87,12 @@ public class RepeatAttemptTests
         game.Input.OnReleaseTapToStartButton();
         for (int f = 0; f < MaxFramesPerAttempt && GameDirector.Instance!.CurrentPhase != GameDirector.Phase.GameEnd; f++)
         {
+            if (f == pauseAt)
+            {
+                Clock.paused = true;
+                game.Step(pausedFrames);
+                Clock.paused = false;
+            }
             if (swing) PressAndRelease(game.Input, f);
             game.Step();
             if (Array.IndexOf(Checkpoints, f) >= 0)

@@ -17,31 +17,23 @@ public class HandBuiltCourseTests
 
     static Streamed PlayFirstFrames(Action register, string? layout)
     {
-        StageSelector.layoutOverride = layout;
-        try
-        {
-            using var game = GameHarness.Start();
-            register();
-            game.StepUntilReady();
-            game.Step(3);
-            var stage = StageController.Instance!;
-            var field = stage.FieldGenerator!;
-            var gimmicks = stage.GimmickGenerator!;
-            var goal = field.FieldInstanceList.Select(r => r.fieldController).OfType<FieldGoalController>().Single();
-            Assert.Empty(game.LogLines);
-            return new Streamed(
-                string.Join(" ", field.FieldList.Select(r => $"{r.startPositionZ}-{r.endPositionZ}")),
-                string.Join(" ", stage.RopeMarkerPoints.Select(p => p.transform.position)),
-                stage.PlayerStartTransform!.position,
-                field.GetDistanceBetweenStartAndGoal(),
-                string.Join(" ", gimmicks.BoardTableInstanceList.Select(t => $"{t.PositionZ}:{t.BoardTableController.BoardControllers.Count}")),
-                string.Join(" ", gimmicks.ObstacleAreaInstanceList.Select(a => $"{a.PositionZ}:{a.ObstacleAreaController.ObstacleControllers.Count(b => b.IsMovable)}")),
-                goal.FloorGoalControllers.Count);
-        }
-        finally
-        {
-            StageSelector.layoutOverride = null;
-        }
+        using var game = GameHarness.Start(() => StageSelector.layoutOverride = layout);
+        register();
+        game.StepUntilReady();
+        game.Step(3);
+        var stage = StageController.Instance!;
+        var field = stage.FieldGenerator!;
+        var gimmicks = stage.GimmickGenerator!;
+        var goal = field.FieldInstanceList.Select(r => r.fieldController).OfType<FieldGoalController>().Single();
+        Assert.Empty(game.LogLines);
+        return new Streamed(
+            string.Join(" ", field.FieldList.Select(r => $"{r.startPositionZ}-{r.endPositionZ}")),
+            string.Join(" ", stage.RopeMarkerPoints.Select(p => p.transform.position)),
+            stage.PlayerStartTransform!.position,
+            field.GetDistanceBetweenStartAndGoal(),
+            string.Join(" ", gimmicks.BoardTableInstanceList.Select(t => $"{t.PositionZ}:{t.BoardTableController.BoardControllers.Count}")),
+            string.Join(" ", gimmicks.ObstacleAreaInstanceList.Select(a => $"{a.PositionZ}:{a.ObstacleAreaController.ObstacleControllers.Count(b => b.IsMovable)}")),
+            goal.FloorGoalControllers.Count);
     }
 
     static string TempFile(string text)
@@ -90,10 +82,9 @@ public class HandBuiltCourseTests
     public void A_course_that_cannot_be_played_is_one_error_line_and_a_start_screen_notice(string course, string problem)
     {
         var courseFile = TempFile(course);
-        StageSelector.layoutOverride = "Course.test";
         try
         {
-            using var game = GameHarness.Start();
+            using var game = GameHarness.Start(() => StageSelector.layoutOverride = "Course.test");
             CourseTemplateBuilder.Register("Course.test", courseFile);
             game.StepUntilReady();
             var line = Assert.Single(game.LogLines);
@@ -105,7 +96,6 @@ public class HandBuiltCourseTests
         }
         finally
         {
-            StageSelector.layoutOverride = null;
             File.Delete(courseFile);
         }
     }

@@ -1,2 +1,0 @@
-// The engine keeps one set of scenes per process, so tests in this assembly run one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
