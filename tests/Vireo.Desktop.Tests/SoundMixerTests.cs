@@ -41,6 +41,25 @@ public class SoundMixerTests
     }
 
     [Fact]
+    public void A_pause_holds_every_play_where_it_is_and_it_goes_on_from_there()
+    {
+        var samples = new float[500];
+        for (int i = 0; i < samples.Length; i++) samples[i] = 0.4f * MathF.Sin(i * 0.21f);
+        var effect = new SoundEffect("tone", 0, samples);
+        var mixer = new SoundMixer(Rate);
+        long play = mixer.Play(effect, 0, 1f, loop: false);
+        var before = Render(mixer, 120);
+        mixer.paused = true;
+        Assert.All(Render(mixer, 300), x => Assert.Equal(0f, x));
+        Assert.True(mixer.IsPlaying(play));
+        Assert.Equal(120, mixer.Position(play));
+        mixer.paused = false;
+        var after = Render(mixer, 200);
+        for (int i = 0; i < before.Length; i++) Assert.Equal(samples[i], before[i]);
+        for (int i = 0; i < after.Length; i++) Assert.Equal(samples[120 + i], after[i]);
+    }
+
+    [Fact]
     public void Stopping_fades_out_over_a_few_milliseconds_and_then_the_play_is_over()
     {
         var mixer = new SoundMixer(Rate);

@@ -189,6 +189,9 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         return effect != null ? Seconds(effect.samples.Length) : clip.length;
     }
 
+    /// <summary>Game time stopped or runs again: the mix holds every sound where it is.</summary>
+    public void SetPaused(bool paused) => _mixer.paused = paused;
+
     /// <summary>Per frame: follows the master volume and mute, notes which clips have ended, and
     /// fades out and forgets removed sources.</summary>
     public void Update()

@@ -17,6 +17,7 @@ public sealed class SoundMixer
 
     readonly MixerVoice[] _voices = new MixerVoice[VoiceCount];
     readonly object _gate = new();
+    bool _paused;
     readonly MasterLimiter _limiter;
     readonly int _fadeSamples;
     readonly float _glideStep;
@@ -141,12 +142,27 @@ public sealed class SoundMixer
         lock (_gate) return (_peakBeforeLimiter, _peakAfterLimiter, _renderedFrames);
     }
 
+    /// <summary>While set the mix is silent and every play holds its place; cleared, each goes on
+    /// from the sample it stopped at (game time stopped by the pause).</summary>
+    public bool paused
+    {
+        get
+        {
+            lock (_gate) return _paused;
+        }
+        set
+        {
+            lock (_gate) _paused = value;
+        }
+    }
+
     /// <summary>Fills <paramref name="output"/> with the next mono samples of the mix.</summary>
     public void Render(Span<float> output)
     {
         output.Clear();
         lock (_gate)
         {
+            if (_paused) return;
             for (int i = 0; i < _voices.Length; i++)
                 if (_voices[i].effect != null) Mix(ref _voices[i], output);
             for (int i = 0; i < output.Length; i++)

@@ -38,7 +38,11 @@ public sealed class DesktopInput : IDisposable
         var point = new Vector2(mouse.X, height - mouse.Y);
 
         bool focused = Raylib.IsWindowFocused();
-        if (_focused && !focused) _events.ReleaseAll(point);
+        if (_focused && !focused)
+        {
+            _events.ReleaseAll(point);
+            PauseController.OnFocusLost();
+        }
         _focused = focused;
 
         if (_rawButtons != null) _rawButtons.Read(_events.pointer, Raylib.IsCursorOnScreen());

@@ -2,7 +2,7 @@ namespace Vireo;
 
 /// <summary>What Esc does: it goes back one level. The quit prompt closes first, then an open page of
 /// the privacy-policy window (back to its first page), then the wardrobe, then the settings window. On the start screen
-/// with nothing open it asks "Quit Vireo?". During a run it is the run's own key
+/// with nothing open it asks "Quit Vireo?". During a run it pauses
 /// (<see cref="DuringRun"/>); on the result screen it does nothing.</summary>
 public static class BackKey
 {
@@ -27,8 +27,6 @@ public static class BackKey
         if (prompt != null && prompt.CanOpen) prompt.Open();
     }
 
-    /// <summary>Esc while the character is on the course; the run has no use for it yet.</summary>
-    static void DuringRun()
-    {
-    }
+    /// <summary>Esc while the character is on the course pauses the run.</summary>
+    static void DuringRun() => PauseController.Pause();
 }

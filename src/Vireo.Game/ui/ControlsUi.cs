@@ -4,15 +4,15 @@ using static Vireo.UiLookup;
 namespace Vireo;
 
 /// <summary>Attaches what lets the screens be worked without a mouse: the focus frame, the hints
-/// that name the device last used, and the settings window's Controls page.</summary>
+/// that name the device last used, the settings window's Controls page, and the pause window.</summary>
 public static class ControlsUi
 {
-    public static void Attach(SceneObject canvas)
+    public static void Attach(SceneObject canvas, UiLayoutNode layout, SceneObject screenUi)
     {
         var texts = AssetStore.Load<ControlTexts>(UiAssets.ControlTextsKey) ?? new ControlTexts();
 
         var frame = Component<UiRect>(canvas, "FocusFrame");
-        canvas.AddComponent(new FocusFrameController { _frame = frame });
+        canvas.AddComponent(new FocusFrameController { _frame = frame, runsWhilePaused = true });
 
         foreach (var (name, hint) in texts.hints)
         {
@@ -30,15 +30,22 @@ public static class ControlsUi
         }
 
         var settingWindow = Find(canvas, "SettingWindow");
-        var page = Find(canvas, "ControlsWindow");
-        if (settingWindow == null || page == null) return;
+        if (settingWindow != null) AttachControlsPage(settingWindow, texts);
+        PauseUi.Attach(canvas, layout, screenUi, texts);
+    }
+
+    /// <summary>The Controls page inside a settings window (the start screen's, or the pause's copy).</summary>
+    public static void AttachControlsPage(SceneObject settingWindow, ControlTexts texts)
+    {
+        var page = Find(settingWindow, "ControlsWindow");
+        if (page == null) return;
         var controller = new ControlsPageController
         {
             _page = page,
-            _openButton = Component<Button>(canvas, "ControlsButton"),
-            _backButton = Component<Button>(canvas, "ControlsBackButton"),
-            _resetButton = Component<Button>(canvas, "ResetControlsButton"),
-            _message = Component<TextLabel>(canvas, "ControlsMessage"),
+            _openButton = Component<Button>(settingWindow, "ControlsButton"),
+            _backButton = Component<Button>(page, "ControlsBackButton"),
+            _resetButton = Component<Button>(page, "ResetControlsButton"),
+            _message = Component<TextLabel>(page, "ControlsMessage"),
             _texts = texts,
         };
         foreach (var action in Enum.GetValues<GameAction>())

@@ -87,7 +87,7 @@ public static class GameSceneUi
         PlayingHudUi.Attach(canvas, screenTuning);
         ResultScreenUi.Attach(canvas, screenTuning);
         TutorialOverlayUi.Attach(canvas, screenTuning);
-        ControlsUi.Attach(canvas);
+        ControlsUi.Attach(canvas, layout, screenUi);
         ProgressUi.Attach(canvas);
 
         var gameInput = Relay<GamePlayerInput>(screenUi);

@@ -165,7 +165,7 @@ public static class KeyboardShortcuts
         }
         if (PauseController.IsPaused)
         {
-            PauseController.Resume();
+            PauseController.Back();
             return;
         }
         var buttons = ScreenButtons.Current;

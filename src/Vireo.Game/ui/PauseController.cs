@@ -2,40 +2,178 @@ using Vireo.Engine;
 
 namespace Vireo;
 
-/// <summary>Pauses a run. Until the pause window is part of the game scene nothing pauses.</summary>
+/// <summary>Pauses a run: game time stops (<see cref="Clock.paused"/>), so the world, its timers and
+/// its sounds hold where they are, and the pause window offers Resume, Restart stage, Settings and
+/// Quit to title. Only a run in progress pauses (the first stage's lesson included). Restart and
+/// Quit to title give the run up as a failed attempt: the level end is reported with reason 0 and
+/// nothing is saved; the game scene is loaded again, and after a restart the new run starts at once.
+/// Swing presses that arrive while paused are not taken; releases are, and reach the character on
+/// the first frame after resume.</summary>
 public sealed class PauseController : Component
 {
     sealed class Shown
     {
         public PauseController? controller;
+        public bool restartPending;
     }
 
-    static PauseController? _current
+    static Shown State => EngineWorld.Current.Local<Shown>();
+
+    internal SceneObject? _window;
+    internal SceneObject? _menu;
+    internal SceneObject? _settings;
+    internal SceneObject? _settingsClose;
+    internal Button? _resumeButton;
+    internal Button? _restartButton;
+    internal Button? _settingsButton;
+    internal Button? _quitButton;
+    internal Button? _settingsCloseButton;
+    internal PausePlayerInput? _input;
+
+    bool _paused;
+
+    static PauseController? Current
     {
-        get => EngineWorld.Current.Local<Shown>().controller;
-        set => EngineWorld.Current.Local<Shown>().controller = value;
+        get
+        {
+            var c = State.controller;
+            return c != null && c.IsAlive && c.isActiveAndEnabled ? c : null;
+        }
     }
 
-    static PauseController? Current => _current != null && _current.IsAlive && _current.isActiveAndEnabled ? _current : null;
-
-    public static bool IsPaused => Current != null && false;
+    public static bool IsPaused => Current is { _paused: true };
 
     /// <summary>A run is going on and is not paused.</summary>
-    public static bool CanPause => false;
+    public static bool CanPause
+    {
+        get
+        {
+            if (Current is not { _paused: false }) return false;
+            var director = GameManager.ExistInstance() ? GameDirector.Instance : null;
+            return director != null && director.initialized && director.CurrentPhase == GameDirector.Phase.Moving;
+        }
+    }
 
     public static void Pause()
     {
+        if (!CanPause) return;
+        var c = Current!;
+        c._paused = true;
+        Clock.paused = true;
+        c.ShowMenu();
+        UiShow.Set(c._window, true);
     }
 
     public static void Resume()
     {
+        var c = Current;
+        if (c == null || !c._paused) return;
+        c._paused = false;
+        UiShow.Set(c._window, false);
+        Clock.paused = false;
     }
 
     public static void Toggle()
     {
         if (IsPaused) Resume();
-        else if (CanPause) Pause();
+        else Pause();
     }
 
-    protected override void onActivated() => _current = this;
+    /// <summary>Back one level inside the pause: from its settings to its menu, from the menu to the run.</summary>
+    public static void Back()
+    {
+        var c = Current;
+        if (c == null || !c._paused) return;
+        if (c._settings != null && c._settings.activeSelf) c.ShowMenu();
+        else Resume();
+    }
+
+    /// <summary>The window lost the focus: a run pauses, as a player who looked away would want.</summary>
+    public static void OnFocusLost() => Pause();
+
+    public static void Restart() => GiveUp(restart: true);
+
+    public static void QuitToTitle() => GiveUp(restart: false);
+
+    static void GiveUp(bool restart)
+    {
+        var c = Current;
+        if (c == null || !c._paused) return;
+        var director = GameDirector.Instance;
+        var player = PlayerController.Instance;
+        var selector = StageSelector.Instance;
+        var score = ScoreController.Instance;
+        var ads = AdvertisingManager.Instance;
+        if (ads != null && selector != null)
+            ads.LogLevelEnd(selector.StageId, score != null ? score.TotalScore : 0, player != null ? player.transform.position.Z : 0f, 0);
+        State.restartPending = restart;
+        // The scene loads at the end of this frame, paused or not; the new scene's pause lets time run.
+        var scenes = ScenesManager.Instance;
+        if (scenes != null) scenes.LoadScene(ApplicationMain.GameSceneName);
+        else SceneManager.LoadScene(ApplicationMain.GameSceneName);
+    }
+
+    protected override void onCreated()
+    {
+        runsWhilePaused = true;
+        var input = _input;
+        if (input != null)
+        {
+            On(_resumeButton, input.OnPressResumeButton);
+            On(_restartButton, input.OnPressRestartButton);
+            On(_quitButton, input.OnPressQuitToTitleButton);
+        }
+        On(_settingsButton, ShowSettings);
+        On(_settingsCloseButton, ShowMenu);
+    }
+
+    protected override void onActivated()
+    {
+        State.controller = this;
+        _paused = false;
+        Clock.paused = false;
+        UiShow.Set(_window, false);
+    }
+
+    protected override IEnumerator<Wait>? onFirstFrame()
+    {
+        if (!State.restartPending) return null;
+        State.restartPending = false;
+        return StartRun();
+    }
+
+    // A restart starts the new run the way the player's tap would, once the scene is ready.
+    IEnumerator<Wait> StartRun()
+    {
+        while (!GameManager.ExistInstance() || !GameManager.Instance!.initialized) yield return Wait.NextFrame;
+        var director = GameDirector.Instance;
+        if (director == null || director.IsPrivacyPolicyMode) yield break;
+        var game = SceneManager.FindFirstObjectOfType<GamePlayerInput>();
+        if (game != null) game.OnReleaseTapToStartButton();
+    }
+
+    protected override void onDeactivated()
+    {
+        if (_paused) Clock.paused = false;
+        _paused = false;
+    }
+
+    void ShowMenu()
+    {
+        UiShow.Set(_settings, false);
+        UiShow.Set(_settingsClose, false);
+        UiShow.Set(_menu, true);
+    }
+
+    void ShowSettings()
+    {
+        UiShow.Set(_menu, false);
+        UiShow.Set(_settings, true);
+        UiShow.Set(_settingsClose, true);
+    }
+
+    static void On(Button? button, Action action)
+    {
+        if (button != null) button.releaseEvent.Add(action);
+    }
 }

@@ -93,16 +93,19 @@ public class BackKeyTests
     }
 
     [Fact]
-    public void EscDuringARunAndOnTheResultScreenDoesNothing()
+    public void EscDuringARunPausesAndOnTheResultScreenDoesNothing()
     {
         using var game = UiTestGame.Boot();
         UiTestGame.AgreeAndStart(game);
         Assert.Equal(GameDirector.Phase.Moving, GameDirector.Instance!.CurrentPhase);
 
         Esc(game);
+        Assert.True(PauseController.IsPaused);
         Assert.Equal(GameDirector.Phase.Moving, GameDirector.Instance!.CurrentPhase);
         Assert.False(GameDirector.Instance!.IsSettingMode);
         Assert.False(Application.quitRequested);
+        Esc(game);
+        Assert.False(PauseController.IsPaused);
 
         UiTestGame.SetPhase(GameDirector.Phase.GameEnd);
         game.Step(2);

@@ -124,6 +124,14 @@ public class ScreenLayoutTests
         game.Input.OnReleaseTapToStartButton();
         game.Step(2);
         CheckShownControls("playing", hasControls: false);
+        KeyboardShortcuts.OnKey(GameKey.Escape, true);
+        Assert.True(Shown("PauseWindow"));
+        CheckShownControls("pause");
+        Tap("PauseSettingsButton");
+        CheckShownControls("settings in the pause");
+        KeyboardShortcuts.OnKey(GameKey.Escape, true);
+        KeyboardShortcuts.OnKey(GameKey.Escape, true);
+        Assert.False(PauseController.IsPaused);
         SetPhase(GameDirector.Phase.GameEnd);
         Assert.True(Shown("ContinueButton"));
         CheckShownControls("result");

@@ -1,0 +1,89 @@
+using Vireo.Engine;
+using static Vireo.UiLookup;
+
+namespace Vireo;
+
+/// <summary>Builds the pause window's controller. Its Settings page is a second copy of the start
+/// screen's settings window (with its Controls page) and close button, built from the same layout,
+/// so both always offer the same settings.</summary>
+public static class PauseUi
+{
+    public static void Attach(SceneObject canvas, UiLayoutNode layout, SceneObject screenUi, ControlTexts texts)
+    {
+        var window = Find(canvas, "PauseWindow");
+        if (window == null) return;
+        var menu = Find(window, "PauseMenu");
+
+        SceneObject? settings = null, close = null;
+        var settingsNode = FindNode(layout, "SettingWindow");
+        var closeNode = FindNode(layout, "SettingCloseButton");
+        if (settingsNode != null && closeNode != null)
+        {
+            settings = UiLayout.Build(settingsNode);
+            settings.transform.SetParent(window.transform, false);
+            settings.SetActive(false);
+            close = UiLayout.Build(closeNode);
+            close.transform.SetParent(window.transform, false);
+            close.SetActive(false);
+            AttachSettings(settings, texts, LicenceOf(canvas));
+        }
+        else Log.Error("The game scene's UI layout has no settings window for the pause.");
+
+        var input = screenUi.GetComponent<PausePlayerInput>() ?? screenUi.AddComponent(new PausePlayerInput());
+        canvas.AddComponent(new PauseController
+        {
+            _window = window,
+            _menu = menu,
+            _settings = settings,
+            _settingsClose = close,
+            _resumeButton = Component<Button>(window, "ResumeButton"),
+            _restartButton = Component<Button>(window, "RestartButton"),
+            _settingsButton = Component<Button>(window, "PauseSettingsButton"),
+            _quitButton = Component<Button>(window, "QuitToTitleButton"),
+            _settingsCloseButton = close == null ? null : close.GetComponent<Button>(),
+            _input = input,
+        });
+    }
+
+    // The start screen's licence text, read once for both windows.
+    static TextAsset? LicenceOf(SceneObject canvas)
+    {
+        var view = UiLayout.FindDeep(canvas, "LicenseView");
+        var text = view == null ? null : UiLayout.FindPath(view, "Content/Text");
+        var controller = text == null ? null : text.GetComponent<LicenseContentController>();
+        return controller == null ? null : controller._textAsset;
+    }
+
+    static void AttachSettings(SceneObject settings, ControlTexts texts, TextAsset? licence)
+    {
+        settings.AddComponent(new SettingsWindowController
+        {
+            _volumeSlider = Component<Slider>(settings, "VolumeSlider"),
+            _muteButton = Component<Button>(settings, "MuteButton"),
+            _muteLabel = Component<TextLabel>(settings, "MuteButton"),
+            _fullscreenButton = Component<Button>(settings, "FullscreenButton"),
+            _fullscreenLabel = Component<TextLabel>(settings, "FullscreenButton"),
+            _texts = AssetStore.Load<UiTexts>(UiAssets.UiTextsKey) ?? new UiTexts(),
+        });
+        var view = Find(settings, "LicenseView");
+        var license = view == null ? null : ChildComponent<TextLabel>(view, "Content/Text");
+        if (license != null) license.sceneObject.AddComponent(new LicenseContentController
+        {
+            _textMesh = license,
+            _textAsset = licence,
+        });
+        ControlsUi.AttachControlsPage(settings, texts);
+    }
+
+    static UiLayoutNode? FindNode(UiLayoutNode node, string name)
+    {
+        if (node.name == name) return node;
+        if (node.children == null) return null;
+        foreach (var child in node.children)
+        {
+            var found = FindNode(child, name);
+            if (found != null) return found;
+        }
+        return null;
+    }
+}
