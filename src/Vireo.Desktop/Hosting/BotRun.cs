@@ -32,6 +32,7 @@ public static class BotRun
             w.WriteNumber("time", Math.Round(outcome.time, 3));
             w.WriteNumber("score", outcome.score);
             w.WriteNumber("goalBonus", outcome.goalBonus);
+            w.WriteNumber("z", Math.Round(outcome.z, 1));
             w.WriteEndObject();
         }
         return Encoding.UTF8.GetString(stream.ToArray());

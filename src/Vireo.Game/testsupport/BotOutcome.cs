@@ -15,4 +15,6 @@ public sealed class BotOutcome
     public double time;
     public int score;
     public float goalBonus;
+    /// <summary>Where the runner came down (or was knocked down).</summary>
+    public float z;
 }

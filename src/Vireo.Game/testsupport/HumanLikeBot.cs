@@ -174,6 +174,7 @@ public sealed class HumanLikeBot
         {
             cleared = director.result == GameDirector.Result.Clear,
             time = _started ? Clock.time - _startTime : 0d,
+            z = player.transform.position.Z,
         };
         var score = ScoreController.Instance;
         if (score != null)
