@@ -33,6 +33,13 @@ public class CommandLineTests
     }
 
     [Fact]
+    public void The_options_text_names_this_system_s_data_folder()
+    {
+        var local = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
+        Assert.Contains($"else {Path.Combine(local, "Vireo")})", CommandLineOptions.Usage);
+    }
+
+    [Fact]
     public void Headless_implies_a_fixed_step()
     {
         var o = CommandLineOptions.Parse(new[] { "--headless", "--frames", "10" }, out _)!;
@@ -58,6 +65,8 @@ public class CommandLineTests
     [InlineData("--input-script |", "--input-script needs a path, not '': it is empty")]
     [InlineData("--screenshot |", "--screenshot needs a path")]
     [InlineData("--data-dir a\0b", "--data-dir needs a path, not 'a\\u0000b'")]
+    [InlineData("--data-dir C:\\Saves\"", "it holds a quote")]
+    [InlineData("--screenshot \"shot.png", "it holds a quote")]
     public void Mistakes_give_one_reason(string args, string expected)
     {
         // "|" stands for an empty argument.

@@ -41,9 +41,12 @@ public sealed class CommandLineOptions
     /// <summary>Times each drawing step (waiting for the renderer after each) and prints the means at exit.</summary>
     public bool drawSteps;
 
-    public const string Usage = """
+    /// <summary>The options text, naming the data folder of the system the program runs on.</summary>
+    public static string Usage => UsageText.Replace("{dataFolder}", Vireo.Engine.PersistentData.SystemFolder());
+
+    const string UsageText = """
         Usage: Vireo.Desktop [options]
-          --data-dir DIR        folder of the save file (default: VIREO_DATA_DIR, else ~/.local/share/Vireo)
+          --data-dir DIR        folder of the save file (default: VIREO_DATA_DIR, else {dataFolder})
           --width W --height H  window size in pixels (default 1280x720)
           --fullscreen          borderless window covering the monitor
           --frames N            run N frames, then exit
@@ -170,6 +173,9 @@ public sealed class CommandLineOptions
         string? problem = null;
         if (string.IsNullOrWhiteSpace(value)) problem = "it is empty";
         else if (value.IndexOf('\0') >= 0) problem = "it holds a NUL character";
+        // From a Windows batch file, "C:\My Saves\" keeps its closing quote and takes in the rest of
+        // the line: a folder that can never be made, so it is a mistake on every system.
+        else if (value.IndexOf('"') >= 0) problem = "it holds a quote (\"); a quoted folder ending in \\ keeps its closing quote, so leave off the last \\ or double it";
         else
         {
             try

@@ -32,6 +32,13 @@ public static class PersistentData
     {
         var env = Environment.GetEnvironmentVariable("VIREO_DATA_DIR");
         if (!string.IsNullOrWhiteSpace(env)) return env;
+        return SystemFolder();
+    }
+
+    /// <summary>The user's local application data folder of the running system, with the game's folder
+    /// in it (~/.local/share/Vireo on Linux, %LOCALAPPDATA%\Vireo on Windows).</summary>
+    public static string SystemFolder()
+    {
         var local = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
         if (string.IsNullOrEmpty(local)) local = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
         return Path.Combine(local, "Vireo");

@@ -1,0 +1,48 @@
+#!/usr/bin/env bash
+# The self-contained Windows build run under Wine: the recorded stage-2 clear (headless) must end
+# with the same closing line as the Linux program, --help must name the Windows data folder, a quote
+# in a path must be a command-line mistake, and a short windowed run with the sound device must quit
+# with 0. Expects Wine (Debian's wine and wine64), xvfb-run and a sound server from the caller, and
+# the Linux program built by dotnet test. Prints one line per check and exits 1 if any fails.
+set -uo pipefail
+cd "$(dirname "$0")/.."
+work=$(mktemp -d)
+trap 'rm -rf "$work"' EXIT
+export WINEPREFIX="$work/prefix" WINEDEBUG=-all
+failed=0
+check() { if [ "$1" = 0 ]; then echo "wine: ok: $2"; else echo "wine: FAILED: $2"; failed=1; fi; }
+
+if ! dotnet publish src/Vireo.Desktop -c Release -r win-x64 --self-contained true -o "$work/game" -nologo -v q >"$work/publish.log" 2>&1; then
+  cat "$work/publish.log"; check 1 "the Windows build publishes"; exit 1
+fi
+# Without a display nothing of Wine's first start can wait on a dialog.
+env -u DISPLAY -u WAYLAND_DISPLAY wineboot -i >/dev/null 2>&1
+wineserver -w
+
+script=bench/desktop/mid-stage.txt
+linux=$(dotnet src/Vireo.Desktop/bin/Debug/net10.0/Vireo.Desktop.dll --headless --frames 2300 --stage 2 \
+  --data-dir "$work/linux-data" --input-script "$script" | tail -1)
+windows=$(env -u DISPLAY -u WAYLAND_DISPLAY timeout 300 wine "$work/game/Vireo.Desktop.exe" --headless --frames 2300 --stage 2 \
+  --data-dir "Z:$work/windows-data" --input-script "Z:$PWD/$script" | tail -1 | tr -d '\r')
+[ -n "$linux" ] && [ "$linux" = "$windows" ]
+check $? "recorded clear ends alike: $windows"
+
+env -u DISPLAY timeout 120 wine "$work/game/Vireo.Desktop.exe" --help | grep -q 'AppData\\Local\\Vireo'
+check $? "--help names the Windows data folder"
+
+env -u DISPLAY timeout 120 wine "$work/game/Vireo.Desktop.exe" --headless --frames 1 --data-dir 'C:\My Saves" --stage 3' 2>/dev/null
+[ $? = 2 ]
+check $? "a quote in --data-dir exits 2"
+
+if command -v xvfb-run >/dev/null 2>&1; then
+  # Wine's server outlives its programs for a moment; one started without a display would keep the
+  # window from opening.
+  wineserver -w
+  timeout 300 xvfb-run -a -s "-screen 0 1280x720x24" wine "$work/game/Vireo.Desktop.exe" --frames 120 --fixed-step \
+    --data-dir "Z:$work/window-data" >"$work/window.log" 2>&1
+  status=$?
+  [ $status = 0 ] || tail -5 "$work/window.log"
+  check $status "120 windowed frames with the sound device exit 0"
+fi
+wineserver -k 2>/dev/null
+exit $failed
