@@ -10,6 +10,7 @@ var benchmarks = new (string name, string about, Action<BenchTable> run)[]
     ("rope", "rope markers streaming and the rope step", RopeBench.Run),
     ("gamescene", "bytes and time per frame of the game scene in Moving", GameSceneBench.Run),
     ("ui", "screen UI draw walk and pointer hit test", UiBench.Run),
+    ("soak", "resident memory over 1,000 attempts in one process", SoakBench.Run),
 };
 
 var wanted = args.Length == 0 ? benchmarks.Select(b => b.name).ToArray() : args;

@@ -2,13 +2,14 @@ using System.Diagnostics;
 
 namespace Vireo.Desktop;
 
-/// <summary>Frame times of a run and the process's peak memory, printed with --stats.</summary>
+/// <summary>Frame times of a run and the process's peak memory, printed with --stats. The times are
+/// kept in histograms, so a run of any length holds them in the same memory.</summary>
 public sealed class FrameStats
 {
-    readonly double[] _frameMs;
+    readonly FrameTimeHistogram _frameMs = new();
     int _count;
     // The frames of a run in flight, the view the frame-time goals are about.
-    readonly double[] _runMs;
+    readonly FrameTimeHistogram _runMs = new();
     int _runCount;
     long _last;
     double _firstFrameMs = -1;
@@ -31,11 +32,6 @@ public sealed class FrameStats
         if (_firstScreenMs < 0) _firstScreenMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
     }
 
-    public FrameStats(int capacity)
-    {
-        _frameMs = new double[Math.Max(capacity, 1)];
-        _runMs = new double[Math.Max(capacity, 1)];
-    }
 
     /// <summary>True while the game director's run is in flight.</summary>
     public static bool InRun()
@@ -68,13 +64,15 @@ public sealed class FrameStats
             _cpuAtFirstFrame = process.TotalProcessorTime;
             _allocatedAtFirstFrame = GC.GetTotalAllocatedBytes();
         }
-        else if (_count < _frameMs.Length)
+        else
         {
             double ms = Stopwatch.GetElapsedTime(_last, now).TotalMilliseconds;
-            _frameMs[_count++] = ms;
+            _frameMs.Add(ms);
+            _count++;
             if (inRun)
             {
-                _runMs[_runCount++] = ms;
+                _runMs.Add(ms);
+                _runCount++;
                 if (ms > 18) _over18++;
                 if (ms > 20) _over20++;
             }
@@ -82,21 +80,13 @@ public sealed class FrameStats
         _last = now;
     }
 
-    static (double mean, double p99) MeanAndP99(double[] frames, int count)
-    {
-        if (count == 0) return (0, 0);
-        var sorted = frames.AsSpan(0, count).ToArray();
-        Array.Sort(sorted);
-        double total = 0;
-        foreach (var ms in sorted) total += ms;
-        return (total / count, sorted[Math.Min(count - 1, (int)Math.Ceiling(count * 0.99) - 1)]);
-    }
+    static (double mean, double p99) MeanAndP99(FrameTimeHistogram frames) => (frames.MeanMs, frames.Percentile(0.99));
 
     public string Report()
     {
-        var (mean, p99) = MeanAndP99(_frameMs, _count);
+        var (mean, p99) = MeanAndP99(_frameMs);
         double fps = mean > 0 ? 1000.0 / mean : 0;
-        var (runMean, runP99) = MeanAndP99(_runMs, _runCount);
+        var (runMean, runP99) = MeanAndP99(_runMs);
         // Processor time per frame over all threads (the software renderer's too): steadier than
         // wall time on a busy machine.
         double allocated = _count > 0 ? (GC.GetTotalAllocatedBytes() - _allocatedAtFirstFrame) / (double)_count : 0;

@@ -8,7 +8,7 @@ public static class HeadlessHost
     public static RunSummary Run(CommandLineOptions options, InputScript? script)
     {
         GameLaunch.Start(options);
-        var stats = options.stats ? new FrameStats(options.frames ?? 0) : null;
+        var stats = options.stats ? new FrameStats() : null;
         long frames = 0;
         int limit = options.frames ?? 0;
         while (frames < limit && !Application.quitRequested)

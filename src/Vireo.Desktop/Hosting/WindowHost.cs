@@ -40,7 +40,7 @@ public static class WindowHost
         if (fullscreen) Application.fullscreen = true;
 
         DrawStepTimes.enabled = options.drawSteps;
-        var stats = options.stats ? new FrameStats(options.frames ?? 100_000) : null;
+        var stats = options.stats ? new FrameStats() : null;
         int appliedRate = -1;
         long frames = 0;
         while (true)
