@@ -43,6 +43,17 @@ public static class PauseUi
             _settingsCloseButton = close == null ? null : close.GetComponent<Button>(),
             _input = input,
         });
+        RunWhilePaused(window);
+    }
+
+    // What the pause shows lives while game time stands still: scroll views fit their text,
+    // hints follow the device.
+    static void RunWhilePaused(SceneObject obj)
+    {
+        var components = obj.components;
+        for (int i = 0; i < components.Count; i++) components[i].runsWhilePaused = true;
+        var children = obj.transform.children;
+        for (int i = 0; i < children.Count; i++) RunWhilePaused(children[i].sceneObject);
     }
 
     // The start screen's licence text, read once for both windows.

@@ -183,6 +183,11 @@ public class PauseTests
         Assert.Equal("VolumeSlider", UiFocus.focused!.name);
         Key(GameKey.Left);
         Assert.Equal(0.9f, AudioSource.masterVolume, 3);
+        // The licences scroll while the game stands still.
+        game.Step(2);
+        var licence = UiLayout.FindDeep(Element("PauseWindow"), "LicenseView")!.GetComponent<ScrollView>()!;
+        Assert.True(licence.maxOffset > 0f);
+        Assert.True(licence.scrollBar!.sceneObject.activeSelf);
         Key(GameKey.Escape);
         Assert.True(Shown("PauseMenu"));
         Assert.True(PauseController.IsPaused);
