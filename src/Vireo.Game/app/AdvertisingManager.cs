@@ -58,7 +58,7 @@ public sealed class AdvertisingManager : Component
     IAnalyticsClient? _analytics;
     IAttributionClient? _attribution;
 
-    public static AdvertisingManager? Instance => ApplicationManager.Instance!.AdvertisingManager;
+    public static AdvertisingManager? Instance => ServiceAccess.Read(static (ApplicationManager m) => m.AdvertisingManager);
 
     /// <summary>The developer key of the attribution service; a setting, see <see cref="AttributionSettings"/>.</summary>
     public static string AttributionDevKey => AttributionSettings.ReadDeveloperKey();

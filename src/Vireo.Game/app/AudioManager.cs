@@ -5,7 +5,7 @@ namespace Vireo;
 /// <summary>The application-wide sound-effect player; forwards to the value's own operations.</summary>
 public sealed class AudioManager : Component
 {
-    public static AudioManager? Instance => ApplicationManager.Instance!.AudioManager;
+    public static AudioManager? Instance => ServiceAccess.Read(static (ApplicationManager m) => m.AudioManager);
 
     public void PlaySEOneShot(AudioSource audioSource, AudioClipEx audioClipEx) => audioClipEx.PlaySEOneShot(audioSource);
 

@@ -5,7 +5,7 @@ namespace Vireo;
 /// <summary>Loads the stage catalogue once and holds it for the whole run.</summary>
 public sealed class MasterManager : Component
 {
-    public static MasterManager? Instance => ApplicationManager.Instance!.MasterManager;
+    public static MasterManager? Instance => ServiceAccess.Read(static (ApplicationManager m) => m.MasterManager);
 
     public StagesDatabase? StagesDatabase { get; private set; }
 

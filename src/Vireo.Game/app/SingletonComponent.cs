@@ -10,6 +10,8 @@ public abstract class SingletonComponent<T> : Component where T : SingletonCompo
     sealed class Stored
     {
         public T? instance;
+        // The not-found line went out since an instance was last stored.
+        public bool reportedMissing;
     }
 
     static Stored Slot => EngineWorld.Current.Local<Stored>();
@@ -27,12 +29,35 @@ public abstract class SingletonComponent<T> : Component where T : SingletonCompo
             if (slot.instance != null) return slot.instance;
             slot.instance = SceneManager.FindFirstObjectOfType<T>();
             if (slot.instance == null) Log.Error($"{typeof(T).FullName} is not found.");
+            else slot.reportedMissing = false;
             return slot.instance;
         }
     }
 
     /// <summary>True when a live instance is stored; never searches.</summary>
     public static bool ExistInstance() => Slot.instance != null;
+
+    /// <summary>As <see cref="Instance"/>, but the not-found line is written once while the singleton
+    /// stays missing, not on every call: what the service accessors read through.</summary>
+    internal static T? FindReportingOnce()
+    {
+        var slot = Slot;
+        if (slot.instance != null) return slot.instance;
+        slot.instance = SceneManager.FindFirstObjectOfType<T>();
+        if (slot.instance != null)
+        {
+            slot.reportedMissing = false;
+        }
+        else if (!slot.reportedMissing)
+        {
+            slot.reportedMissing = true;
+            Log.Error($"{typeof(T).FullName} is not found.");
+        }
+        return slot.instance;
+    }
+
+    /// <summary>The stored instance, or absent; never searches and never logs.</summary>
+    internal static T? StoredInstance => Slot.instance;
 
     protected override void onCreated()
     {

@@ -9,7 +9,7 @@ public sealed class CoinController : Component
     int _ownedCoinNext;
     int _obtainedCoin;
 
-    public static CoinController? Instance => GameManager.Instance!.CoinController;
+    public static CoinController? Instance => ServiceAccess.Read(static (GameManager m) => m.CoinController);
 
     public int OwnedCoinPrev
     {

@@ -34,7 +34,7 @@ public sealed class GameDirector : Component, IInputHandler
     public Event<int, float> obtainedScoreEvent = new();
     public Event<string> obtainedSpeedUpEvent = new();
 
-    public static GameDirector? Instance => GameManager.Instance!.GameDirector;
+    public static GameDirector? Instance => ServiceAccess.Read(static (GameManager m) => m.GameDirector);
 
     public Phase CurrentPhase
     {

@@ -14,7 +14,7 @@ public sealed class InputManager : Component
     List<InputActionData> _pendingInputActionList = new();
     HashSet<string> _ignoreInputKeys = new();
 
-    public static InputManager? Instance => GameManager.ExistInstance() ? GameManager.Instance!.InputManager : null;
+    public static InputManager? Instance => ServiceAccess.ReadIfPresent(static (GameManager m) => m.InputManager);
 
     /// <summary>The handlers in their visiting order; for diagnostics and tests.</summary>
     public IReadOnlyList<IInputHandler> InputHandlers => _inputHandlerList;

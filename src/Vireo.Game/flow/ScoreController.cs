@@ -12,7 +12,7 @@ public sealed class ScoreController : Component
     public Event changedGoalBonusEvent = new();
     public Event appliedGoalBonusEvent = new();
 
-    public static ScoreController? Instance => GameManager.ExistInstance() ? GameManager.Instance!.ScoreController : null;
+    public static ScoreController? Instance => ServiceAccess.ReadIfPresent(static (GameManager m) => m.ScoreController);
 
     public int TotalScore
     {

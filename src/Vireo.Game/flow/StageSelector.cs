@@ -31,7 +31,7 @@ public sealed class StageSelector : Component
         public string? layout;
     }
 
-    public static StageSelector? Instance => GameManager.Instance!.StageSelector;
+    public static StageSelector? Instance => ServiceAccess.Read(static (GameManager m) => m.StageSelector);
 
     public int StageId
     {

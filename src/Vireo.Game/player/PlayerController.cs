@@ -40,10 +40,7 @@ public sealed partial class PlayerController : Component, IInputHandler
     public Event blockedEvent = new();
 
     /// <summary>The game manager's character, or nothing when no game manager exists.</summary>
-    public static PlayerController? Instance
-    {
-        get => GameManager.ExistInstance() ? GameManager.Instance!.PlayerController : null;
-    }
+    public static PlayerController? Instance => ServiceAccess.ReadIfPresent(static (GameManager m) => m.PlayerController);
 
     public CharacterMover? Mover => _characterController;
     public float Radius => _characterController != null ? _characterController.radius : 0f;

@@ -18,7 +18,7 @@ public sealed class RopeMarkerGenerator : Component
     // Reused every frame, so streaming allocates nothing once the pool is warm.
     readonly List<RopeMarkerController> _taken = new();
 
-    public static RopeMarkerGenerator? Instance => GameManager.Instance == null ? null : GameManager.Instance.RopeMarkerGenerator;
+    public static RopeMarkerGenerator? Instance => ServiceAccess.Read(static (GameManager m) => m.RopeMarkerGenerator);
 
     /// <summary>Markers in the world, in ascending z.</summary>
     public IReadOnlyList<RopeMarkerController> RopeMarkerControllers => _ropeMarkerControllers;

@@ -30,7 +30,7 @@ public sealed class TutorialDirector : Component, IInputHandler
     public Event<bool> swingLeftEvent = new();
     public Event<bool> swingRightEvent = new();
 
-    public static TutorialDirector? Instance => GameManager.ExistInstance() ? GameManager.Instance!.TutorialDirector : null;
+    public static TutorialDirector? Instance => ServiceAccess.ReadIfPresent(static (GameManager m) => m.TutorialDirector);
 
     public Phase CurrentPhase
     {

@@ -24,7 +24,7 @@ public sealed class StageController : Component
     public bool stageGenerated;
     public Event generatedStageEvent = new();
 
-    public static StageController? Instance => GameManager.Instance!.StageController;
+    public static StageController? Instance => ServiceAccess.Read(static (GameManager m) => m.StageController);
 
     protected override void onCreated()
     {

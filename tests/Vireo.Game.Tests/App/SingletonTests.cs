@@ -73,4 +73,61 @@ public class SingletonTests
         Assert.Null(GameManager.Instance);
         Assert.Equal(new[] { "Vireo.GameManager is not found." }, game.LogLines);
     }
+
+    public static TheoryData<string, bool> Accessors => new()
+    {
+        { nameof(MasterManager), false }, { nameof(AudioManager), false }, { nameof(ScenesManager), false },
+        { nameof(AdvertisingManager), false }, { nameof(GameDirector), false }, { nameof(StageSelector), false },
+        { nameof(StageController), false }, { nameof(CoinController), false }, { nameof(RopeMarkerGenerator), false },
+        { nameof(InputManager), true }, { nameof(PlayerController), true }, { nameof(ScoreController), true },
+        { nameof(TutorialDirector), true },
+    };
+
+    static object? Read(string accessor) => accessor switch
+    {
+        nameof(MasterManager) => MasterManager.Instance,
+        nameof(AudioManager) => AudioManager.Instance,
+        nameof(ScenesManager) => ScenesManager.Instance,
+        nameof(AdvertisingManager) => AdvertisingManager.Instance,
+        nameof(GameDirector) => GameDirector.Instance,
+        nameof(StageSelector) => StageSelector.Instance,
+        nameof(StageController) => StageController.Instance,
+        nameof(CoinController) => CoinController.Instance,
+        nameof(RopeMarkerGenerator) => RopeMarkerGenerator.Instance,
+        nameof(InputManager) => InputManager.Instance,
+        nameof(PlayerController) => PlayerController.Instance,
+        nameof(ScoreController) => ScoreController.Instance,
+        nameof(TutorialDirector) => TutorialDirector.Instance,
+        _ => throw new ArgumentException(accessor),
+    };
+
+    [Theory]
+    [MemberData(nameof(Accessors))]
+    public void Every_accessor_with_no_scene_loaded_is_absent_without_throwing_and_names_the_missing_manager_once(string accessor, bool silent)
+    {
+        EngineLoop.Reset();
+        Log.Clear();
+        for (int frame = 0; frame < 3; frame++)
+        {
+            Assert.Null(Read(accessor));
+            EngineLoop.Step(GameHarness.FrameDelta);
+        }
+        string manager = accessor is nameof(MasterManager) or nameof(AudioManager) or nameof(ScenesManager) or nameof(AdvertisingManager)
+            ? "Vireo.ApplicationManager" : "Vireo.GameManager";
+        Assert.Equal(silent ? Array.Empty<string>() : new[] { manager + " is not found." }, Log.Lines);
+    }
+
+    [Fact]
+    public void With_the_game_manager_gone_from_a_running_game_its_line_is_written_once_while_every_component_reads_on()
+    {
+        using var game = GameHarness.Start();
+        game.StepUntilReady();
+        Log.Clear();
+        Assert.NotNull(RopeMarkerGenerator.Instance);
+        SceneObject.Destroy(GameManager.Instance!.sceneObject);
+        game.Step(10);
+        Assert.Null(RopeMarkerGenerator.Instance);
+        Assert.Null(GameDirector.Instance);
+        Assert.Equal(new[] { "Vireo.GameManager is not found." }, Log.Lines);
+    }
 }
