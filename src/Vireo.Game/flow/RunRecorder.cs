@@ -20,7 +20,7 @@ public sealed class RunRecorder : Component
     public RunRecordChange? LastChange { get; private set; }
     public Event recordedEvent = new();
 
-    public static RunRecorder? Instance => GameManager.ExistInstance() ? GameManager.Instance!.RunRecorder : null;
+    public static RunRecorder? Instance => ServiceAccess.ReadIfPresent(static (GameManager m) => m.RunRecorder);
 
     static LocalRepository<PlayerRecords> Records => LocalRepository<PlayerRecords>.Instance;
 

@@ -80,7 +80,7 @@ public class SingletonTests
         { nameof(AdvertisingManager), false }, { nameof(GameDirector), false }, { nameof(StageSelector), false },
         { nameof(StageController), false }, { nameof(CoinController), false }, { nameof(RopeMarkerGenerator), false },
         { nameof(InputManager), true }, { nameof(PlayerController), true }, { nameof(ScoreController), true },
-        { nameof(TutorialDirector), true },
+        { nameof(TutorialDirector), true }, { nameof(RunRecorder), true },
     };
 
     static object? Read(string accessor) => accessor switch
@@ -98,6 +98,7 @@ public class SingletonTests
         nameof(PlayerController) => PlayerController.Instance,
         nameof(ScoreController) => ScoreController.Instance,
         nameof(TutorialDirector) => TutorialDirector.Instance,
+        nameof(RunRecorder) => RunRecorder.Instance,
         _ => throw new ArgumentException(accessor),
     };
 
