@@ -48,6 +48,13 @@ public sealed class ScreenText : IDisposable
         public readonly List<Vector2> drawnOffsets = new();
         public readonly List<Vector2> offsets = new();
         public int pad;
+
+        // The size a label was shrunk to so that it fits its box, and what it was worked out for.
+        public float fitted;
+        public float fitAsked = -1f;
+        public Vector2 fitBox;
+        public string? fitText;
+        public bool fitWrap;
     }
 
     readonly Dictionary<TextLabel, Entry> _entries = new();
@@ -84,8 +91,17 @@ public sealed class ScreenText : IDisposable
         float size = MathF.Max(1f, item.fontSize);
         var font = label.wrap ? _fonts.regular : _fonts.bold;
         e.font = font;
-        e.size = size;
         var layout = e.layout;
+        if (e.fitAsked != size || e.fitBox != item.size || e.fitWrap != label.wrap || !ReferenceEquals(e.fitText, label.text))
+        {
+            e.fitAsked = size;
+            e.fitBox = item.size;
+            e.fitWrap = label.wrap;
+            e.fitText = label.text;
+            e.fitted = item.hasClip ? size : FittedSize(layout, label, item.size, size, font);
+        }
+        size = e.fitted;
+        e.size = size;
         if (!layout.Matches(label.text, item.size.X, size, label.wrap, font)) layout.Build(label.text, item.size.X, size, label.wrap, font);
         PlaceLines(e, item, label, screenHeight);
 
@@ -105,6 +121,26 @@ public sealed class ScreenText : IDisposable
         }
         e.cached = true;
         return e;
+    }
+
+    /// <summary>The largest size up to <paramref name="size"/> at which the text fits its box: a line
+    /// that does not wrap is no wider than the box, and the lines are no taller. A text scrolled in
+    /// a view is left as it is (its view clips it).</summary>
+    static float FittedSize(TextLayout layout, TextLabel label, Vector2 box, float size, Font font)
+    {
+        const float MinimumShare = 0.4f;
+        float smallest = size * MinimumShare;
+        for (int step = 0; step < 8 && size > smallest; step++)
+        {
+            layout.Build(label.text, box.X, size, label.wrap, font);
+            float widest = 0f;
+            for (int i = 0; i < layout.widths.Count; i++) widest = MathF.Max(widest, layout.widths[i]);
+            float tall = size + size * label.lineSpacing * (layout.lines.Count - 1);
+            if (widest <= box.X + 0.5f && tall <= box.Y + 0.5f) return size;
+            float k = MathF.Min(widest > box.X ? box.X / widest : 1f, tall > box.Y ? box.Y / tall : 1f);
+            size = MathF.Max(smallest, MathF.Floor(size * MathF.Min(k, 0.97f)));
+        }
+        return size;
     }
 
     /// <summary>Each line's whole-pixel top-left, as text drawn straight on the screen is placed.</summary>
