@@ -1,20 +1,21 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Text.Json;
+using Vireo.Engine;
 
 namespace Vireo.Desktop;
 
 /// <summary>--prove-stages [N]: N seeded variants of the human-like bot play every stage of the catalogue,
-/// each variant a headless run in its own process (the engine's state is one per process), as many at once
-/// as the machine has cores. Prints per stage the share of variants that cleared it, the median clear time
-/// and score, how often a clear reached the top floor, and the most common failure.</summary>
+/// each variant a headless run in an engine world of its own on a thread of its own, as many at once as
+/// the machine has cores. Prints per stage the share of variants that cleared it, the median clear time
+/// and score, how often a clear reached the top floor, and the most common failure; runs that logged
+/// errors are named, and make the exit code 1.</summary>
 public static class StageProving
 {
     public const int DefaultVariants = 20;
     // Long enough for the longest stage at a crawl, with the stage-1 lesson.
     const int FrameLimit = 12000;
 
-    sealed record Outcome(int stage, int seed, bool cleared, string failure, double time, int score, float goalBonus);
+    sealed record Outcome(int stage, int seed, bool cleared, string failure, double time, int score, float goalBonus, string? firstError);
 
     public static int Run(int variants, TextWriter output)
     {
@@ -29,15 +30,16 @@ public static class StageProving
         for (int stage = 1; stage <= keys.Count; stage++)
             for (int seed = 1; seed <= variants; seed++) jobs.Add((stage, seed));
         var runs = new Outcome?[jobs.Count];
-        var errors = new List<string>();
         var root = Directory.CreateTempSubdirectory("vireo-prove-").FullName;
+        var host = EngineWorld.Current;
+        int errors = 0;
         try
         {
             Parallel.For(0, jobs.Count, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount }, i =>
             {
                 var (stage, seed) = jobs[i];
-                runs[i] = PlayOne(stage, seed, Path.Combine(root, $"{stage}-{seed}"), out var error);
-                if (error != null) lock (errors) errors.Add(error);
+                var o = BotTrial.Play(host, stage, seed, Path.Combine(root, $"{stage}-{seed}"), FrameLimit);
+                runs[i] = new Outcome(stage, seed, o.cleared, o.failure, o.time, o.score, o.goalBonus, o.firstError);
             });
         }
         finally
@@ -50,10 +52,12 @@ public static class StageProving
             foreach (var run in runs)
                 if (run != null && run.stage == stage) mine.Add(run);
             output.WriteLine(Line(stage, keys[stage - 1], mine, variants));
+            var faulty = mine.FindAll(r => r.firstError != null);
+            if (faulty.Count > 0) output.WriteLine($"stage {stage}: {faulty.Count} runs logged errors; seed {faulty[0].seed} first: {faulty[0].firstError}");
+            errors += faulty.Count;
         }
-        foreach (var error in errors) output.WriteLine(error);
         output.WriteLine($"Proved {variants} variants on {keys.Count} stages in {Stopwatch.GetElapsedTime(started).TotalSeconds:F0} s.");
-        return errors.Count == 0 ? 0 : 1;
+        return errors == 0 ? 0 : 1;
     }
 
     static string Line(int stage, string layout, List<Outcome> runs, int variants)
@@ -81,39 +85,5 @@ public static class StageProving
             text += $"; most common failure: {common.Key} ({common.Value})";
         }
         return text;
-    }
-
-    static Outcome? PlayOne(int stage, int seed, string dataDir, out string? error)
-    {
-        error = null;
-        var info = new ProcessStartInfo(Environment.ProcessPath ?? "dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        if (Path.GetFileNameWithoutExtension(info.FileName) == "dotnet")
-        {
-            info.ArgumentList.Add("exec");
-            info.ArgumentList.Add(typeof(StageProving).Assembly.Location);
-        }
-        foreach (var a in new[] { "--headless", "--frames", FrameLimit.ToString(CultureInfo.InvariantCulture), "--stage", stage.ToString(CultureInfo.InvariantCulture),
-                     "--bot", seed.ToString(CultureInfo.InvariantCulture), "--data-dir", dataDir })
-            info.ArgumentList.Add(a);
-        using var process = Process.Start(info)!;
-        var stderr = process.StandardError.ReadToEndAsync();
-        var stdout = process.StandardOutput.ReadToEnd();
-        process.WaitForExit();
-        foreach (var line in stdout.Split('\n'))
-        {
-            if (!line.StartsWith("{\"botSeed\"", StringComparison.Ordinal)) continue;
-            using var json = JsonDocument.Parse(line);
-            var r = json.RootElement;
-            return new Outcome(stage, seed, r.GetProperty("cleared").GetBoolean(), r.GetProperty("failure").GetString() ?? "",
-                r.GetProperty("time").GetDouble(), r.GetProperty("score").GetInt32(), (float)r.GetProperty("goalBonus").GetDouble());
-        }
-        var reason = stderr.Result.Trim();
-        error = $"stage {stage}, seed {seed}: the run gave no outcome (exit {process.ExitCode}){(reason.Length > 0 ? ": " + reason.Split('\n')[0] : "")}";
-        return null;
     }
 }

@@ -17,4 +17,6 @@ public sealed class BotOutcome
     public float goalBonus;
     /// <summary>Where the runner came down (or was knocked down).</summary>
     public float z;
+    /// <summary>The first error line the run logged, if it logged any.</summary>
+    public string? firstError;
 }

@@ -50,4 +50,23 @@ public class HumanLikeBotTests
         Assert.All(profiles, p => Assert.InRange(p.reactionDelay, 0f, 0.2f));
         Assert.Equal(Enumerable.Range(1, 8), profiles.Select(p => p.decisionInterval).Distinct().Order());
     }
+
+    [Fact]
+    public void Trials_side_by_side_in_their_own_worlds_play_as_one_alone_does()
+    {
+        var host = EngineWorld.Current;
+        var folder = Directory.CreateTempSubdirectory("vireo-trial-").FullName;
+        try
+        {
+            string Key(BotOutcome o) => $"{o.cleared} {o.failure} {o.time} {o.score} {o.z} {o.firstError}";
+            var alone = Key(BotTrial.Play(host, 3, 5, Path.Combine(folder, "alone"), 12000));
+            var together = new string[4];
+            Parallel.For(0, together.Length, i => together[i] = Key(BotTrial.Play(host, 3, 5, Path.Combine(folder, "t" + i), 12000)));
+            Assert.All(together, t => Assert.Equal(alone, t));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 }
