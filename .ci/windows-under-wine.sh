@@ -43,6 +43,13 @@ if command -v xvfb-run >/dev/null 2>&1; then
   status=$?
   [ $status = 0 ] || tail -5 "$work/window.log"
   check $status "120 windowed frames with the sound device exit 0"
+  wineserver -w
+  MESA_GL_VERSION_OVERRIDE=2.1 timeout 300 xvfb-run -a -s "-screen 0 1280x720x24" wine "$work/game/Vireo.Desktop.exe" \
+    --frames 5 --data-dir "Z:$work/window-data" 2>"$work/old-gl.log" >/dev/null
+  status=$?
+  line=$(grep -v '^X connection' "$work/old-gl.log")
+  [ $status = 1 ] && [[ "$line" == *"needs OpenGL 3.3"*"OpenGL 2.1"* ]]
+  check $? "OpenGL 2.1 gets one line and exit 1: $line"
 fi
 wineserver -k 2>/dev/null
 exit $failed

@@ -16,6 +16,11 @@ public static class WindowHost
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         SoftwareRendererThreads.Configure();
+        if (OpenGlCheck.Problem(Environment.GetEnvironmentVariable) is string glProblem)
+        {
+            Console.Error.WriteLine(glProblem);
+            return null;
+        }
         Raylib.InitWindow(options.width, options.height, "Vireo");
         if (!Raylib.IsWindowReady())
         {
