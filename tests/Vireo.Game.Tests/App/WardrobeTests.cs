@@ -1,0 +1,155 @@
+using System.Numerics;
+using Vireo.Engine;
+
+namespace Vireo.Tests.App;
+
+/// <summary>Buying and wearing outfits in the real game, and what survives a kill between the
+/// purchase's two writes.</summary>
+public class WardrobeTests
+{
+    const int Coins = 5000;
+    static readonly string UserRecord = $"{{\"_agreePrivacyPolicy\":true,\"_stageId\":2,\"_coin\":{Coins}}}";
+
+    static GameHarness Game() => Ready(GameHarness.Start(() => File.WriteAllText(Path.Combine(PersistentData.folder, "Vireo.UserData.bin"), UserRecord)));
+
+    static GameHarness Relaunch(string folder) => Ready(GameHarness.Start(folder));
+
+    static GameHarness Ready(GameHarness game)
+    {
+        game.StepUntilReady();
+        game.Step(2);
+        return game;
+    }
+
+    static Outfit Ember => Wardrobe.Catalogue.Find("ember")!;
+    static PlayerRecords Records => LocalRepository<PlayerRecords>.Instance.Data;
+    static int SavedCoins(GameHarness game) => int.Parse(System.Text.RegularExpressions.Regex.Match(File.ReadAllText(game.UserDataPath), "\"_coin\":(\\d+)").Groups[1].Value);
+
+    static Rgba Shirt()
+    {
+        var renderers = new List<MeshRenderer>();
+        PlayerController.Instance!.sceneObject.GetComponentsInChildren(renderers);
+        return renderers.Find(r => r.sharedMaterial.name == "HumanoidShirt")!.sharedMaterial.color;
+    }
+
+    [Fact]
+    public void The_shipped_wardrobe_has_six_outfits_for_sale_the_first_within_a_few_clears()
+    {
+        using var game = Game();
+        Assert.Empty(game.LogLines);
+        var forSale = Wardrobe.Catalogue.outfits.FindAll(o => !o.IsFree);
+        Assert.True(forSale.Count >= 6);
+        int cheapest = forSale.Min(o => o.price);
+        // A clear brings in some five hundred coins.
+        Assert.InRange(cheapest, 2 * 500 + 1, 4 * 500);
+        Assert.Equal("classic", Wardrobe.Worn!.id);
+    }
+
+    [Fact]
+    public void Buying_in_the_window_takes_the_coins_and_the_next_clear_adds_to_what_is_left()
+    {
+        using var game = Game();
+        var wardrobe = SceneManager.FindFirstObjectOfType<WardrobePlayerInput>()!;
+        var before = Shirt();
+        wardrobe.OnPressOpenButton();
+        game.Step(2);
+        wardrobe.OnPressNextButton();
+        wardrobe.OnPressBuyOrWearButton(); // buys
+        game.Step(2);
+        Assert.Equal(Coins - Ember.price, SavedCoins(game));
+        Assert.Contains("ember", Records.OutfitsOwned);
+        Assert.Null(Records.PendingPurchase);
+        Assert.Equal(before, Shirt()); // bought, not yet worn
+        wardrobe.OnPressBuyOrWearButton(); // wears
+        game.Step(2);
+        Assert.Equal(Rgba.FromHex(Ember.shirt!), Shirt());
+        wardrobe.OnPressCloseButton();
+        game.Step(2);
+
+        // The clear's coin count starts from the coins after the purchase.
+        game.Input.OnReleaseTapToStartButton();
+        game.Step(10);
+        GameDirector.Instance!.AddTotalScore(1000);
+        GameDirector.Instance.ChangeGoalBonus(2);
+        var p = PlayerController.Instance!.transform.position;
+        PlayerController.Instance.transform.position = new Vector3(p.X, p.Y, 100000f);
+        PlayerController.Instance.OnGrounded();
+        game.Step(125);
+        Assert.Equal(Coins - Ember.price + 20, SavedCoins(game));
+        Assert.Equal(Rgba.FromHex(Ember.shirt!), Shirt()); // the worn outfit shows on the result view's runner
+
+        using var again = Relaunch(game.DataFolder);
+        Assert.Equal(Rgba.FromHex(Ember.shirt!), Shirt());
+        Assert.Empty(again.LogLines);
+    }
+
+    [Fact]
+    public void An_outfit_too_dear_or_one_the_records_cannot_keep_takes_no_coins()
+    {
+        using var game = Game();
+        Assert.Equal(PurchaseResult.NotEnoughCoins, Wardrobe.Buy("midnight"));
+        Assert.Equal(PurchaseResult.UnknownOutfit, Wardrobe.Buy("no-such-outfit"));
+        Assert.Equal(PurchaseResult.AlreadyOwned, Wardrobe.Buy("classic"));
+        Assert.False(Wardrobe.Wear("moss"));
+        Assert.Equal(UserRecord, File.ReadAllText(game.UserDataPath));
+
+        // A records file that cannot be written: the purchase does not happen.
+        var records = Path.Combine(game.DataFolder, "Vireo.Records.json");
+        Directory.CreateDirectory(records);
+        LocalRepository<PlayerRecords>.DropInstance();
+        Assert.Equal(PurchaseResult.NotSaved, Wardrobe.Buy("ember"));
+        Assert.DoesNotContain("ember", Records.OutfitsOwned);
+        Assert.Equal(Coins, Wardrobe.Coins);
+        Assert.Equal(UserRecord, File.ReadAllText(game.UserDataPath));
+    }
+
+    [Theory]
+    [InlineData(false)] // killed after the records were written, before the coins
+    [InlineData(true)]  // killed after the coins were written, before the note was cleared
+    public void A_kill_between_the_writes_neither_gives_the_outfit_free_nor_takes_the_coins_twice(bool coinsWritten)
+    {
+        var folder = Directory.CreateTempSubdirectory("vireo-wardrobe-").FullName;
+        try
+        {
+            Kill(folder, coinsWritten);
+            AfterTheKill(folder, coinsWritten);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    static void Kill(string folder, bool coinsWritten)
+    {
+        File.WriteAllText(Path.Combine(folder, "Vireo.UserData.bin"), UserRecord);
+        using (Relaunch(folder))
+        {
+            Assert.True(Wardrobe.NotePurchase(Ember));
+            if (coinsWritten)
+            {
+                LocalRepository<UserData>.Instance.Data.Coin = Coins - Ember.price;
+                LocalRepository<UserData>.Instance.Save();
+            }
+            // The process dies here: nothing more is written.
+            Assert.NotNull(JsonRecords(folder).PendingPurchase);
+        }
+    }
+
+    static void AfterTheKill(string folder, bool coinsWritten)
+    {
+        using var again = Relaunch(folder);
+        Assert.Contains("ember", Records.OutfitsOwned);
+        Assert.Equal(Coins - Ember.price, SavedCoins(again));
+        Assert.Null(JsonRecords(folder).PendingPurchase);
+        Assert.Equal(coinsWritten ? 0 : 1, again.LogLines.Count);
+
+        again.Dispose();
+        using var third = Relaunch(folder);
+        Assert.Equal(Coins - Ember.price, SavedCoins(third));
+        Assert.Empty(third.LogLines);
+    }
+
+    static PlayerRecords JsonRecords(string folder) =>
+        System.Text.Json.JsonSerializer.Deserialize(File.ReadAllText(Path.Combine(folder, "Vireo.Records.json")), RecordsJsonContext.Default.PlayerRecords)!;
+}

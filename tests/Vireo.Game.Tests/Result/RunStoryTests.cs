@@ -1,0 +1,179 @@
+using System.Globalization;
+using System.Numerics;
+using Vireo.Engine;
+
+namespace Vireo.Tests.Result;
+
+/// <summary>The real game from the tap to the result screen: what the failure and clear screens say,
+/// what the records file keeps, and that the user record is not touched by a failure.</summary>
+public class RunStoryTests
+{
+    const int Stage = 3;
+    const int FramesToResult = 125;
+    const string UserRecord = "{\"_agreePrivacyPolicy\":true,\"_stageId\":3,\"_coin\":40}";
+
+    static PlayerController Player => PlayerController.Instance!;
+    static RunRecorder Recorder => RunRecorder.Instance!;
+
+    static GameHarness Game(string? folder = null)
+    {
+        Action seed = () => File.WriteAllText(Path.Combine(PersistentData.folder, "Vireo.UserData.bin"), UserRecord);
+        var game = folder == null ? GameHarness.Start(seed) : GameHarness.Start(folder);
+        game.StepUntilReady();
+        return game;
+    }
+
+    static SceneObject Obj(string name) => UiLayout.FindDeep(SceneManager.Find("GameCanvas")!, name)!;
+    static bool Shown(string name) => Obj(name).activeInHierarchy;
+    static string Text(string name) => Obj(name).GetComponent<TextLabel>()!.text;
+
+    /// <summary>Starts a run, scores, and ends it at a share of the course (beyond 1: in the goal).</summary>
+    static void Run(GameHarness game, double share, int score = 0, bool blocked = false, float bonus = 0f)
+    {
+        game.Input.OnReleaseTapToStartButton();
+        game.Step(10);
+        GameDirector.Instance!.AddTotalScore(score);
+        if (bonus > 0f) GameDirector.Instance.ChangeGoalBonus(bonus);
+        if (blocked) Player.Blocked();
+        var start = StageController.Instance!.PlayerStartTransform!.position.Z;
+        var p = Player.transform.position;
+        Player.transform.position = new Vector3(p.X, p.Y, start + (float)(share * Recorder.CourseLength));
+        Player.OnGrounded();
+        game.Step(FramesToResult);
+        Assert.Equal(GameDirector.Phase.GameEnd, GameDirector.Instance.CurrentPhase);
+    }
+
+    static void Continue(GameHarness game)
+    {
+        var scene = SceneManager.activeScene;
+        game.Input.OnReleaseContinueButton();
+        game.StepUntil(() => !ReferenceEquals(SceneManager.activeScene, scene), 10);
+        game.StepUntilReady();
+        game.Step(2);
+    }
+
+    static string Metres(double share) => Math.Floor(share * Recorder.CourseLength).ToString("N0", CultureInfo.CurrentCulture);
+
+    [Theory]
+    [InlineData(true, 0.3, "Knocked down by a block")]
+    [InlineData(false, 0.3, "Out of speed")]
+    [InlineData(false, 0.95, "Fell short of the goal")]
+    public void A_failure_says_why_how_far_and_the_score_and_counts_an_attempt(bool blocked, double share, string reason)
+    {
+        using var game = Game();
+        Run(game, share, score: 700, blocked: blocked);
+
+        Assert.True(Shown("FailedPanel"));
+        Assert.Equal(reason, Text("FailedHint"));
+        Assert.Equal($"{Metres(share)} m  ·  {Math.Floor(share * 100)}% of the course", Text("FailedDistance"));
+        Assert.Equal($"Score {700:N0}", Text("FailedScore"));
+        Assert.Equal((float)share, Obj("ResultProgress").GetComponent<Slider>()!.value, 2);
+        Assert.Equal("First try", Text("FailedBest"));
+
+        var stage = LocalRepository<PlayerRecords>.Instance.Data.Stage(Stage)!;
+        Assert.Equal((1L, 0L, 0L), (stage.Attempts, stage.Clears, stage.BestScore));
+        Assert.Equal(share * Recorder.CourseLength, stage.BestDistance, 1);
+        Assert.Equal(UserRecord, File.ReadAllText(game.UserDataPath));
+        Assert.True(File.Exists(Path.Combine(game.DataFolder, "Vireo.Records.json")));
+    }
+
+    [Fact]
+    public void A_further_failure_is_celebrated_a_shorter_one_shows_the_best_that_stands()
+    {
+        using var game = Game();
+        Run(game, 0.3);
+        Continue(game);
+        // The playing screen's bar marks the best so far.
+        game.Input.OnReleaseTapToStartButton();
+        game.Step(3);
+        var marker = UiLayout.FindPath(Obj("CourseProgress"), "BestMarker")!.GetComponent<UiRect>()!;
+        Assert.True(marker.sceneObject.activeSelf);
+        Assert.Equal(0.3f, marker.anchorMin.X, 2);
+        Player.OnGrounded();
+        game.Step(FramesToResult);
+        Continue(game);
+
+        Run(game, 0.6);
+        Assert.True(Shown("FailedNewBest"));
+        Assert.False(Shown("FailedBest"));
+        Assert.Equal("New best distance!", Text("FailedNewBest"));
+        // The frozen bar shows where the old best stood.
+        var frozen = UiLayout.FindPath(Obj("ResultProgress"), "BestMarker")!.GetComponent<UiRect>()!;
+        Assert.Equal(0.3f, frozen.anchorMin.X, 2);
+        Continue(game);
+
+        Run(game, 0.4);
+        Assert.False(Shown("FailedNewBest"));
+        Assert.Equal($"Best {Metres(0.6)} m", Text("FailedBest"));
+        Assert.Equal(4, LocalRepository<PlayerRecords>.Instance.Data.Stage(Stage)!.Attempts);
+    }
+
+    [Fact]
+    public void A_clear_keeps_its_score_floor_and_best_on_screen_and_the_start_screen_shows_the_best()
+    {
+        using var game = Game();
+        Run(game, 2, score: 2000, bonus: 7);
+        Assert.True(Shown("LevelCompletePanel"));
+        game.Step(6 * 60); // the counts and the coin shower are over
+        Assert.True(Shown("ClearSummary"));
+        Assert.False(Shown("RewardPanel"));
+        Assert.Equal((14000).ToString("N0", CultureInfo.CurrentCulture), Text("ClearScore"));
+        Assert.Equal("Landed on x7", Text("ClearFloor"));
+        Assert.True(Shown("ClearNewBest"));
+        Assert.Equal("New best!", Text("ClearNewBest"));
+        Continue(game);
+
+        // The next stage is up; the start screen tells which, with the coins and no best yet.
+        Assert.Equal($"Stage {Stage + 1}", Text("StartStage"));
+        Assert.Equal(LocalRepository<UserData>.Instance.Data.Coin.ToString("N0", CultureInfo.CurrentCulture), Text("StartCoins"));
+        Assert.Equal("No clear yet", Text("StartBest"));
+
+        // A replay of the cleared stage with a lower score shows the best that stands.
+        StageSelector.stageOverride = Stage;
+        try
+        {
+            var scene = SceneManager.activeScene;
+            ScenesManager.Instance!.LoadScene(ApplicationMain.GameSceneName);
+            game.StepUntil(() => !ReferenceEquals(SceneManager.activeScene, scene), 10);
+            game.StepUntilReady();
+            game.Step(2);
+            Assert.Equal($"Best score {14000:N0}", Text("StartBest"));
+            Run(game, 2, score: 100, bonus: 2);
+            game.Step(6 * 60);
+            Assert.False(Shown("ClearNewBest"));
+            Assert.Equal($"Best score {14000:N0}", Text("ClearBest"));
+            var record = LocalRepository<PlayerRecords>.Instance.Data.Stage(Stage)!;
+            Assert.Equal((2L, 2L, 14000L, 7.0), (record.Attempts, record.Clears, record.BestScore, record.BestFloor));
+        }
+        finally
+        {
+            StageSelector.stageOverride = null;
+        }
+    }
+
+    [Fact]
+    public void The_bar_follows_the_run_and_a_knock_down_flashes_shakes_and_says_so_for_a_moment()
+    {
+        using var game = Game();
+        game.Input.OnReleaseTapToStartButton();
+        game.Step(10);
+        var start = StageController.Instance!.PlayerStartTransform!.position.Z;
+        var p = Player.transform.position;
+        Player.transform.position = new Vector3(p.X, p.Y, start + (float)(0.25 * Recorder.CourseLength));
+        game.Step();
+        Assert.Equal(0.25f, Obj("CourseProgress").GetComponent<Slider>()!.value, 2);
+        Assert.False(Shown("KnockDownMessage") || Shown("KnockDownFlash"));
+
+        var camera = SceneManager.Find(GameScene.WorldCameraName)!.transform;
+        Player.Blocked();
+        game.Step(3);
+        Assert.True(Shown("KnockDownMessage") && Shown("KnockDownFlash"));
+        Assert.Equal("Knocked down!", Text("KnockDownMessage"));
+        Assert.NotEqual(Vector3.Zero, camera.localPosition);
+        game.Step(60);
+        Assert.False(Shown("KnockDownFlash"));
+        Assert.Equal(Vector3.Zero, camera.localPosition);
+        game.Step(60);
+        Assert.False(Shown("KnockDownMessage"));
+    }
+}
