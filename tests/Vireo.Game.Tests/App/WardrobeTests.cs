@@ -40,8 +40,8 @@ public class WardrobeTests
         var forSale = Wardrobe.Catalogue.outfits.FindAll(o => !o.IsFree);
         Assert.True(forSale.Count >= 6);
         int cheapest = forSale.Min(o => o.price);
-        // A clear brings in some five hundred coins.
-        Assert.InRange(cheapest, 2 * 500 + 1, 4 * 500);
+        // A clear brings in some four hundred coins.
+        Assert.InRange(cheapest, 2 * 400 + 1, 4 * 400);
         Assert.Equal("classic", Wardrobe.Worn!.id);
     }
 
