@@ -20,15 +20,18 @@ public static class SoakBench
         var watch = Stopwatch.StartNew();
         long frames = 0;
         (double rss, double managed) early = default, late = default;
+        // SOAK_TRACE=N prints the memory figures every N attempts (each print collects, which itself
+        // keeps the heap small, so the figures of a traced run read lower).
+        int traceEvery = int.TryParse(Environment.GetEnvironmentVariable("SOAK_TRACE"), out int n) ? n : 0;
         for (int attempt = 1; attempt <= Attempts; attempt++)
         {
             frames += PlayOneAttempt(game, attempt);
             if (attempt == Early) early = Settle();
-            if (attempt % 100 == 0 && Environment.GetEnvironmentVariable("SOAK_TRACE") != null)
+            if (traceEvery > 0 && attempt % traceEvery == 0)
             {
                 var (rss, managed) = Settle();
                 var gc = GC.GetGCMemoryInfo();
-                Console.Error.WriteLine(FormattableString.Invariant($"attempt {attempt}: resident {rss:F1} MB, managed {managed:F1} MB, committed {gc.TotalCommittedBytes / 1048576.0:F1} MB, jitted {System.Runtime.JitInfo.GetCompiledMethodCount()} methods {System.Runtime.JitInfo.GetCompiledILBytes() / 1024} KB IL, log lines {Log.Count}"));
+                Console.Error.WriteLine(FormattableString.Invariant($"attempt {attempt}: resident {rss:F1} MB, managed {managed:F1} MB, committed {gc.TotalCommittedBytes / 1048576.0:F1} MB, jitted {System.Runtime.JitInfo.GetCompiledMethodCount()} methods {System.Runtime.JitInfo.GetCompiledILBytes() / 1024} KB IL, log lines {Log.Count}, gen2 {GC.CollectionCount(2)}, stage {StageSelector.Instance?.StageId}, pauses {gc.PauseDurations[0].TotalMilliseconds}"));
             }
         }
         late = Settle();
