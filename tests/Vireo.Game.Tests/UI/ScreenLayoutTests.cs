@@ -63,6 +63,40 @@ public class ScreenLayoutTests
             }
     }
 
+    /// <summary>Where the runner is drawn on the screen: the projected boxes of its shapes.</summary>
+    static UiBounds RunnerOnScreen()
+    {
+        var camera = SceneManager.FindFirstObjectOfType<Camera>()!;
+        var shapes = PlayerController.Instance!.sceneObject.GetComponentsInChildren<MeshRenderer>();
+        var lo = new Vector2(float.MaxValue);
+        var hi = new Vector2(float.MinValue);
+        foreach (var shape in shapes)
+            for (int corner = 0; corner < 8; corner++)
+            {
+                var local = shape.offset + shape.size * 0.5f * new Vector3((corner & 1) == 0 ? -1 : 1, (corner & 2) == 0 ? -1 : 1, (corner & 4) == 0 ? -1 : 1);
+                var p = camera.WorldToScreenPoint(shape.transform.TransformPoint(local));
+                lo = Vector2.Min(lo, new Vector2(p.X, p.Y));
+                hi = Vector2.Max(hi, new Vector2(p.X, p.Y));
+            }
+        return UiBounds.FromMinMax(lo, hi);
+    }
+
+    /// <summary>No text and no control is drawn over the runner.</summary>
+    static void CheckRunnerIsClear(string state)
+    {
+        var runner = RunnerOnScreen();
+        var items = new List<UiDrawItem>();
+        UiTree.CollectDrawItems(items);
+        foreach (var item in items)
+        {
+            var o = item.rect.sceneObject;
+            bool control = o.GetComponent<Button>() != null && !Backdrops.Contains(o.name);
+            if (item.kind != UiDrawKind.Text && !control) continue;
+            var overlap = item.bounds.Intersect(runner);
+            Assert.True(overlap.width <= 0 || overlap.height <= 0, $"{state}: '{o.name}' at {item.bounds} covers the runner at {runner}");
+        }
+    }
+
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(1024, 768)]
@@ -92,6 +126,7 @@ public class ScreenLayoutTests
         game.Step(2);
         Assert.True(Shown("SettingOpenButton"));
         CheckShownControls("start");
+        CheckRunnerIsClear("start");
         KeyboardShortcuts.OnPadButton(PadButton.LeftStickPress, true);
         game.Step();
         CheckShownControls("start, hints for a pad");
@@ -124,6 +159,7 @@ public class ScreenLayoutTests
         game.Input.OnReleaseTapToStartButton();
         game.Step(2);
         CheckShownControls("playing", hasControls: false);
+        CheckRunnerIsClear("playing");
         KeyboardShortcuts.OnKey(GameKey.Escape, true);
         Assert.True(Shown("PauseWindow"));
         CheckShownControls("pause");
