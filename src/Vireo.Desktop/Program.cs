@@ -1,3 +1,5 @@
+using Vireo.Engine;
+
 namespace Vireo.Desktop;
 
 public static class Program
@@ -35,6 +37,7 @@ public static class Program
             return 2;
         }
         var summary = options.headless ? HeadlessHost.Run(options, script) : WindowHost.Run(options, script);
+        script?.ReportUnrun(Clock.frame);
         if (summary == null) return 1;
         Console.WriteLine(summary.ToJson());
         var bot = BotRun.OutcomeJson(summary.stageId);

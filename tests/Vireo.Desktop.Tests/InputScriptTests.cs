@@ -67,18 +67,71 @@ public class InputScriptTests
     }
 
     [Fact]
-    public void A_step_with_nothing_to_call_logs_a_line_and_the_run_goes_on()
+    public void A_step_before_its_relay_exists_waits_for_it_and_the_rest_keep_their_spacing()
     {
         EngineLoop.Reset();
         Log.Clear();
         TestRelay.calls.Clear();
-        var script = Parse("1 TestRelay.OnPress\n2 TestRelay.OnPress", out _)!;
-        script.RunFrame(1);
-        EngineLoop.Step(1f / 60f);
-        SceneManager.activeScene.Create("Relay").AddComponent<TestRelay>();
-        script.RunFrame(2);
-        Assert.Single(TestRelay.calls);
-        Assert.Contains(Log.Lines, l => l.Contains("Input script line 1") && l.Contains("no live TestRelay"));
+        var script = Parse("1 TestRelay.OnPress\n2 TestRelay.OnCount 2", out _)!;
+        for (int frame = 1; frame <= 6; frame++)
+        {
+            if (frame == 4) SceneManager.activeScene.Create("Relay").AddComponent<TestRelay>();
+            script.RunFrame(Clock.frame + 1);
+            EngineLoop.Step(1f / 60f);
+        }
+        Assert.Equal(new[] { "3 OnPress", "4 OnCount 2" }, TestRelay.calls);
+        Assert.Empty(Log.Lines);
+    }
+
+    [Fact]
+    public void A_step_whose_relay_never_appears_is_named_when_the_run_ends()
+    {
+        EngineLoop.Reset();
+        Log.Clear();
+        var script = Parse("2 TestRelay.OnPress\n50 TestRelay.OnPress", out _)!;
+        for (int frame = 1; frame <= 5; frame++)
+        {
+            script.RunFrame(Clock.frame + 1);
+            EngineLoop.Step(1f / 60f);
+        }
+        script.ReportUnrun(Clock.frame);
+        Assert.Equal(new[] { "Input script line 1: 'TestRelay.OnPress' at frame 2 never ran (no live TestRelay)." }, Log.Lines);
+    }
+
+    [Fact]
+    public void Lines_written_for_the_first_frames_agree_and_start_once_the_start_screen_is_up()
+    {
+        var folder = Directory.CreateTempSubdirectory("vireo-script-").FullName;
+        try
+        {
+            EngineLoop.Reset();
+            Log.Clear();
+            PersistentData.folder = folder;
+            AdvertisingManager.UseDefaultClients();
+            GameBootstrap.Boot();
+            var script = InputScript.Parse("1 PrivacyPolicyPlayerInput.OnPressAgreeButton\n2 GamePlayerInput.OnReleaseTapToStartButton",
+                "run.txt", InputScript.ResolveGameType, out var error)!;
+            Assert.Null(error);
+            for (int frame = 0; frame < 60; frame++)
+            {
+                script.RunFrame(Clock.frame + 1);
+                EngineLoop.Step(1f / 60f);
+            }
+            Assert.Equal(GameDirector.Phase.Moving, GameManager.Instance!.GameDirector!.CurrentPhase);
+        }
+        finally
+        {
+            JsonLinesAnalyticsClient.WaitForWorkers(TimeSpan.FromSeconds(10));
+            EngineLoop.Reset();
+            try
+            {
+                Directory.Delete(folder, true);
+            }
+            catch (IOException)
+            {
+                // A line written after the wait leaves the folder to the system's temporary clean-up.
+            }
+        }
     }
 
     [Theory]

@@ -12,6 +12,9 @@ public sealed class InputScript
 {
     readonly List<InputScriptStep> _steps;
     int _next;
+    // Frames the script has waited for a relay to be reachable; every later step runs that much later,
+    // so the steps keep their spacing.
+    long _waited;
 
     InputScript(List<InputScriptStep> steps) => _steps = steps;
 
@@ -154,19 +157,22 @@ public sealed class InputScript
         return false;
     }
 
-    /// <summary>Calls every step due at this frame; an operation with no live target, or one that
-    /// throws, logs one error line naming its script line and the run goes on.</summary>
+    /// <summary>Calls every step due at this frame, in order. A step whose relay has no live component
+    /// yet, or whose game is still putting its scene together, waits until the relay can be reached,
+    /// and the rest of the script waits with it, keeping its spacing; an operation that throws logs
+    /// one error line naming its script line and the run goes on.</summary>
     public void RunFrame(long frame)
     {
-        while (_next < _steps.Count && _steps[_next].frame <= frame)
+        while (_next < _steps.Count && _steps[_next].frame + _waited <= frame)
         {
-            var step = _steps[_next++];
+            var step = _steps[_next];
             var target = FindComponent(step.target);
-            if (target == null)
+            if (target == null || InputRelayReadiness.Settling)
             {
-                Log.Error($"Input script line {step.lineNumber}: no live {step.target.Name} at frame {frame}; '{step.operation}' skipped.");
-                continue;
+                _waited++;
+                return;
             }
+            _next++;
             try
             {
                 step.method.Invoke(target, step.arguments);
@@ -175,6 +181,18 @@ public sealed class InputScript
             {
                 Log.Exception(e.InnerException ?? e, $"Input script line {step.lineNumber} ({step.operation})");
             }
+        }
+    }
+
+    /// <summary>At the end of a run of <paramref name="frames"/> frames: one error line for each step
+    /// that was due and never ran, naming its line.</summary>
+    public void ReportUnrun(long frames)
+    {
+        for (int i = _next; i < _steps.Count && _steps[i].frame <= frames; i++)
+        {
+            var step = _steps[i];
+            string why = FindComponent(step.target) == null ? $"no live {step.target.Name}" : "the game was not ready for input";
+            Log.Error($"Input script line {step.lineNumber}: '{step.operation}' at frame {step.frame} never ran ({why}).");
         }
     }
 
