@@ -181,6 +181,8 @@ public static class KeyboardShortcuts
             case GameKey.Home: return UiFocus.ScrollAny(-1e6f) || ModalNow();
             case GameKey.End: return UiFocus.ScrollAny(1e6f) || ModalNow();
             case GameKey.Tab:
+                // Tab bound to an action does that action outside windows.
+                if (GameSettingsStore.Bindings.TryGetAction(key, out _) && !ModalNow()) return false;
                 UiFocus.Move(_shiftHeld ? FocusMove.Previous : FocusMove.Next);
                 return true;
         }

@@ -94,4 +94,36 @@ public class ControlsPageTests
         game.Step(2);
         Assert.Equal("Click or press Enter to start", Label("TapPrompt"));
     }
+
+    [Fact]
+    public void AnActionBoundToATabOrPageKeyActsInARunWhileWindowsKeepThemForTheFocus()
+    {
+        using var game = Boot();
+        OpenControls(game);
+        Tap("SwingLeftKeys");
+        Key(GameKey.Tab);
+        Tap("SwingRightKeys");
+        Key(GameKey.PageDown);
+        Assert.Equal("Tab", Label("SwingLeftKeys"));
+        UiFocus.Refresh();
+        var before = UiFocus.focused;
+        Key(GameKey.Tab);
+        Assert.NotSame(before, UiFocus.focused);
+        Tap("SettingCloseButton");
+        game.Step(2);
+        game.Input.OnReleaseTapToStartButton();
+        game.Step(2);
+        game.PassTutorialPause();
+        var recorder = new CommandRecorder();
+        InputManager.Instance!.AddInputHandlerList(recorder);
+        game.Step();
+        Key(GameKey.Tab);
+        Key(GameKey.PageDown);
+        game.Step();
+        Assert.Equal(new[]
+        {
+            (InputCommand.SwingLeft, true), (InputCommand.SwingLeft, false),
+            (InputCommand.SwingRight, true), (InputCommand.SwingRight, false),
+        }, recorder.seen);
+    }
 }

@@ -191,4 +191,18 @@ public class KeyboardNavigationTests
             (InputCommand.SwingLeft, true), (InputCommand.SwingLeft, false),
         }, recorder.seen);
     }
+
+    [Fact]
+    public void ASwingKeyEndsTheFirstLessonOverItsOverlay()
+    {
+        using var game = Boot();
+        AgreeAndStart(game);
+        var tutorial = TutorialDirector.Instance!;
+        game.StepUntil(() => tutorial.CurrentPhase == TutorialDirector.Phase.Pause && !tutorial.IsPauseTutorial, 600);
+        game.Step();
+        KeyboardShortcuts.OnKey(GameKey.Left, true);
+        game.Step(2);
+        Assert.Equal(TutorialDirector.Phase.Guide, tutorial.CurrentPhase);
+        KeyboardShortcuts.OnKey(GameKey.Left, false);
+    }
 }
