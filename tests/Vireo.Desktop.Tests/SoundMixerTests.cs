@@ -6,6 +6,8 @@ namespace Vireo.Desktop.Tests;
 /// <summary>The mix the sound device pulls, rendered here block by block as the device would.</summary>
 public class SoundMixerTests
 {
+    public SoundMixerTests() => EngineWorld.StartNew();
+
     const int Rate = 8000;
     static readonly int FadeSamples = (int)(Rate * SoundMixer.FadeSeconds);
 

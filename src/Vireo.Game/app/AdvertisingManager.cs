@@ -31,6 +31,7 @@ public sealed class AdvertisingManager : Component
     {
         public Func<IAnalyticsClient> analytics = DefaultAnalyticsClient;
         public Func<IAttributionClient> attribution = DefaultAttributionClient;
+        public Func<DateTime> utcNow = static () => DateTime.UtcNow;
     }
 
     public static void UseDefaultClients()
@@ -52,8 +53,12 @@ public sealed class AdvertisingManager : Component
     // Names in the order they were first queued, each with its events in the order they were reported.
     List<KeyValuePair<string, List<QueuedEvent>>> _reserveList = new();
 
-    /// <summary>Where event times come from; tests put in their own.</summary>
-    public static Func<DateTime> utcNow = static () => DateTime.UtcNow;
+    /// <summary>Where event times come from; tests put in their own (for their engine world).</summary>
+    public static Func<DateTime> utcNow
+    {
+        get => EngineWorld.Current.Local<ClientFactories>().utcNow;
+        set => EngineWorld.Current.Local<ClientFactories>().utcNow = value;
+    }
 
     IAnalyticsClient? _analytics;
     IAttributionClient? _attribution;

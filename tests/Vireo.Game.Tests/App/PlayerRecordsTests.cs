@@ -8,6 +8,7 @@ public class PlayerRecordsTests : IDisposable
 
     public PlayerRecordsTests()
     {
+        EngineWorld.StartNew();
         Log.Clear();
         Log.Sink = null;
         PersistentData.folder = _folder;

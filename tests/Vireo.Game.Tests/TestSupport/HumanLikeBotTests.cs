@@ -54,7 +54,7 @@ public class HumanLikeBotTests
     [Fact]
     public void Trials_side_by_side_in_their_own_worlds_play_as_one_alone_does()
     {
-        var host = EngineWorld.Current;
+        var host = EngineWorld.StartNew();
         var folder = Directory.CreateTempSubdirectory("vireo-trial-").FullName;
         try
         {

@@ -5,6 +5,8 @@ namespace Vireo.Tests.TestSupport;
 /// <summary>The stage checker over a copy of the content with one broken stage, section and course added.</summary>
 public class StageCheckerTests
 {
+    public StageCheckerTests() => EngineWorld.StartNew();
+
     const string Table = """{ "transform": { "position": [0, 33, %Z%] }, "boards": [ %B% ] }""";
 
     /// <summary>A gate; <paramref name="operation"/> is written as it stands (a quoted name or a bare number).</summary>
