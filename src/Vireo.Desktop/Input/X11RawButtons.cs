@@ -1,16 +1,18 @@
 namespace Vireo.Desktop.Input;
 
-/// <summary>Every press and release of the left mouse button, read as events from the X display
-/// server on a connection of our own (the input extension's raw button events, which the server
-/// sends to every client that asks, beside the window library's). The window library samples the
-/// button once a frame, so a click whose press and release both land between two frames (a
-/// touchpad tap, a quick click) never shows there. Raw events say nothing of where the pointer is;
-/// the caller decides whether a press was meant for the window.</summary>
+/// <summary>Every press and release of the left mouse button (and of a touch), read as events from
+/// the X display server on a connection of our own (the input extension's raw button and touch
+/// events, which the server sends to every client that asks, beside the window library's). The
+/// window library samples the button once a frame, so a click whose press and release both land
+/// between two frames (a touchpad tap, a quick click) never shows there. Raw events say nothing of
+/// where the pointer is; the caller decides whether a press was meant for the window.</summary>
 public sealed unsafe class X11RawButtons : IDisposable
 {
     const int GenericEvent = 35;
     const int RawButtonPress = 15;
     const int RawButtonRelease = 16;
+    const int RawTouchBegin = 22;
+    const int RawTouchEnd = 24;
     const int AllMasterDevices = 1;
     const int LeftButton = 1;
     const int EventSize = 192;
@@ -30,6 +32,7 @@ public sealed unsafe class X11RawButtons : IDisposable
 
     IntPtr _display;
     readonly int _opcode;
+    int _touches;
 
     X11RawButtons(IntPtr display, int opcode)
     {
@@ -52,6 +55,13 @@ public sealed unsafe class X11RawButtons : IDisposable
         for (int i = 0; i < 4; i++) bits[i] = 0;
         bits[RawButtonPress >> 3] |= (byte)(1 << (RawButtonPress & 7));
         bits[RawButtonRelease >> 3] |= (byte)(1 << (RawButtonRelease & 7));
+        // A touch screen's touches come as touch events, not as the emulated button; a server
+        // older than 2.2 knows no touch events and would refuse the whole selection.
+        if (major > 2 || minor >= 2)
+        {
+            bits[RawTouchBegin >> 3] |= (byte)(1 << (RawTouchBegin & 7));
+            bits[RawTouchEnd >> 3] |= (byte)(1 << (RawTouchEnd & 7));
+        }
         var mask = new EventMask { deviceId = AllMasterDevices, maskLength = 4, mask = bits };
         _selectEvents(display, X11Library.DefaultRootWindow(display), &mask, 1);
         X11Library.Flush(display);
@@ -70,6 +80,17 @@ public sealed unsafe class X11RawButtons : IDisposable
             X11Library.NextEvent(_display, xevent);
             if (*(int*)xevent != GenericEvent || *(int*)(xevent + 32) != _opcode) continue;
             int type = *(int*)(xevent + 36);
+            if (type == RawTouchBegin)
+            {
+                // One pointer at a time: the first finger down is the press, the last one up the release.
+                if (_touches++ == 0 && pressCounts) into.Push(true);
+                continue;
+            }
+            if (type == RawTouchEnd)
+            {
+                if (_touches > 0 && --_touches == 0) into.Push(false);
+                continue;
+            }
             if (type != RawButtonPress && type != RawButtonRelease) continue;
             if (!X11Library.GetEventData(_display, xevent)) continue;
             byte* raw = *(byte**)(xevent + 48);
