@@ -17,8 +17,14 @@ public sealed class FocusFrameController : Component
     protected override void onLateTick()
     {
         if (_frame == null || !_frame.IsAlive) return;
+        // Nothing to frame while the pointer is in use: the tree is not walked then.
+        if (!UiFocus.visible)
+        {
+            if (_frame.sceneObject.activeSelf || !ReferenceEquals(_frame.transform.parent, transform)) Hide();
+            return;
+        }
         UiFocus.Refresh();
-        var target = UiFocus.visible ? UiFocus.focused : null;
+        var target = UiFocus.focused;
         if (target == null || !target.IsAlive)
         {
             Hide();

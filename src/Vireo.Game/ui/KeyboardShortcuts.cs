@@ -276,7 +276,10 @@ public static class KeyboardShortcuts
             if (PauseController.IsPaused) return;
             UiFocus.Refresh();
             if (UiFocus.isModal) return;
-            if (Showing(b)) b!.Press();
+            if (!Showing(b)) return;
+            // Swinging is play, not navigation: the focus frame gives way.
+            UiFocus.visible = false;
+            b!.Press();
         }
         else if (b != null)
         {
