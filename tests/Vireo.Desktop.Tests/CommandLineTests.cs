@@ -19,7 +19,7 @@ public class CommandLineTests
         {
             "--data-dir", "/tmp/v", "--width", "800", "--height", "600", "--fullscreen", "--frames", "120",
             "--screenshot", "shot.png", "--stage", "3", "--input-script", "run.txt", "--uncapped", "--fixed-step",
-            "--render-scale", "0.75",
+            "--render-scale", "0.75", "--course", "c.json", "--bot", "4",
         }, out var error)!;
         Assert.Null(error);
         Assert.Equal("/tmp/v", o.dataDir);
@@ -30,6 +30,20 @@ public class CommandLineTests
         Assert.Equal(3, o.stage);
         Assert.Equal("run.txt", o.inputScriptPath);
         Assert.Equal(0.75f, o.renderScale);
+        Assert.Equal("c.json", o.coursePath);
+        Assert.Equal(4, o.botSeed);
+    }
+
+    [Theory]
+    [InlineData("--check-stages", true, null)]
+    [InlineData("--prove-stages", false, 20)]
+    [InlineData("--prove-stages 5", false, 5)]
+    [InlineData("--prove-stages --check-stages", true, 20)]
+    public void The_stage_tools_need_no_frames(string args, bool check, int? prove)
+    {
+        var o = CommandLineOptions.Parse(args.Split(' '), out var error)!;
+        Assert.Null(error);
+        Assert.Equal((check, prove), (o.checkStages, o.proveStages));
     }
 
     [Fact]
@@ -48,6 +62,8 @@ public class CommandLineTests
 
     [Theory]
     [InlineData("--frobnicate", "Unknown option '--frobnicate'")]
+    [InlineData("--bot one", "--bot needs a whole number")]
+    [InlineData("--prove-stages 0", "--prove-stages needs a whole number of at least 1")]
     [InlineData("--frames", "--frames needs a value")]
     [InlineData("--frames ten", "--frames needs a whole number")]
     [InlineData("--frames -1", "--frames needs a whole number")]
