@@ -112,8 +112,8 @@ public sealed class CommandLineOptions
                     break;
                 case "--course": if (!PathText(args, ref i, a, out o.coursePath, out error)) return null; break;
                 case "--input-script": if (!PathText(args, ref i, a, out o.inputScriptPath, out error)) return null; break;
-                case "--width": if (!Number(args, ref i, a, 1, out o.width, out error)) return null; break;
-                case "--height": if (!Number(args, ref i, a, 1, out o.height, out error)) return null; break;
+                case "--width": if (!Number(args, ref i, a, 1, out o.width, out error, MaxWindowSide)) return null; break;
+                case "--height": if (!Number(args, ref i, a, 1, out o.height, out error, MaxWindowSide)) return null; break;
                 case "--frames":
                     if (!Number(args, ref i, a, 0, out int frames, out error)) return null;
                     o.frames = frames;
@@ -193,13 +193,19 @@ public sealed class CommandLineOptions
         return false;
     }
 
-    static bool Number(IReadOnlyList<string> args, ref int i, string name, int min, out int value, out string? error)
+    /// <summary>The largest window side asked for on the command line: past it the display server
+    /// refuses the window and ends the program with a report of its own.</summary>
+    public const int MaxWindowSide = 8192;
+
+    static bool Number(IReadOnlyList<string> args, ref int i, string name, int min, out int value, out string? error, int max = int.MaxValue)
     {
         value = 0;
         if (!Text(args, ref i, name, out var text, out error)) return false;
-        if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out value) || value < min)
+        if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out value) || value < min || value > max)
         {
-            error = $"{name} needs a whole number of at least {min}, not '{text}'.";
+            error = max == int.MaxValue
+                ? $"{name} needs a whole number of at least {min}, not '{text}'."
+                : $"{name} needs a whole number from {min} to {max}, not '{text}'.";
             return false;
         }
         return true;

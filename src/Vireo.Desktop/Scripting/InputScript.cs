@@ -78,14 +78,14 @@ public sealed class InputScript
         }
         if (!int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int frame) || frame < 1)
         {
-            reason = $"frame '{parts[0]}' is not a whole number of at least 1";
+            reason = $"frame '{LogText.Quote(parts[0])}' is not a whole number of at least 1";
             return null;
         }
         string operation = parts[1];
         int dot = operation.LastIndexOf('.');
         if (dot <= 0 || dot == operation.Length - 1)
         {
-            reason = $"operation '{operation}' is not written as Type.Operation";
+            reason = $"operation '{LogText.Quote(operation)}' is not written as Type.Operation";
             return null;
         }
         string typeName = operation[..dot];
@@ -93,7 +93,7 @@ public sealed class InputScript
         var type = resolveType(typeName);
         if (type == null)
         {
-            reason = $"'{typeName}' is not an input relay (the relays are {InputRelays.DescribeAll()})";
+            reason = $"'{LogText.Quote(typeName)}' is not an input relay (the relays are {InputRelays.DescribeAll()})";
             return null;
         }
         string? argText = parts.Length > 2 ? parts[2].Trim() : null;
@@ -102,13 +102,13 @@ public sealed class InputScript
         if (method == null)
         {
             reason = argCount == 0
-                ? $"'{typeName}' has no operation '{methodName}' without an argument"
-                : $"'{typeName}' has no operation '{methodName}' taking one argument";
+                ? $"'{LogText.Quote(typeName)}' has no operation '{LogText.Quote(methodName)}' without an argument"
+                : $"'{LogText.Quote(typeName)}' has no operation '{LogText.Quote(methodName)}' taking one argument";
             return null;
         }
         if (!typeof(Component).IsAssignableFrom(type))
         {
-            reason = $"'{typeName}' is not an input relay";
+            reason = $"'{LogText.Quote(typeName)}' is not an input relay";
             return null;
         }
         var args = Array.Empty<object?>();
@@ -117,7 +117,7 @@ public sealed class InputScript
             var parameterType = method.GetParameters()[0].ParameterType;
             if (!TryConvert(argText, parameterType, out object? value))
             {
-                reason = $"argument '{argText}' is not a {parameterType.Name}";
+                reason = $"argument '{LogText.Quote(argText)}' is not a {parameterType.Name}";
                 return null;
             }
             args = new[] { value };

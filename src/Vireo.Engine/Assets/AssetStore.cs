@@ -68,7 +68,10 @@ public static class AssetStore
         byte[] bytes;
         try
         {
-            bytes = File.ReadAllBytes(path);
+            // Only a regular file of a sane size: a device or pipe named as a content file would never end.
+            if (PersistentData.KindOf(path) != DataFileKind.File) throw new NotAFileException(path);
+            using var stream = File.OpenRead(path);
+            bytes = PersistentData.ReadAtMost(stream, PersistentData.MaxReadBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -49,10 +49,13 @@ public sealed class StageSelector : Component
         AssetRef<ObjectTemplate> layout;
         if (layoutOverride != null) layout = new AssetRef<ObjectTemplate>(layoutOverride);
         else if (!TryGetStageAssetRef(out layout)) yield break;
-        var template = layout.IsSet && AssetStore.Exists(layout.key) ? AssetStore.Load<ObjectTemplate>(layout.key) : null;
+        bool known = layout.IsSet && AssetStore.Exists(layout.key);
+        var template = known ? AssetStore.Load<ObjectTemplate>(layout.key) : null;
         if (template == null)
         {
-            Log.Error($"Stage {StageId} names the layout '{layout.key}', which is not in the asset store; no stage is built.");
+            Log.Error(known
+                ? $"Stage {StageId} names the layout '{layout.key}', which could not be loaded; no stage is built."
+                : $"Stage {StageId} names the layout '{layout.key}', which is not in the asset store; no stage is built.");
             yield break;
         }
         var prototype = template.Prototype.transform;

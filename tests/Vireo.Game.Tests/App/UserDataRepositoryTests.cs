@@ -161,7 +161,7 @@ public class UserDataRepositoryTests : IDisposable
     [DllImport("libc", SetLastError = true)]
     static extern int mkfifo(string path, uint mode);
 
-    public static TheoryData<string> UnreadableRecords => new() { "pipe", "folder", "oversized" };
+    public static TheoryData<string> UnreadableRecords => new() { "pipe", "folder", "oversized", "no permission" };
 
     [Theory]
     [MemberData(nameof(UnreadableRecords))]
@@ -171,6 +171,14 @@ public class UserDataRepositoryTests : IDisposable
         if (what == "folder") Directory.CreateDirectory(FilePath);
         var oversized = new string(' ', 2 * 1024 * 1024) + "{\"_coin\":99}";
         if (what == "oversized") File.WriteAllText(FilePath, oversized);
+        if (what == "no permission")
+        {
+            File.WriteAllText(FilePath, "{\"_coin\":99}");
+            if (OperatingSystem.IsWindows()) return;
+            File.SetUnixFileMode(FilePath, UnixFileMode.None);
+            // An administrator reads every file; there is nothing to test then.
+            try { File.ReadAllText(FilePath); return; } catch (UnauthorizedAccessException) { }
+        }
         var kindBefore = PersistentData.KindOf(FilePath);
 
         var repository = Relaunch();
