@@ -186,6 +186,7 @@ public sealed class GameDirector : Component, IInputHandler
         var repository = LocalRepository<UserData>.Instance;
         repository.Data.AgreePrivacyPolicy = true;
         repository.Save();
+        GameSettingsStore.SaveHeldBack();
         AdvertisingManager.Instance!.LogAgreePrivacyPolicy();
     }
 

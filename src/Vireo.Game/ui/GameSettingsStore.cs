@@ -7,7 +7,9 @@ namespace Vireo;
 /// folder). Applying sets the master volume, the mute flag and the window's fullscreen request.
 /// A saved fullscreen choice is applied once per run and only ever switches fullscreen on, so a
 /// window the host opened fullscreen (from its command line) stays so.
-/// A file that cannot be read gives the defaults and one error line; the next save replaces it.</summary>
+/// A file that cannot be read gives the defaults and one error line; the next save replaces it.
+/// Nothing is written before the player has agreed to the privacy policy: until then a save only
+/// applies the settings, and the agreement writes what was held back.</summary>
 public static class GameSettingsStore
 {
     public const string FileName = "Vireo.Settings.json";
@@ -19,6 +21,7 @@ public static class GameSettingsStore
         public ControlBindings? bindings;
         public string? readFrom;
         public bool fullscreenApplied;
+        public bool heldBack;
     }
 
     static RunState Run => EngineWorld.Current.Local<RunState>();
@@ -75,12 +78,16 @@ public static class GameSettingsStore
         Application.fullscreen = settings.fullscreen;
     }
 
-    /// <summary>Applies the current settings and writes them; a failed write logs one line.</summary>
+    /// <summary>Applies the current settings and writes them (once the player has agreed to the
+    /// privacy policy); a failed write logs one line.</summary>
     public static void Save()
     {
         var settings = Current;
         settings.controls = Bindings.ToData();
         Apply(settings);
+        var run = Run;
+        run.heldBack = !LocalRepository<UserData>.Instance.Data.AgreePrivacyPolicy;
+        if (run.heldBack) return;
         try
         {
             PersistentData.WriteAllText(FilePath, JsonSerializer.Serialize(settings, SettingsJsonContext.Default.GameSettings));
@@ -89,6 +96,12 @@ public static class GameSettingsStore
         {
             DataFolderStatus.ReportWriteFailure(FilePath, "Settings file", e, "the settings last until the game closes");
         }
+    }
+
+    /// <summary>Writes settings saved before the player agreed; called on the agreement.</summary>
+    public static void SaveHeldBack()
+    {
+        if (Run.heldBack) Save();
     }
 
     static GameSettings Read(string path)

@@ -147,9 +147,16 @@ public class AdvertisingManagerTests
         var manager = AdvertisingManager.Instance!;
         game.StepUntilWorkerDone(() => !manager.IsNotAvailable && manager.AnalyticsApp != null);
         manager.LogLevelStart(1);
+        // The window keeps its picture scale in the settings when it closes.
+        GameSettingsStore.Current.worldScale = 0.6f;
+        GameSettingsStore.Save();
         game.Step(30);
         JsonLinesAnalyticsClient.WaitForWorkers(TimeSpan.FromSeconds(10));
         Assert.Empty(Directory.GetFileSystemEntries(game.DataFolder));
+
+        game.PrivacyPolicyInput.OnPressAgreeButton();
+        game.Step(2);
+        Assert.Contains("0.6", File.ReadAllText(Path.Combine(game.DataFolder, GameSettingsStore.FileName)));
     }
 
     [Fact]
