@@ -10,7 +10,7 @@ public static class Program
         var options = CommandLineOptions.Parse(args, out var error);
         if (options == null)
         {
-            Console.Error.WriteLine(Vireo.Engine.LogText.OneLine(error!));
+            Console.Error.WriteLine(LogText.OneLine(error!));
             return 2;
         }
         if (options.help)
@@ -27,13 +27,13 @@ public static class Program
             script = InputScript.Load(options.inputScriptPath, out var scriptError);
             if (script == null)
             {
-                Console.Error.WriteLine(Vireo.Engine.LogText.OneLine(scriptError!));
+                Console.Error.WriteLine(LogText.OneLine(scriptError!));
                 return 2;
             }
         }
         if (!options.headless && DisplayCheck.Problem(Environment.GetEnvironmentVariable, DisplayCheck.X11DisplayAnswers) is string problem)
         {
-            Console.Error.WriteLine(problem);
+            Console.Error.WriteLine(LogText.OneLine(problem));
             return 2;
         }
         var summary = options.headless ? HeadlessHost.Run(options, script) : WindowHost.Run(options, script);

@@ -6,7 +6,7 @@ public static class StageCheck
     public static int Run(TextWriter output)
     {
         var report = StageChecker.CheckAll();
-        for (int i = 0; i < report.problems.Count; i++) output.WriteLine(report.problems[i].ToString());
+        for (int i = 0; i < report.problems.Count; i++) output.WriteLine(Vireo.Engine.LogText.OneLine(report.problems[i].ToString()));
         output.WriteLine(report.Summary());
         return report.problems.Count == 0 ? 0 : 1;
     }
