@@ -19,6 +19,7 @@ public sealed class UserData : IStoredRecord<UserData>
     }
 
     [JsonPropertyName("_stageId")]
+    [JsonConverter(typeof(SaturatingInt32JsonConverter))]
     public int StageId
     {
         get => _stageId;
@@ -26,6 +27,7 @@ public sealed class UserData : IStoredRecord<UserData>
     }
 
     [JsonPropertyName("_coin")]
+    [JsonConverter(typeof(SaturatingInt32JsonConverter))]
     public int Coin
     {
         get => _coin;

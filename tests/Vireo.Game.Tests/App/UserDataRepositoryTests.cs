@@ -91,6 +91,9 @@ public class UserDataRepositoryTests : IDisposable
     [InlineData("{\"_coin\":8,\"_stageId\":5,\"_agreePrivacyPolicy\":true}", 5, 8, true)]
     [InlineData("{\"_coin\":-40,\"_stageId\":3}", 3, 0, false)]
     [InlineData("{\"_coin\":2147483647,\"_stageId\":2147483647}", 2147483647, 2147483647, false)]
+    [InlineData("{\"_coin\":99999999999,\"_stageId\":-99999999999}", 1, 2147483647, false)]
+    [InlineData("{\"_coin\":1e400,\"_stageId\":3.7}", 3, 2147483647, false)]
+    [InlineData("{\"_coin\":-1e400}", 1, 0, false)]
     public void Empty_or_partial_records_fill_in_initial_values(string text, int stageId, int coin, bool agreed)
     {
         File.WriteAllText(FilePath, text);
