@@ -27,7 +27,6 @@ public class StageCheckerTests
     {
         var shipped = Path.Combine(AppContext.BaseDirectory, "content");
         var content = Directory.CreateTempSubdirectory("vireo-check-").FullName;
-        var before = Application.contentFolder;
         try
         {
             CopyTree(shipped, content);
@@ -50,6 +49,8 @@ public class StageCheckerTests
                 Table.Replace("%Z%", "200").Replace("%B%", Board("\"Addition\"", 5)) + ", " + Table.Replace("%Z%", "100").Replace("%B%", Board("\"Addition\"", 5)), ""));
             File.WriteAllText(Path.Combine(content, "sections", "zz_broken.json"), """{ "kind": "loop", "floors": [] }""");
             File.WriteAllText(Path.Combine(content, "courses", "zz_broken.json"), """{ "sections": [ { "z": 0, "file": "loop_low" } ] }""");
+            // A world of this test's own, so no other test sees the doctored content.
+            EngineWorld.StartNew();
             Application.contentFolder = content;
 
             var report = StageChecker.CheckAll();
@@ -76,7 +77,6 @@ public class StageCheckerTests
         }
         finally
         {
-            Application.contentFolder = before;
             Directory.Delete(content, recursive: true);
         }
     }
