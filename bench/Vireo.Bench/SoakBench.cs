@@ -6,7 +6,10 @@ namespace Vireo.Bench;
 /// <summary>A thousand attempts in one process, as a long session plays them: start, swing a little,
 /// fall, see the result, continue (which reloads the game scene). Reports the resident and the managed
 /// memory after a full collection at the 100th and the 1,000th attempt; the goal is resident memory
-/// within 5 % between the two, so nothing the attempts leave behind keeps growing.</summary>
+/// within 5 % between the two, so nothing the attempts leave behind keeps growing. The attempts run
+/// far faster than play (a thousand in seconds), so the runtime is still optimising the game's code at
+/// the 100th: what grows after it is mostly that compiled code, counted in the last figures, which a
+/// real session has finished within its first minute.</summary>
 public static class SoakBench
 {
     const float Delta = BenchGame.Delta;
@@ -20,13 +23,18 @@ public static class SoakBench
         var watch = Stopwatch.StartNew();
         long frames = 0;
         (double rss, double managed) early = default, late = default;
+        long earlyMethods = 0;
         // SOAK_TRACE=N prints the memory figures every N attempts (each print collects, which itself
         // keeps the heap small, so the figures of a traced run read lower).
         int traceEvery = int.TryParse(Environment.GetEnvironmentVariable("SOAK_TRACE"), out int n) ? n : 0;
         for (int attempt = 1; attempt <= Attempts; attempt++)
         {
             frames += PlayOneAttempt(game, attempt);
-            if (attempt == Early) early = Settle();
+            if (attempt == Early)
+            {
+                early = Settle();
+                earlyMethods = System.Runtime.JitInfo.GetCompiledMethodCount();
+            }
             if (traceEvery > 0 && attempt % traceEvery == 0)
             {
                 var (rss, managed) = Settle();
@@ -38,7 +46,7 @@ public static class SoakBench
         watch.Stop();
         double growth = (late.rss - early.rss) / early.rss * 100.0;
         table.Note(FormattableString.Invariant(
-            $"soak: {Attempts} attempts ({frames} frames, {watch.Elapsed.TotalSeconds:F0} s): resident {early.rss:F1} MB at attempt {Early}, {late.rss:F1} MB at {Attempts} ({growth:+0.0;-0.0} %, goal within 5 %); managed {early.managed:F1} MB, then {late.managed:F1} MB"));
+            $"soak: {Attempts} attempts ({frames} frames, {watch.Elapsed.TotalSeconds:F0} s): resident {early.rss:F1} MB at attempt {Early}, {late.rss:F1} MB at {Attempts} ({growth:+0.0;-0.0} %, goal within 5 %); managed {early.managed:F1} MB, then {late.managed:F1} MB; methods compiled {earlyMethods}, then {System.Runtime.JitInfo.GetCompiledMethodCount()}"));
     }
 
     /// <summary>One attempt from the start screen to the next start screen; the frames it took.</summary>
