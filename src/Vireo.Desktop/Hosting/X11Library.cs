@@ -17,6 +17,8 @@ public static unsafe class X11Library
     static readonly delegate* unmanaged<IntPtr, nuint> _defaultRootWindow = (delegate* unmanaged<IntPtr, nuint>)Export(_library, "XDefaultRootWindow");
     static readonly delegate* unmanaged<IntPtr, byte*, int*, int*, int*, int> _queryExtension =
         (delegate* unmanaged<IntPtr, byte*, int*, int*, int*, int>)Export(_library, "XQueryExtension");
+    static readonly delegate* unmanaged<IntPtr, nuint, nuint*, nuint*, int*, int*, int*, int*, uint*, int> _queryPointer =
+        (delegate* unmanaged<IntPtr, nuint, nuint*, nuint*, int*, int*, int*, int*, uint*, int>)Export(_library, "XQueryPointer");
     static readonly delegate* unmanaged<IntPtr, int> _flush = (delegate* unmanaged<IntPtr, int>)Export(_library, "XFlush");
     static readonly delegate* unmanaged<IntPtr, void*, int> _getEventData = (delegate* unmanaged<IntPtr, void*, int>)Export(_library, "XGetEventData");
     static readonly delegate* unmanaged<IntPtr, void*, void> _freeEventData = (delegate* unmanaged<IntPtr, void*, void>)Export(_library, "XFreeEventData");
@@ -46,7 +48,7 @@ public static unsafe class X11Library
 
     public static bool HasEventCalls =>
         _pending != null && _nextEvent != null && _defaultRootWindow != null && _queryExtension != null &&
-        _flush != null && _getEventData != null && _freeEventData != null;
+        _flush != null && _getEventData != null && _freeEventData != null && _queryPointer != null;
 
     public static int Pending(IntPtr display) => _pending(display);
 
@@ -64,6 +66,18 @@ public static unsafe class X11Library
     }
 
     public static void Flush(IntPtr display) => _flush(display);
+
+    /// <summary>Where the pointer is on the screen now, asked of the server; false when it is on another screen.</summary>
+    public static bool PointerOnScreen(IntPtr display, out int x, out int y)
+    {
+        nuint root, child;
+        int rootX, rootY, winX, winY;
+        uint mask;
+        bool same = _queryPointer(display, _defaultRootWindow(display), &root, &child, &rootX, &rootY, &winX, &winY, &mask) != 0;
+        x = rootX;
+        y = rootY;
+        return same;
+    }
 
     public static bool GetEventData(IntPtr display, void* cookie) => _getEventData(display, cookie) != 0;
 

@@ -45,7 +45,16 @@ public sealed class DesktopInput : IDisposable
         }
         _focused = focused;
 
-        if (_rawButtons != null) _rawButtons.Read(_events.pointer, Raylib.IsCursorOnScreen());
+        if (_rawButtons != null)
+        {
+            _rawButtons.Read(_events.pointer, Raylib.IsCursorOnScreen());
+            // A press or release goes where the server has the pointer now.
+            if (_events.pointer.Pending > 0 && _rawButtons.TryPointer(out int x, out int y))
+            {
+                var at = Raylib.GetWindowPosition();
+                point = new Vector2(x - at.X, height - (y - at.Y));
+            }
+        }
         else _events.pointer.Report(Raylib.IsMouseButtonPressed(MouseButton.Left) ? 1 : 0, Raylib.IsMouseButtonDown(MouseButton.Left));
         ReadKeys();
 
