@@ -3,8 +3,8 @@ using Raylib_cs;
 
 namespace Vireo.Desktop.Rendering;
 
-/// <summary>The one shader of the world: a directional light with ambient, emission, distance fog
-/// into the sky's horizon colour, and the surface patterns materials ask for.</summary>
+/// <summary>The world's shader: a directional light with ambient, emission, distance fog into the
+/// sky's horizon colour, and the surface pattern a material asks for.</summary>
 public sealed class LitShader : IDisposable
 {
     public const int PatternPlain = 0;
@@ -17,13 +17,11 @@ public sealed class LitShader : IDisposable
     // instruction, so what is flat across a face (light, which axes a pattern runs along) is worked
     // out per vertex; only what changes across a face (pattern cells, fog distance) stays per pixel.
     const string Vertex = """
-        #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
-        uniform int pattern;
         uniform vec3 shapeSize;
         uniform float scrollDirection;
         uniform vec3 lightDir;
@@ -47,31 +45,29 @@ public sealed class LitShader : IDisposable
             vec3 p = vec3(-vertexPosition.x, vertexPosition.y, vertexPosition.z) * shapeSize;
             patternUV = vec2(0.0);
             faceTerm = 0.0;
-            if (pattern == 1) {
-                // Windows on the walls; faceTerm marks a wall (roofs and floors only darken).
-                patternUV = vec2((abs(vertexNormal.x) > 0.5 ? p.z : p.x) / 2.4, p.y / 3.2);
-                faceTerm = abs(vertexNormal.y) < 0.5 ? 1.0 : 0.0;
-            } else if (pattern == 2) {
-                patternUV = vec2(floor(scrollDirection + 0.5) < 2.5 ? p.y : p.x, 0.0);
-            } else if (pattern == 3) {
-                // Rim glow: stronger where the surface turns away from the eye.
-                faceTerm = pow(1.0 - max(dot(n, normalize(toEye)), 0.0), 2.0);
-            } else if (pattern == 4) {
-                patternUV = p.xz / 4.0;
-            }
+        #if PATTERN == 1
+            // Windows on the walls; faceTerm marks a wall (roofs and floors only darken).
+            patternUV = vec2((abs(vertexNormal.x) > 0.5 ? p.z : p.x) / 2.4, p.y / 3.2);
+            faceTerm = abs(vertexNormal.y) < 0.5 ? 1.0 : 0.0;
+        #elif PATTERN == 2
+            patternUV = vec2(floor(scrollDirection + 0.5) < 2.5 ? p.y : p.x, 0.0);
+        #elif PATTERN == 3
+            // Rim glow: stronger where the surface turns away from the eye.
+            faceTerm = pow(1.0 - max(dot(n, normalize(toEye)), 0.0), 2.0);
+        #elif PATTERN == 4
+            patternUV = p.xz / 4.0;
+        #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
     const string Fragment = """
-        #version 330
         in vec3 light;
         in float fogAmount;
         in vec2 patternUV;
         in float faceTerm;
         uniform vec4 colDiffuse;
         uniform vec3 emission;
-        uniform int pattern;
         uniform vec3 shapeSize;
         uniform float scrollDirection;
         uniform float time;
@@ -90,76 +86,101 @@ public sealed class LitShader : IDisposable
         {
             vec3 base = colDiffuse.rgb;
             vec3 glow = emission;
-            if (pattern == 1) {
-                if (faceTerm > 0.5) {
-                    vec2 f = fract(patternUV);
-                    float pane = step(0.22, f.x) * step(f.x, 0.78) * step(0.28, f.y) * step(f.y, 0.78);
-                    float lit = step(0.72, hash(floor(patternUV) + floor(shapeSize.xz)));
-                    vec3 glass = mix(vec3(0.16, 0.22, 0.32), vec3(1.0, 0.86, 0.55), lit);
-                    base = mix(base, glass, pane);
-                    glow += pane * lit * vec3(0.55, 0.45, 0.25);
-                } else {
-                    base *= 0.8;
-                }
-            } else if (pattern == 2 && scrollDirection > 0.5) {
+        #if PATTERN == 1
+            if (faceTerm > 0.5) {
+                vec2 f = fract(patternUV);
+                float pane = step(0.22, f.x) * step(f.x, 0.78) * step(0.28, f.y) * step(f.y, 0.78);
+                float lit = step(0.72, hash(floor(patternUV) + floor(shapeSize.xz)));
+                vec3 glass = mix(vec3(0.16, 0.22, 0.32), vec3(1.0, 0.86, 0.55), lit);
+                base = mix(base, glass, pane);
+                glow += pane * lit * vec3(0.55, 0.45, 0.25);
+            } else {
+                base *= 0.8;
+            }
+        #elif PATTERN == 2
+            if (scrollDirection > 0.5) {
                 float dir = floor(scrollDirection + 0.5);
                 float sgn = (dir == 1.0 || dir == 4.0) ? 1.0 : -1.0;
                 float band = step(0.5, fract((patternUV.x - sgn * time * 1.5) / 1.2));
                 base = mix(base, base * 0.45 + vec3(0.25, 0.2, 0.0), band);
-            } else if (pattern == 3) {
-                glow *= 1.0 + faceTerm;
-            } else if (pattern == 4) {
-                vec2 g = fract(patternUV);
-                float line = 1.0 - step(0.04, g.x) * step(0.04, g.y);
-                base = mix(base, base * 1.25, line);
             }
+        #elif PATTERN == 3
+            glow *= 1.0 + faceTerm;
+        #elif PATTERN == 4
+            vec2 g = fract(patternUV);
+            float line = 1.0 - step(0.04, g.x) * step(0.04, g.y);
+            base = mix(base, base * 1.25, line);
+        #endif
             vec3 color = base * light + glow;
             color = mix(color, fogColor, fogAmount);
             finalColor = vec4(color, colDiffuse.a);
         }
         """;
 
-    public Shader shader { get; }
-    readonly int _emission, _pattern, _shapeSize, _scroll, _time, _lightDir, _lightColor, _ambient, _viewPos, _fogColor, _fogRange;
+    public const int PatternCount = 5;
+
+    // One program per pattern, the pattern fixed when it is compiled: the software renderer runs
+    // every branch of a shader for every pixel unless it can prove the branch is not taken, so a
+    // program that only holds its own pattern spares each pixel the others' work.
+    readonly Shader[] _programs = new Shader[PatternCount];
+    readonly int[] _emission = new int[PatternCount], _shapeSize = new int[PatternCount], _scroll = new int[PatternCount],
+        _time = new int[PatternCount], _lightDir = new int[PatternCount], _lightColor = new int[PatternCount],
+        _ambient = new int[PatternCount], _viewPos = new int[PatternCount], _fogColor = new int[PatternCount],
+        _fogRange = new int[PatternCount];
 
     public LitShader()
     {
-        shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
-        _emission = Raylib.GetShaderLocation(shader, "emission");
-        _pattern = Raylib.GetShaderLocation(shader, "pattern");
-        _shapeSize = Raylib.GetShaderLocation(shader, "shapeSize");
-        _scroll = Raylib.GetShaderLocation(shader, "scrollDirection");
-        _time = Raylib.GetShaderLocation(shader, "time");
-        _lightDir = Raylib.GetShaderLocation(shader, "lightDir");
-        _lightColor = Raylib.GetShaderLocation(shader, "lightColor");
-        _ambient = Raylib.GetShaderLocation(shader, "ambient");
-        _viewPos = Raylib.GetShaderLocation(shader, "viewPos");
-        _fogColor = Raylib.GetShaderLocation(shader, "fogColor");
-        _fogRange = Raylib.GetShaderLocation(shader, "fogRange");
+        for (int p = 0; p < PatternCount; p++)
+        {
+            string header = $"#version 330\n#define PATTERN {p}\n";
+            var shader = Raylib.LoadShaderFromMemory(header + Vertex, header + Fragment);
+            _programs[p] = shader;
+            _emission[p] = Raylib.GetShaderLocation(shader, "emission");
+            _shapeSize[p] = Raylib.GetShaderLocation(shader, "shapeSize");
+            _scroll[p] = Raylib.GetShaderLocation(shader, "scrollDirection");
+            _time[p] = Raylib.GetShaderLocation(shader, "time");
+            _lightDir[p] = Raylib.GetShaderLocation(shader, "lightDir");
+            _lightColor[p] = Raylib.GetShaderLocation(shader, "lightColor");
+            _ambient[p] = Raylib.GetShaderLocation(shader, "ambient");
+            _viewPos[p] = Raylib.GetShaderLocation(shader, "viewPos");
+            _fogColor[p] = Raylib.GetShaderLocation(shader, "fogColor");
+            _fogRange[p] = Raylib.GetShaderLocation(shader, "fogRange");
+        }
     }
 
-    public bool IsValid => shader.Id != 0;
+    public bool IsValid => Array.TrueForAll(_programs, static s => s.Id != 0);
+
+    /// <summary>The programs by pattern.</summary>
+    public Shader[] programs => _programs;
 
     /// <summary>Per frame: light and fog (directions already in raylib's mirrored space).</summary>
     public void SetFrame(Vector3 lightDir, Vector3 lightColor, Vector3 ambient, Vector3 viewPos, Vector3 fogColor, Vector2 fogRange, float time)
     {
-        Raylib.SetShaderValue(shader, _lightDir, lightDir, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, _lightColor, lightColor, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, _ambient, ambient, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, _viewPos, viewPos, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, _fogColor, fogColor, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, _fogRange, fogRange, ShaderUniformDataType.Vec2);
-        Raylib.SetShaderValue(shader, _time, time, ShaderUniformDataType.Float);
+        for (int p = 0; p < PatternCount; p++)
+        {
+            var shader = _programs[p];
+            Raylib.SetShaderValue(shader, _lightDir[p], lightDir, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(shader, _lightColor[p], lightColor, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(shader, _ambient[p], ambient, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(shader, _viewPos[p], viewPos, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(shader, _fogColor[p], fogColor, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(shader, _fogRange[p], fogRange, ShaderUniformDataType.Vec2);
+            if (_time[p] != -1) Raylib.SetShaderValue(shader, _time[p], time, ShaderUniformDataType.Float);
+        }
     }
 
-    /// <summary>Per draw: the surface's extras (the base colour travels in the material's diffuse colour).</summary>
-    public void SetSurface(Vector3 emission, int pattern, Vector3 shapeSize, float scrollDirection)
+    /// <summary>Per draw: the surface's extras (the base colour travels in the material's diffuse
+    /// colour); values a pattern's program does not read are not sent.</summary>
+    public void SetSurface(int pattern, Vector3 emission, Vector3 shapeSize, float scrollDirection)
     {
-        Raylib.SetShaderValue(shader, _emission, emission, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, _pattern, pattern, ShaderUniformDataType.Int);
-        Raylib.SetShaderValue(shader, _shapeSize, shapeSize, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, _scroll, scrollDirection, ShaderUniformDataType.Float);
+        var shader = _programs[pattern];
+        Raylib.SetShaderValue(shader, _emission[pattern], emission, ShaderUniformDataType.Vec3);
+        if (_shapeSize[pattern] != -1) Raylib.SetShaderValue(shader, _shapeSize[pattern], shapeSize, ShaderUniformDataType.Vec3);
+        if (_scroll[pattern] != -1) Raylib.SetShaderValue(shader, _scroll[pattern], scrollDirection, ShaderUniformDataType.Float);
     }
 
-    public void Dispose() => Raylib.UnloadShader(shader);
+    public void Dispose()
+    {
+        foreach (var shader in _programs) Raylib.UnloadShader(shader);
+    }
 }

@@ -61,7 +61,7 @@ public sealed class SceneRenderer : IDisposable
         _labels = new WorldLabels(fonts);
         _vertexColor = VertexColorShader.Load();
         _ui = new UiRenderer(fonts, _vertexColor, cacheText);
-        _pass = new MeshPass(_shader.IsValid ? _shader.shader : MeshPass.RaylibDefaultShader());
+        _pass = _shader.IsValid ? new MeshPass(_shader.programs) : new MeshPass(MeshPass.RaylibDefaultShader());
         var image = Raylib.GenImageGradientRadial(64, 64, 0f, new Color(255, 255, 255, 255), new Color(255, 255, 255, 0));
         _halo = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
@@ -267,7 +267,8 @@ public sealed class SceneRenderer : IDisposable
     void DrawPrimitive(PrimitiveMesh kind, in Matrix4x4 shape, Rgba color, Vector3 emission, int pattern, Vector3 size, float scroll, bool coarse = false)
     {
         var world = _meshes.PreTransform(kind) * shape;
-        _shader.SetSurface(emission, pattern, size, scroll);
+        _pass.Use(pattern);
+        _shader.SetSurface(pattern, emission, size, scroll);
         bool twoSided = PrimitiveMeshes.IsTwoSided(kind);
         if (twoSided) _state.SetCulling(false);
         _pass.Draw(_meshes.Get(kind, coarse), WorldSpace.ToRaylib(world), Colors.ToColor(color));
