@@ -20,7 +20,7 @@ public class PassBucketsTests
         return m;
     }
 
-    static string Names(List<DrawItem> items) => string.Join(",", items.Select(i => i.renderer.sceneObject.name));
+    static string Names(List<DrawItem> items) => string.Join(",", items.Select(i => i.renderer!.sceneObject.name));
 
     [Fact]
     public void One_walk_sorts_every_seen_shape_into_its_pass_and_culls_halos_by_their_own_width()
@@ -73,5 +73,49 @@ public class PassBucketsTests
             (new UiDrawItem { kind = UiDrawKind.Image, rect = plain }, false),
         };
         foreach (var (item, tint) in cases) Assert.Equal(tint, UiRenderer.IsSceneTint(item));
+    }
+
+    [Fact]
+    public void Still_boxes_are_merged_per_root_and_pattern_and_drawn_one_by_one_again_once_one_moves()
+    {
+        int built = 0, released = 0;
+        var batches = new StaticBatches(
+            (members, pattern, boxes) => { built++; return new MergedBatch { pattern = pattern, center = new Vector3(0, 0, 20), extent = new Vector3(5) }; },
+            _ => released++);
+        var buckets = new PassBuckets(batches);
+        var section = new SceneObject("Section");
+        var boxes = new List<MeshRenderer>();
+        foreach (var (z, pattern) in new[] { (15f, "windows"), (20f, "windows"), (25f, "") })
+        {
+            var box = Shape("Box", new Vector3(0, 0, z));
+            box.sharedMaterial.pattern = pattern;
+            box.transform.SetParent(section.transform, true);
+            boxes.Add(box);
+        }
+        var loner = Shape("Loner", new Vector3(0, 0, 40));
+        var meshes = new List<MeshRenderer>(boxes) { loner };
+        int Merged() => buckets.opaque.Count(i => i.merged);
+        void Frames(int n) { for (int f = 0; f < n; f++) buckets.Fill(meshes, Ahead, Vector3.Zero); }
+
+        // The first frame finds the boxes new, then they must stay still for a while.
+        Frames(StaticBatches.StillFrames);
+        Assert.Equal((0, 4), (Merged(), buckets.opaque.Count));
+        Frames(1);
+        // Two patterns under the section's root; a root with a single box is left alone.
+        Assert.Equal((2, 2, 3), (built, Merged(), buckets.opaque.Count));
+
+        boxes[1].transform.position += Vector3.UnitX;
+        Frames(1);
+        Assert.Equal((2, 0, 4), (released, Merged(), buckets.opaque.Count));
+        Frames(StaticBatches.StillFrames);
+        Assert.Equal((4, 2), (built, Merged()));
+
+        // A changed look spoils the group as a move does, and a root no longer drawn is let go.
+        boxes[2].sharedMaterial.color = new Rgba(1f, 0f, 0f);
+        Frames(1);
+        Assert.Equal((4, 0), (released, Merged()));
+        meshes.RemoveRange(0, 3);
+        Frames(StaticBatches.StillFrames + 1);
+        Assert.Equal((4, 4, 0), (built, released, Merged()));
     }
 }

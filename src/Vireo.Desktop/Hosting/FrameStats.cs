@@ -14,6 +14,7 @@ public sealed class FrameStats
     long _last;
     double _firstFrameMs = -1;
     TimeSpan _cpuAtFirstFrame;
+    double _mainThreadMsAtFirstFrame;
     double _firstScreenMs = -1;
     long _allocatedAtFirstFrame;
     // In-flight frames after the warm-up: the process's allocation (all threads) and the engine step's
@@ -62,6 +63,7 @@ public sealed class FrameStats
             var process = Process.GetCurrentProcess();
             _firstFrameMs = (DateTime.Now - process.StartTime).TotalMilliseconds;
             _cpuAtFirstFrame = process.TotalProcessorTime;
+            _mainThreadMsAtFirstFrame = MainThreadMs();
             _allocatedAtFirstFrame = GC.GetTotalAllocatedBytes();
         }
         else
@@ -91,13 +93,28 @@ public sealed class FrameStats
         // wall time on a busy machine.
         double allocated = _count > 0 ? (GC.GetTotalAllocatedBytes() - _allocatedAtFirstFrame) / (double)_count : 0;
         double cpu = _count > 0 ? (Process.GetCurrentProcess().TotalProcessorTime - _cpuAtFirstFrame).TotalMilliseconds / _count : 0;
+        double mainThread = _count > 0 ? (MainThreadMs() - _mainThreadMsAtFirstFrame) / _count : 0;
         return FormattableString.Invariant(
-            $"stats: frames {_count + 1}, fps {fps:F1}, mean {mean:F2} ms, p99 {p99:F2} ms, cpu {cpu:F2} ms/frame, {allocated:F0} bytes allocated/frame, first frame {_firstFrameMs:F0} ms and start screen {_firstScreenMs:F0} ms after start, peak RSS {PeakResidentMegabytes():F1} MB; in flight: {_runCount} frames, fps {(runMean > 0 ? 1000.0 / runMean : 0):F1}, mean {runMean:F2} ms, p99 {runP99:F2} ms, over 18 ms {Share(_over18, _runCount):F2} %, over 20 ms {Share(_over20, _runCount):F2} %, mean world scale {(_measured > 0 ? _scaleTotal / _measured : 0):F3}, logic {(_measured > 0 ? _stepMsTotal / _measured : 0):F3} ms/frame, after warm-up {PerFrame(_flightBytes):F1} bytes allocated/frame (all threads), engine step {PerFrame(_stepBytes):F1} bytes/frame with {_quietSteps} of {_measured} frames at 0 B");
+            $"stats: frames {_count + 1}, fps {fps:F1}, mean {mean:F2} ms, p99 {p99:F2} ms, cpu {cpu:F2} ms/frame (main thread {mainThread:F2}), {allocated:F0} bytes allocated/frame, first frame {_firstFrameMs:F0} ms and start screen {_firstScreenMs:F0} ms after start, peak RSS {PeakResidentMegabytes():F1} MB; in flight: {_runCount} frames, fps {(runMean > 0 ? 1000.0 / runMean : 0):F1}, mean {runMean:F2} ms, p99 {runP99:F2} ms, over 18 ms {Share(_over18, _runCount):F2} %, over 20 ms {Share(_over20, _runCount):F2} %, mean world scale {(_measured > 0 ? _scaleTotal / _measured : 0):F3}, logic {(_measured > 0 ? _stepMsTotal / _measured : 0):F3} ms/frame, after warm-up {PerFrame(_flightBytes):F1} bytes allocated/frame (all threads), engine step {PerFrame(_stepBytes):F1} bytes/frame with {_quietSteps} of {_measured} frames at 0 B");
     }
 
     static double Share(int part, int whole) => whole > 0 ? 100.0 * part / whole : 0;
 
     double PerFrame(long bytes) => _measured > 0 ? (double)bytes / _measured : 0;
+
+    /// <summary>Processor time of the calling (main) thread so far, where the system tells it.</summary>
+    static double MainThreadMs()
+    {
+        try
+        {
+            var fields = File.ReadAllText("/proc/thread-self/schedstat").Split(' ');
+            return double.Parse(fields[0], System.Globalization.CultureInfo.InvariantCulture) / 1e6;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or IndexOutOfRangeException)
+        {
+            return 0;
+        }
+    }
 
     static double PeakResidentMegabytes()
     {

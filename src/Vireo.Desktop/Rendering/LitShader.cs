@@ -33,19 +33,41 @@ public sealed class LitShader : IDisposable
         out float fogAmount;
         out vec2 patternUV;
         out float faceTerm;
+        #if MERGED
+        // A merged batch of still boxes: positions and normals are already in the world, and each
+        // box's colour, pattern coordinates, wall flag and window seed come with its vertices.
+        in vec4 vertexColor;
+        in vec2 vertexTexCoord;
+        in vec4 vertexTangent;
+        flat out vec4 surfaceColor;
+        flat out vec2 cellSeed;
+        #endif
         void main()
         {
+        #if MERGED
+            vec3 worldPos = vertexPosition;
+            vec3 n = normalize(vertexNormal);
+        #else
             vec3 worldPos = vec3(matModel * vec4(vertexPosition, 1.0));
             vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+        #endif
             light = ambient + lightColor * max(dot(n, -lightDir), 0.0);
             vec3 toEye = viewPos - worldPos;
             float fog = clamp((length(toEye) - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0);
             fogAmount = fog * fog;
+        #if MERGED
+            patternUV = vertexTexCoord;
+            faceTerm = vertexTangent.x;
+            surfaceColor = vertexColor;
+            cellSeed = vertexTangent.yz;
+        #else
             // Pattern coordinates in world units on the shape, in the game's own (unmirrored) axes.
             vec3 p = vec3(-vertexPosition.x, vertexPosition.y, vertexPosition.z) * shapeSize;
             patternUV = vec2(0.0);
             faceTerm = 0.0;
-        #if PATTERN == 1
+        #endif
+        #if MERGED
+        #elif PATTERN == 1
             // Windows on the walls; faceTerm marks a wall (roofs and floors only darken).
             patternUV = vec2((abs(vertexNormal.x) > 0.5 ? p.z : p.x) / 2.4, p.y / 3.2);
             faceTerm = abs(vertexNormal.y) < 0.5 ? 1.0 : 0.0;
@@ -66,9 +88,18 @@ public sealed class LitShader : IDisposable
         in float fogAmount;
         in vec2 patternUV;
         in float faceTerm;
+        #if MERGED
+        flat in vec4 surfaceColor;
+        flat in vec2 cellSeed;
+        #define SURFACE surfaceColor
+        #define SEED cellSeed
+        #else
         uniform vec4 colDiffuse;
-        uniform vec3 emission;
         uniform vec3 shapeSize;
+        #define SURFACE colDiffuse
+        #define SEED floor(shapeSize.xz)
+        #endif
+        uniform vec3 emission;
         uniform float scrollDirection;
         uniform float time;
         uniform vec3 fogColor;
@@ -84,13 +115,13 @@ public sealed class LitShader : IDisposable
 
         void main()
         {
-            vec3 base = colDiffuse.rgb;
+            vec3 base = SURFACE.rgb;
             vec3 glow = emission;
         #if PATTERN == 1
             if (faceTerm > 0.5) {
                 vec2 f = fract(patternUV);
                 float pane = step(0.22, f.x) * step(f.x, 0.78) * step(0.28, f.y) * step(f.y, 0.78);
-                float lit = step(0.72, hash(floor(patternUV) + floor(shapeSize.xz)));
+                float lit = step(0.72, hash(floor(patternUV) + SEED));
                 vec3 glass = mix(vec3(0.16, 0.22, 0.32), vec3(1.0, 0.86, 0.55), lit);
                 base = mix(base, glass, pane);
                 glow += pane * lit * vec3(0.55, 0.45, 0.25);
@@ -113,26 +144,31 @@ public sealed class LitShader : IDisposable
         #endif
             vec3 color = base * light + glow;
             color = mix(color, fogColor, fogAmount);
-            finalColor = vec4(color, colDiffuse.a);
+            finalColor = vec4(color, SURFACE.a);
         }
         """;
 
     public const int PatternCount = 5;
+    /// <summary>Programs by pattern, first for single shapes, then for merged batches of still boxes.</summary>
+    public const int ProgramCount = 2 * PatternCount;
+
+    /// <summary>The program of a merged batch of boxes with this pattern.</summary>
+    public static int MergedProgram(int pattern) => PatternCount + pattern;
 
     // One program per pattern, the pattern fixed when it is compiled: the software renderer runs
     // every branch of a shader for every pixel unless it can prove the branch is not taken, so a
     // program that only holds its own pattern spares each pixel the others' work.
-    readonly Shader[] _programs = new Shader[PatternCount];
-    readonly int[] _emission = new int[PatternCount], _shapeSize = new int[PatternCount], _scroll = new int[PatternCount],
-        _time = new int[PatternCount], _lightDir = new int[PatternCount], _lightColor = new int[PatternCount],
-        _ambient = new int[PatternCount], _viewPos = new int[PatternCount], _fogColor = new int[PatternCount],
-        _fogRange = new int[PatternCount];
+    readonly Shader[] _programs = new Shader[ProgramCount];
+    readonly int[] _emission = new int[ProgramCount], _shapeSize = new int[ProgramCount], _scroll = new int[ProgramCount],
+        _time = new int[ProgramCount], _lightDir = new int[ProgramCount], _lightColor = new int[ProgramCount],
+        _ambient = new int[ProgramCount], _viewPos = new int[ProgramCount], _fogColor = new int[ProgramCount],
+        _fogRange = new int[ProgramCount];
 
     public LitShader()
     {
-        for (int p = 0; p < PatternCount; p++)
+        for (int p = 0; p < ProgramCount; p++)
         {
-            string header = $"#version 330\n#define PATTERN {p}\n";
+            string header = $"#version 330\n#define PATTERN {p % PatternCount}\n#define MERGED {p / PatternCount}\n";
             var shader = Raylib.LoadShaderFromMemory(header + Vertex, header + Fragment);
             _programs[p] = shader;
             _emission[p] = Raylib.GetShaderLocation(shader, "emission");
@@ -156,7 +192,7 @@ public sealed class LitShader : IDisposable
     /// <summary>Per frame: light and fog (directions already in raylib's mirrored space).</summary>
     public void SetFrame(Vector3 lightDir, Vector3 lightColor, Vector3 ambient, Vector3 viewPos, Vector3 fogColor, Vector2 fogRange, float time)
     {
-        for (int p = 0; p < PatternCount; p++)
+        for (int p = 0; p < ProgramCount; p++)
         {
             var shader = _programs[p];
             Raylib.SetShaderValue(shader, _lightDir[p], lightDir, ShaderUniformDataType.Vec3);
@@ -170,13 +206,13 @@ public sealed class LitShader : IDisposable
     }
 
     /// <summary>Per draw: the surface's extras (the base colour travels in the material's diffuse
-    /// colour); values a pattern's program does not read are not sent.</summary>
-    public void SetSurface(int pattern, Vector3 emission, Vector3 shapeSize, float scrollDirection)
+    /// colour); values the program does not read are not sent.</summary>
+    public void SetSurface(int program, Vector3 emission, Vector3 shapeSize, float scrollDirection)
     {
-        var shader = _programs[pattern];
-        Raylib.SetShaderValue(shader, _emission[pattern], emission, ShaderUniformDataType.Vec3);
-        if (_shapeSize[pattern] != -1) Raylib.SetShaderValue(shader, _shapeSize[pattern], shapeSize, ShaderUniformDataType.Vec3);
-        if (_scroll[pattern] != -1) Raylib.SetShaderValue(shader, _scroll[pattern], scrollDirection, ShaderUniformDataType.Float);
+        var shader = _programs[program];
+        Raylib.SetShaderValue(shader, _emission[program], emission, ShaderUniformDataType.Vec3);
+        if (_shapeSize[program] != -1) Raylib.SetShaderValue(shader, _shapeSize[program], shapeSize, ShaderUniformDataType.Vec3);
+        if (_scroll[program] != -1) Raylib.SetShaderValue(shader, _scroll[program], scrollDirection, ShaderUniformDataType.Float);
     }
 
     public void Dispose()

@@ -57,10 +57,10 @@ public sealed unsafe class MeshPass
         _active = true;
     }
 
-    /// <summary>Picks the program of a surface pattern for the next draws.</summary>
-    public void Use(int pattern)
+    /// <summary>Picks the program for the next draws (with a single program, that one).</summary>
+    public void Use(int index)
     {
-        int program = _programs.Length == 1 ? 0 : pattern;
+        int program = _programs.Length == 1 ? 0 : index;
         if (program == _program) return;
         _program = program;
         if (_active) Bind();

@@ -24,7 +24,8 @@ public sealed class SceneRenderer : IDisposable
 
     readonly SceneCollector _collector = new();
     readonly List<UiBounds> _panels = new(64);
-    readonly PassBuckets _buckets = new();
+    readonly PassBuckets _buckets;
+    readonly StaticBatches? _still;
     readonly GlStateCache _state = new();
     static readonly SurfaceLook SilhouetteLook = SurfaceLook.Silhouette(new Rgba(1f, 0.9f, 0.7f, 0.45f));
     readonly FontLibrary _fonts;
@@ -57,6 +58,9 @@ public sealed class SceneRenderer : IDisposable
         _shader = new LitShader();
         if (!_shader.IsValid) Log.Error("The world shader did not compile; shapes are drawn flat.");
         _meshes = new PrimitiveMeshes();
+        // Merged boxes need the world shader's own programs for them.
+        _still = _shader.IsValid ? StaticBatches.OnGpu(_meshes.Get(PrimitiveMesh.Cube)) : null;
+        _buckets = new PassBuckets(_still);
         _target = new FrameTarget(_state);
         _labels = new WorldLabels(fonts);
         _vertexColor = VertexColorShader.Load();
@@ -227,7 +231,15 @@ public sealed class SceneRenderer : IDisposable
 
     void DrawShape(in DrawItem item, in SurfaceLook look, bool coarse = false)
     {
-        var m = item.renderer;
+        if (item.merged)
+        {
+            int program = LitShader.MergedProgram(item.batch.pattern);
+            _pass.Use(program);
+            _shader.SetSurface(program, Vector3.Zero, Vector3.Zero, 0f);
+            _pass.Draw(item.batch.mesh, Matrix4x4.Identity, Color.White);
+            return;
+        }
+        var m = item.renderer!;
         var shape = Matrix4x4.CreateScale(m.size) * Matrix4x4.CreateTranslation(m.offset) * item.world;
         var size = Abs(m.size * m.transform.lossyScale);
         coarse = coarse || SmallOnScreen(item.center, MathF.Max(size.X, MathF.Max(size.Y, size.Z)));
@@ -356,6 +368,7 @@ public sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         _target.Dispose();
+        _still?.Dispose();
         Raylib.UnloadShader(_vertexColor);
         _labels.Dispose();
         _ui.Dispose();

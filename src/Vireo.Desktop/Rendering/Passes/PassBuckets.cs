@@ -17,6 +17,14 @@ public sealed class PassBuckets
     public readonly List<DrawItem> translucent = new(64);
     public readonly List<HaloItem> halos = new(32);
 
+    readonly StaticBatches? _batches;
+    // Mergeable boxes in view, held back until the frame's walk shows whether their group stays merged.
+    readonly List<DrawItem> _held = new(512);
+    readonly List<StaticGroup> _heldGroups = new(512);
+
+    /// <param name="batches">Merges still boxes; null draws every box by itself.</param>
+    public PassBuckets(StaticBatches? batches = null) => _batches = batches;
+
     // Cached delegates over spans: sorting a list through an IComparer makes a delegate on every call.
     static readonly Comparison<DrawItem> FarFirst = static (a, b) => b.distance.CompareTo(a.distance);
     static readonly Comparison<DrawItem> NearFirst = static (a, b) => a.distance.CompareTo(b.distance);
@@ -32,6 +40,9 @@ public sealed class PassBuckets
         figure.Clear();
         translucent.Clear();
         halos.Clear();
+        _held.Clear();
+        _heldGroups.Clear();
+        _batches?.BeginFrame();
         for (int i = 0; i < meshes.Count; i++)
         {
             var m = meshes[i];
@@ -39,12 +50,19 @@ public sealed class PassBuckets
             var world = m.transform.localToWorldMatrix;
             var center = Vector3.Transform(m.offset, world);
             var extent = BoxExtent(m, world);
-            if (!frustum.MaySee(center, extent.Length())) continue;
-            // Distance to the bounding box: for long buildings beside the street the nearest face, not
-            // the middle, decides what hides what.
-            var outside = Vector3.Max(Vector3.Abs(eye - center) - extent, Vector3.Zero);
+            bool inView = frustum.MaySee(center, extent.Length());
             var look = SurfaceLook.Of(m.sharedMaterial);
-            var item = new DrawItem { renderer = m, world = world, center = center, look = look, distance = outside.LengthSquared() };
+            if (_batches != null && StaticBatches.CanMerge(m, look))
+            {
+                // Watched in view or not: a box out of view may still move and spoil its group.
+                var group = _batches.Observe(m, world, look);
+                if (!inView) continue;
+                _held.Add(new DrawItem { renderer = m, world = world, center = center, look = look, distance = BoxDistance(eye, center, extent) });
+                _heldGroups.Add(group);
+                continue;
+            }
+            if (!inView) continue;
+            var item = new DrawItem { renderer = m, world = world, center = center, look = look, distance = BoxDistance(eye, center, extent) };
             if (look.IsTransparent)
             {
                 float opacity = NearFade.Of(MathF.Sqrt(item.distance));
@@ -55,9 +73,36 @@ public sealed class PassBuckets
             else if (m.showThroughOccluders) figure.Add(item);
             else opaque.Add(item);
         }
+        if (_batches != null) AddStill(frustum, eye);
         CollectionsMarshal.AsSpan(opaque).Sort(NearFirst);
         CollectionsMarshal.AsSpan(translucent).Sort(FarFirst);
     }
+
+    /// <summary>The held boxes go one by one where their group is not merged this frame, and each merged
+    /// group's meshes in view go whole.</summary>
+    void AddStill(in ViewFrustum frustum, Vector3 eye)
+    {
+        _batches!.EndFrame();
+        for (int i = 0; i < _held.Count; i++)
+            if (!_heldGroups[i].merged) opaque.Add(_held[i]);
+        var groups = _batches.seen;
+        for (int g = 0; g < groups.Count; g++)
+        {
+            if (!groups[g].merged) continue;
+            var batches = groups[g].meshes;
+            for (int b = 0; b < batches.Count; b++)
+            {
+                var batch = batches[b];
+                if (!frustum.MaySee(batch.center, batch.extent.Length())) continue;
+                opaque.Add(new DrawItem { merged = true, batch = batch, center = batch.center, distance = BoxDistance(eye, batch.center, batch.extent) });
+            }
+        }
+    }
+
+    /// <summary>Squared distance from the eye to a box: for long buildings beside the street the nearest
+    /// face, not the middle, decides what hides what.</summary>
+    static float BoxDistance(Vector3 eye, Vector3 center, Vector3 extent) =>
+        Vector3.Max(Vector3.Abs(eye - center) - extent, Vector3.Zero).LengthSquared();
 
     /// <summary>Flat glowing panels such as gates glow through their own colour only; a halo belongs to
     /// balls. Its camera-facing square is culled by the circle round it, which is wider than the ball.</summary>
