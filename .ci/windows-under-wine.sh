@@ -16,8 +16,11 @@ if ! dotnet publish src/Vireo.Desktop -c Release -r win-x64 --self-contained tru
   cat "$work/publish.log"; check 1 "the Windows build publishes"; exit 1
 fi
 # Without a display nothing of Wine's first start can wait on a dialog.
+# Waits for Wine's programs of the last run to end; one left hanging (a crash handler after the X
+# server went away) is ended with the prefix's server.
+settle() { timeout 30 wineserver -w || wineserver -k; }
 env -u DISPLAY -u WAYLAND_DISPLAY wineboot -i >/dev/null 2>&1
-wineserver -w
+settle
 
 script=bench/desktop/mid-stage.txt
 linux=$(dotnet src/Vireo.Desktop/bin/Debug/net10.0/Vireo.Desktop.dll --headless --frames 2300 --stage 2 \
@@ -37,13 +40,13 @@ check $? "a quote in --data-dir exits 2"
 if command -v xvfb-run >/dev/null 2>&1; then
   # Wine's server outlives its programs for a moment; one started without a display would keep the
   # window from opening.
-  wineserver -w
+  settle
   timeout 300 xvfb-run -a -s "-screen 0 1280x720x24" wine "$work/game/Vireo.Desktop.exe" --frames 120 --fixed-step \
     --data-dir "Z:$work/window-data" >"$work/window.log" 2>&1
   status=$?
   [ $status = 0 ] || tail -5 "$work/window.log"
   check $status "120 windowed frames with the sound device exit 0"
-  wineserver -w
+  settle
   MESA_GL_VERSION_OVERRIDE=2.1 timeout 300 xvfb-run -a -s "-screen 0 1280x720x24" wine "$work/game/Vireo.Desktop.exe" \
     --frames 5 --data-dir "Z:$work/window-data" 2>"$work/old-gl.log" >/dev/null
   status=$?

@@ -27,6 +27,7 @@ public static class WindowHost
             Console.Error.WriteLine("Vireo could not open its window.");
             return null;
         }
+        WindowIcon.Apply();
         if (options.fullscreen) Raylib.ToggleBorderlessWindowed();
         // Esc belongs to the game (settings, leaving the start screen), not to the window library.
         Raylib.SetExitKey(KeyboardKey.Null);

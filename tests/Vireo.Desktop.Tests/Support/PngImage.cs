@@ -23,6 +23,8 @@ public sealed class PngImage
         return (_rgba[i], _rgba[i + 1], _rgba[i + 2]);
     }
 
+    public byte Alpha(int x, int y) => _rgba[(y * width + x) * 4 + 3];
+
     public static PngImage Load(string path)
     {
         var bytes = File.ReadAllBytes(path);
