@@ -1,9 +1,10 @@
 #!/usr/bin/env bash
-# The self-contained Windows build run under Wine: the recorded stage-2 clear (headless) must end
-# with the same closing line as the Linux program, --help must name the Windows data folder, a quote
-# in a path must be a command-line mistake, and a short windowed run with the sound device must quit
-# with 0. Expects Wine (Debian's wine and wine64), xvfb-run and a sound server from the caller, and
-# the Linux program built by dotnet test. Prints one line per check and exits 1 if any fails.
+# The self-contained Windows build run under Wine: the recorded stage-2 clear must end with the same
+# closing line as the Linux program, headless and in a window with the sound device (where it must
+# also play its sounds and quit with 0); --help must name the Windows data folder; a quote in a path
+# must be a command-line mistake; a driver below OpenGL 3.3 must get the program's own line. Expects
+# Wine (Debian's wine and wine64), xvfb-run and a sound server from the caller, and the Linux program
+# built by dotnet test. Prints one line per check and exits 1 if any fails.
 set -uo pipefail
 cd "$(dirname "$0")/.."
 work=$(mktemp -d)
@@ -41,11 +42,15 @@ if command -v xvfb-run >/dev/null 2>&1; then
   # Wine's server outlives its programs for a moment; one started without a display would keep the
   # window from opening.
   settle
-  timeout 300 xvfb-run -a -s "-screen 0 1280x720x24" wine "$work/game/Vireo.Desktop.exe" --frames 120 --fixed-step \
-    --data-dir "Z:$work/window-data" >"$work/window.log" 2>&1
+  timeout 300 xvfb-run -a -s "-screen 0 1280x720x24" wine "$work/game/Vireo.Desktop.exe" --frames 2300 --fixed-step \
+    --uncapped --stats --stage 2 --data-dir "Z:$work/window-data" --input-script "Z:$PWD/$script" >"$work/window.log" 2>&1
+  status=$?
+  sound=$(grep '^sound: playing' "$work/window.log")
+  [ $status = 0 ] && [ "$(grep '^{' "$work/window.log" | tr -d '\r')" = "$linux" ] \
+    && [[ "$sound" == *" tap="[1-9]*" rope_throw="[1-9]*" coin_loop="[1-9]* ]]
   status=$?
   [ $status = 0 ] || tail -5 "$work/window.log"
-  check $status "120 windowed frames with the sound device exit 0"
+  check $status "the recorded clear in a window plays its sounds and exits 0 alike: ${sound%%;*}"
   settle
   MESA_GL_VERSION_OVERRIDE=2.1 timeout 300 xvfb-run -a -s "-screen 0 1280x720x24" wine "$work/game/Vireo.Desktop.exe" \
     --frames 5 --data-dir "Z:$work/window-data" 2>"$work/old-gl.log" >/dev/null
