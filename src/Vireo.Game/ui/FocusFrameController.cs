@@ -35,11 +35,18 @@ public sealed class FocusFrameController : Component
             _shownOn = target;
             _frame.transform.SetParent(target.transform, false);
             _frame.Stretch();
-            // A scroll view clips its children, so its frame sits just inside it.
-            float m = target is ScrollView ? 0f : _margin * 2f;
+            // A scroll view clips its children and the outline is drawn outside its box, so there the
+            // frame shrinks by the outline's width to be drawn just inside the view.
+            float m = target is ScrollView ? -2f * OutlineWidth() : _margin * 2f;
             _frame.sizeDelta = new Vector2(m, m);
         }
         if (!_frame.sceneObject.activeSelf) _frame.sceneObject.SetActive(true);
+    }
+
+    float OutlineWidth()
+    {
+        var image = _frame!.GetComponent<Image>();
+        return image != null ? image.outlineWidth : 0f;
     }
 
     protected override void onDeactivated()

@@ -111,7 +111,7 @@ public static class GameSceneUi
             _announceCloseButton = Component<Button>(canvas, "AnnounceCloseButton"),
             _settingOpenButton = Component<Button>(canvas, "SettingOpenButton"),
             _settingCloseButton = Component<Button>(canvas, "SettingCloseButton"),
-            _quitPrompt = quitPrompt?.AddComponent(new QuitPromptController()),
+            _quitPrompt = quitPrompt?.AddComponent(new QuitPromptController { _quitButton = Component<Button>(canvas, "QuitButton") }),
             _quitButton = Component<Button>(canvas, "QuitButton"),
             _quitCancelButton = Component<Button>(canvas, "QuitCancelButton"),
             _wardrobeOpenButton = Component<Button>(canvas, "WardrobeOpenButton"),

@@ -62,6 +62,8 @@ public sealed class PauseController : Component
         Clock.paused = true;
         c.ShowMenu();
         UiShow.Set(c._window, true);
+        // Each pause starts on Resume, so Enter never gives up a run on a choice left from the last pause.
+        if (c._resumeButton != null) UiFocus.Focus(c._resumeButton);
     }
 
     public static void Resume()

@@ -6,6 +6,8 @@ namespace Vireo;
 /// window (the screen buttons wire them). It lives inside the start panel, so it can only be open while the start screen is up.</summary>
 public sealed class QuitPromptController : Component
 {
+    internal Button? _quitButton;
+
     public bool IsOpen => sceneObject.activeInHierarchy;
 
     /// <summary>Whether opening would show it: the start screen it belongs to is up.</summary>
@@ -18,7 +20,12 @@ public sealed class QuitPromptController : Component
         }
     }
 
-    public void Open() => sceneObject.SetActive(true);
+    /// <summary>Opens on Quit each time, so Enter confirms whatever was focused the last time it was open.</summary>
+    public void Open()
+    {
+        sceneObject.SetActive(true);
+        if (_quitButton != null) UiFocus.Focus(_quitButton);
+    }
 
     public void Close() => sceneObject.SetActive(false);
 

@@ -194,4 +194,26 @@ public class PauseTests
         Key(GameKey.Escape);
         Assert.False(PauseController.IsPaused);
     }
+
+    [Fact]
+    public void EachPauseStartsOnResumeWhateverWasFocusedInTheLastOne()
+    {
+        using var game = BootOnStage3();
+        game.Input.OnReleaseTapToStartButton();
+        game.Step(20);
+        Key(GameKey.P);
+        Key(GameKey.Down);
+        Key(GameKey.Down);
+        Key(GameKey.Down);
+        Assert.Equal("QuitToTitleButton", UiFocus.focused!.name);
+        Key(GameKey.P);
+        game.Step(2);
+        Assert.False(PauseController.IsPaused);
+
+        Key(GameKey.Escape);
+        Key(GameKey.Enter);
+        game.Step(2);
+        Assert.False(PauseController.IsPaused);
+        Assert.Equal(GameDirector.Phase.Moving, GameDirector.Instance!.CurrentPhase);
+    }
 }

@@ -67,8 +67,7 @@ public class BackKeyTests
 
         Esc(game);
         Assert.True(Shown("QuitPrompt"));
-        // Neither Space nor a tap on the screen behind starts a run while it is open.
-        KeyboardShortcuts.OnKey(GameKey.Space, true);
+        // A tap on the screen behind starts no run while it is open.
         Tap(new Vector2(640, 600));
         game.Step(3);
         Assert.Equal(GameDirector.Phase.MoveWait, GameDirector.Instance!.CurrentPhase);
@@ -76,6 +75,16 @@ public class BackKeyTests
 
         Esc(game);
         Assert.False(Shown("QuitPrompt"));
+
+        // Space presses the focused button, as in every other window, and starts no run behind it.
+        Esc(game);
+        KeyboardShortcuts.OnKey(GameKey.Right, true);
+        KeyboardShortcuts.OnKey(GameKey.Space, true);
+        KeyboardShortcuts.OnKey(GameKey.Space, false);
+        game.Step(3);
+        Assert.False(Shown("QuitPrompt"));
+        Assert.False(Application.quitRequested);
+        Assert.Equal(GameDirector.Phase.MoveWait, GameDirector.Instance!.CurrentPhase);
         Esc(game);
         Tap("QuitCancelButton");
         game.Step(2);
