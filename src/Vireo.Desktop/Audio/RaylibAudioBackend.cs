@@ -46,8 +46,10 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         if (book != null)
             foreach (var recipe in book.effects) backend.Add(recipe);
         backend._plays = new int[backend._loaded.Count];
-        backend.OpenStream();
-        return backend;
+        if (backend.OpenStream()) return backend;
+        // Without the stream nothing would ever finish playing; the silent backend keeps time instead.
+        backend.Dispose();
+        return null;
     }
 
     /// <summary>On Linux with no sound card and no sound server the device cannot open; asking anyway
@@ -75,18 +77,19 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
             foreach (var clip in recipe.clips) _effects[clip] = effect;
     }
 
-    unsafe void OpenStream()
+    unsafe bool OpenStream()
     {
         _stream = Raylib.LoadAudioStream((uint)_mixer.sampleRate, 32, 1);
         if (!Raylib.IsAudioStreamValid(_stream))
         {
             Log.Error("The sound device refused the game's sound stream; the game stays silent.");
-            return;
+            return false;
         }
         s_mixer = _mixer;
         Raylib.SetAudioStreamCallback(_stream, &RenderOnDevice);
         Raylib.PlayAudioStream(_stream);
         _streaming = true;
+        return true;
     }
 
     /// <summary>Called by the device thread for the next samples of the stream (32-bit float, mono).</summary>
@@ -225,7 +228,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     {
         var (before, after, frames) = _mixer.Levels();
         var line = new StringBuilder();
-        line.Append(FormattableString.Invariant($"sound: {(_streaming ? "playing" : "silent")} at {_mixer.sampleRate} Hz, {frames / (double)_mixer.sampleRate:F1} s mixed, peak {before:F2} summed, {after:F2} after the limiter; plays:"));
+        line.Append(FormattableString.Invariant($"sound: playing at {_mixer.sampleRate} Hz, {frames / (double)_mixer.sampleRate:F1} s mixed, peak {before:F2} summed, {after:F2} after the limiter; plays:"));
         for (int i = 0; i < _loaded.Count; i++) line.Append(' ').Append(_loaded[i].name).Append('=').Append(_plays[i]);
         return line.ToString();
     }
