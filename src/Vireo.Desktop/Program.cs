@@ -31,6 +31,11 @@ public static class Program
                 return 2;
             }
         }
+        if (ReplayRun.Load(options.replayPath) is string replayError)
+        {
+            Console.Error.WriteLine(Vireo.Engine.LogText.OneLine(replayError));
+            return 2;
+        }
         if (!options.headless && DisplayCheck.Problem(Environment.GetEnvironmentVariable, DisplayCheck.X11DisplayAnswers) is string problem)
         {
             Console.Error.WriteLine(LogText.OneLine(problem));

@@ -101,6 +101,7 @@ public sealed class EngineWorld
     public void Step(float delta)
     {
         MakeCurrent();
+        stepping = true;
         bool running = clock.Advance(delta);
         mainThread.RunPosted();
         if (running) assets.CompletePending();
@@ -115,5 +116,10 @@ public sealed class EngineWorld
         lifecycle.FlushDestroyed();
         scenes.PerformPendingLoad();
         lifecycle.FlushDestroyed();
+        stepping = false;
     }
+
+    /// <summary>True while <see cref="Step"/> runs: what the game does then is the frame's own work,
+    /// what comes in between frames comes from outside (the host's input, a script).</summary>
+    public bool stepping { get; private set; }
 }

@@ -28,6 +28,8 @@ public sealed class CommandLineOptions
     public bool help;
     public bool fixedStep;
     public string? inputScriptPath;
+    /// <summary>A replay file to play instead of taking the player's input.</summary>
+    public string? replayPath;
     public bool headless;
     public bool uncapped;
     /// <summary>Prints frame timing and memory figures to standard error at exit.</summary>
@@ -60,6 +62,7 @@ public sealed class CommandLineOptions
                                 in parallel; print per stage the share cleared, median time and score
           --fixed-step          every frame advances exactly 1/60 s
           --input-script FILE   call input operations at given frames (see README)
+          --replay FILE         play a recorded run (replays/ in the data folder) and end with its summary
           --headless            no window and no sound; implies --fixed-step and needs --frames
           --uncapped            do not limit the frame rate
           --stats               print frame timing and peak memory to standard error at exit
@@ -112,6 +115,7 @@ public sealed class CommandLineOptions
                     break;
                 case "--course": if (!PathText(args, ref i, a, out o.coursePath, out error)) return null; break;
                 case "--input-script": if (!PathText(args, ref i, a, out o.inputScriptPath, out error)) return null; break;
+                case "--replay": if (!PathText(args, ref i, a, out o.replayPath, out error)) return null; break;
                 case "--width": if (!Number(args, ref i, a, 1, out o.width, out error, MaxWindowSide)) return null; break;
                 case "--height": if (!Number(args, ref i, a, 1, out o.height, out error, MaxWindowSide)) return null; break;
                 case "--frames":
@@ -136,10 +140,15 @@ public sealed class CommandLineOptions
                     return null;
             }
         }
+        if (o.replayPath != null && (o.inputScriptPath != null || o.botSeed != null))
+        {
+            error = "--replay plays the recorded input; it cannot be used with --input-script or --bot.";
+            return null;
+        }
         if (o.headless)
         {
             o.fixedStep = true;
-            if (o.frames == null && !o.help)
+            if (o.frames == null && o.replayPath == null && !o.help)
             {
                 error = "--headless needs --frames N: there is no window to close.";
                 return null;

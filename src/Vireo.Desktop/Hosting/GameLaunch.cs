@@ -25,6 +25,7 @@ public static class GameLaunch
             // Registered after the game's own keys, before the game scene asks for its layout.
             StageSelector.layoutOverride = CourseTemplateBuilder.KeyPrefix + "FromCommandLine";
             CourseTemplateBuilder.Register(StageSelector.layoutOverride, Path.GetFullPath(options.coursePath));
+            ReplayFingerprints.NoteCourseFile(StageSelector.layoutOverride, Path.GetFullPath(options.coursePath));
         }
     }
 

@@ -5,20 +5,26 @@ namespace Vireo.Desktop;
 /// <summary>The same scenes and frame loop with no window and no sound, a fixed 1/60 s per frame.</summary>
 public static class HeadlessHost
 {
-    public static RunSummary Run(CommandLineOptions options, InputScript? script)
+    public static RunSummary? Run(CommandLineOptions options, InputScript? script)
     {
         GameLaunch.Start(options);
+        var replay = ReplayRun.Begin(out var refused);
+        if (refused != null)
+        {
+            Console.Error.WriteLine(LogText.OneLine(refused));
+            return null;
+        }
         var stats = options.stats ? new FrameStats() : null;
         long frames = 0;
-        int limit = options.frames ?? 0;
-        while (frames < limit && !Application.quitRequested)
+        while (!Application.quitRequested)
         {
+            if (options.frames is int limit ? frames >= limit : replay == null) break;
             frames++;
             script?.RunFrame(Clock.frame + 1);
             BotRun.Frame();
-            EngineLoop.Step(FrameDelta.Fixed);
+            EngineLoop.Step(ReplayPlayback.BeforeStep() ?? FrameDelta.Fixed);
             stats?.FrameDone(FrameStats.InRun());
-            if (BotRun.Done) break;
+            if (BotRun.Done || ReplayRun.Over(replay, headless: true)) break;
         }
         if (stats != null) Console.Error.WriteLine(stats.Report());
         return GameLaunch.Summarise(frames);

@@ -40,6 +40,8 @@ public static class WindowHost
         var audio = Audio.RaylibAudioBackend.TryStart();
         if (audio != null) AudioSource.backend = audio;
         GameLaunch.Start(options);
+        var replay = ReplayRun.Begin(out var refused);
+        if (refused != null) Console.Error.WriteLine(LogText.OneLine(refused));
         var governor = options.renderScale == null ? new WorldScaleGovernor(1000.0 / DefaultFrameRate, StartScale()) : null;
         if (governor != null) renderer.worldScale = governor.scale;
         bool fullscreen = options.fullscreen;
@@ -49,9 +51,10 @@ public static class WindowHost
         var stats = options.stats ? new FrameStats() : null;
         int appliedRate = -1;
         long frames = 0;
-        while (true)
+        while (refused == null)
         {
             if (options.frames is int limit && frames >= limit) break;
+            if (ReplayRun.Over(replay, headless: false)) break;
             if (Raylib.WindowShouldClose() || Application.quitRequested) break;
             int rate = options.uncapped ? 0 : Application.targetFrameRate > 0 ? Application.targetFrameRate : DefaultFrameRate;
             if (rate != appliedRate)
@@ -66,9 +69,11 @@ public static class WindowHost
             BotRun.Frame();
             Camera.screenSize = new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             input.Update();
+            // A skipped replay plays its frames ahead of the drawn one.
+            for (int ahead = ReplayPlayback.FastForwardSteps(); ahead > 0; ahead--) EngineLoop.Step(ReplayPlayback.BeforeStep() ?? FrameDelta.Fixed);
             long stepStart = GC.GetAllocatedBytesForCurrentThread();
             long stepTime = System.Diagnostics.Stopwatch.GetTimestamp();
-            EngineLoop.Step(FrameDelta.Next(Raylib.GetFrameTime(), options.fixedStep));
+            EngineLoop.Step(ReplayPlayback.BeforeStep() ?? FrameDelta.Next(Raylib.GetFrameTime(), options.fixedStep));
             long stepBytes = GC.GetAllocatedBytesForCurrentThread() - stepStart;
             double stepMs = System.Diagnostics.Stopwatch.GetElapsedTime(stepTime).TotalMilliseconds;
             audio?.Update();
@@ -94,7 +99,7 @@ public static class WindowHost
         if (stats != null && audio != null) Console.Error.WriteLine(audio.Report());
         if (DrawStepTimes.enabled) Console.Error.WriteLine(DrawStepTimes.Report());
         if (governor != null) KeepScale(governor.scale);
-        var summary = GameLaunch.Summarise(frames);
+        var summary = refused == null ? GameLaunch.Summarise(frames) : null;
         // GPU resources go before the context that owns them.
         renderer.Dispose();
         fonts.Dispose();

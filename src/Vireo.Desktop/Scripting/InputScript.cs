@@ -39,7 +39,33 @@ public sealed class InputScript
             error = $"Input script '{path}' cannot be read: {e.Message}";
             return null;
         }
+        if (text.StartsWith(Replay.Magic, StringComparison.Ordinal)) return FromReplay(text, path, out error);
         return Parse(text, path, ResolveGameType, out error);
+    }
+
+    /// <summary>A replay read as a script: its relay calls at the frames of the process that recorded it
+    /// (its frames count from the game scene's load). The recorded frame times are not used; with
+    /// --fixed-step a run recorded with it plays the same.</summary>
+    static InputScript? FromReplay(string text, string path, out string? error)
+    {
+        var replay = Replay.Parse(text, path, out error);
+        if (replay == null) return null;
+        var steps = new List<InputScriptStep>(replay.inputs.Length);
+        for (int i = 0; i < replay.inputs.Length; i++)
+        {
+            var input = replay.inputs[i];
+            var op = ReplayOperations.At(input.operation);
+            steps.Add(new InputScriptStep
+            {
+                frame = (int)Math.Min(int.MaxValue, input.frame + replay.loadedAt),
+                lineNumber = replay.inputLines[i],
+                operation = op.name,
+                target = op.relay,
+                method = op.method,
+                arguments = op.Arguments(input.argument),
+            });
+        }
+        return new InputScript(steps);
     }
 
     /// <summary>Parses a script; the first line it cannot use gives a null script and an error naming it.

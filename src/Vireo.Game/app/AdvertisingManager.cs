@@ -123,7 +123,8 @@ public sealed class AdvertisingManager : Component
 
     public void LogEvent(string eventName, Dictionary<string, string> datas)
     {
-        if (_notAvailable) return;
+        // A replay being watched is not play: it reports nothing.
+        if (_notAvailable || RecordWrites.Held) return;
         var time = utcNow();
         if (!_initialized) StartSendingOnceAgreed();
         if (!_initialized)

@@ -69,6 +69,18 @@ public class LocalRepository<T> where T : class, IStoredRecord<T>, new()
         return SaveImpl(Key, text);
     }
 
+    /// <summary>The record as it is in memory, to put back with <see cref="Restore"/> (around a replay,
+    /// which plays on the same records without keeping anything).</summary>
+    internal string Snapshot() => JsonSerializer.Serialize(Data, T.JsonTypeInfo);
+
+    internal void Restore(string snapshot)
+    {
+        var parsed = JsonSerializer.Deserialize(snapshot, T.JsonTypeInfo);
+        if (parsed == null) return;
+        parsed.OnLoaded();
+        _data = parsed;
+    }
+
     public void Reset()
     {
         ResetImpl(Key);
@@ -147,6 +159,7 @@ public class LocalRepository<T> where T : class, IStoredRecord<T>, new()
     bool SaveImpl(string key, string data)
     {
         if (_data == null) Load();
+        if (RecordWrites.Held) return true;
         if (_keepStoredFile) return false;
         var path = _target ?? GetPersistentDataPath(key);
         try

@@ -7,8 +7,23 @@ namespace Vireo;
 /// paused.</summary>
 public sealed class PausePlayerInput : Component
 {
-    public void OnPressPauseButton() => PauseController.Pause();
-    public void OnPressResumeButton() => PauseController.Resume();
-    public void OnPressRestartButton() => PauseController.Restart();
-    public void OnPressQuitToTitleButton() => PauseController.QuitToTitle();
+    public void OnPressPauseButton()
+    {
+        if (RelayGate.Pass(this, nameof(OnPressPauseButton))) PauseController.PauseNow();
+    }
+
+    public void OnPressResumeButton()
+    {
+        if (RelayGate.Pass(this, nameof(OnPressResumeButton))) PauseController.ResumeNow();
+    }
+
+    public void OnPressRestartButton()
+    {
+        if (RelayGate.Pass(this, nameof(OnPressRestartButton))) PauseController.RestartNow();
+    }
+
+    public void OnPressQuitToTitleButton()
+    {
+        if (RelayGate.Pass(this, nameof(OnPressQuitToTitleButton))) PauseController.QuitToTitleNow();
+    }
 }

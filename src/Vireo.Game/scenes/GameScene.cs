@@ -23,6 +23,7 @@ public static class GameScene
         manager._playerCharacterTemplate = LoadTemplate(PlayerAssets.PlayerCharacterKey);
         manager._ropeMarkerGeneratorTemplate = LoadTemplate("RopeMarkerGenerator");
         managerObject.AddComponent(new InputManager());
+        managerObject.AddComponent(new ReplayRecorder());
         scene.Add(managerObject);
 
         var mainObject = new SceneObject("GameMain");

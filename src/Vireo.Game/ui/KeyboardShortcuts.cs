@@ -68,6 +68,13 @@ public static class KeyboardShortcuts
     {
         if (key == GameKey.LeftShift || key == GameKey.RightShift) _shiftHeld = pressed;
         if (pressed) lastDevice = InputDevice.KeyboardMouse;
+        if (ReplayPlayback.Current is { } replay)
+        {
+            if (GameSettingsStore.Bindings.TryGetAction(key, out var bound)) replay.OnViewerAction(bound, pressed);
+            else if (key is GameKey.Enter or GameKey.Space) replay.OnViewerAction(GameAction.Confirm, pressed);
+            else if (key == GameKey.Escape) replay.OnViewerAction(GameAction.Back, pressed);
+            return;
+        }
         if (pressed && ControlsPageController.Capturing is { } page && page.Offer(key)) return;
         if (pressed && ScreenButtons.Current?.QuitPrompt is { IsOpen: true } prompt && key != GameKey.Escape)
         {
@@ -104,6 +111,13 @@ public static class KeyboardShortcuts
     public static void OnPadButton(PadButton button, bool pressed)
     {
         if (pressed) lastDevice = InputDevice.Pad;
+        if (ReplayPlayback.Current is { } replay)
+        {
+            if (GameSettingsStore.Bindings.TryGetAction(button, out var bound)) replay.OnViewerAction(bound, pressed);
+            else if (button == PadButton.South) replay.OnViewerAction(GameAction.Confirm, pressed);
+            else if (button == PadButton.East) replay.OnViewerAction(GameAction.Back, pressed);
+            return;
+        }
         if (pressed && ControlsPageController.Capturing is { } page && page.Offer(button)) return;
         if (pressed && NavigatePad(button)) return;
         if (GameSettingsStore.Bindings.TryGetAction(button, out var action)) OnAction(action, pressed);

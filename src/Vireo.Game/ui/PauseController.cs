@@ -54,7 +54,21 @@ public sealed class PauseController : Component
         }
     }
 
+    // Every way in (keys, the pad, a lost focus, the window's buttons) goes through the pause relay,
+    // so a recorded run holds its pauses.
     public static void Pause()
+    {
+        if (Current?._input is { } input) input.OnPressPauseButton();
+        else PauseNow();
+    }
+
+    public static void Resume()
+    {
+        if (Current?._input is { } input) input.OnPressResumeButton();
+        else ResumeNow();
+    }
+
+    internal static void PauseNow()
     {
         if (!CanPause) return;
         var c = Current!;
@@ -66,7 +80,7 @@ public sealed class PauseController : Component
         if (c._resumeButton != null) UiFocus.Focus(c._resumeButton);
     }
 
-    public static void Resume()
+    internal static void ResumeNow()
     {
         var c = Current;
         if (c == null || !c._paused) return;
@@ -93,9 +107,21 @@ public sealed class PauseController : Component
     /// <summary>The window lost the focus: a run pauses, as a player who looked away would want.</summary>
     public static void OnFocusLost() => Pause();
 
-    public static void Restart() => GiveUp(restart: true);
+    public static void Restart()
+    {
+        if (Current?._input is { } input) input.OnPressRestartButton();
+        else RestartNow();
+    }
 
-    public static void QuitToTitle() => GiveUp(restart: false);
+    public static void QuitToTitle()
+    {
+        if (Current?._input is { } input) input.OnPressQuitToTitleButton();
+        else QuitToTitleNow();
+    }
+
+    internal static void RestartNow() => GiveUp(restart: true);
+
+    internal static void QuitToTitleNow() => GiveUp(restart: false);
 
     static void GiveUp(bool restart)
     {
@@ -151,7 +177,7 @@ public sealed class PauseController : Component
         var director = GameDirector.Instance;
         if (director == null || director.IsPrivacyPolicyMode) yield break;
         var game = SceneManager.FindFirstObjectOfType<GamePlayerInput>();
-        if (game != null) game.OnReleaseTapToStartButton();
+        if (game != null) RelayGate.OnBehalfOfPlayer(game.OnReleaseTapToStartButton);
     }
 
     protected override void onDeactivated()

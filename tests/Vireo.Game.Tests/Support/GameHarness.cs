@@ -49,7 +49,7 @@ public sealed class GameHarness : IDisposable
 
     public void Step(int frames = 1)
     {
-        for (int i = 0; i < frames; i++) EngineLoop.Step(FrameDelta);
+        for (int i = 0; i < frames; i++) EngineLoop.Step(ReplayPlayback.BeforeStep() ?? FrameDelta);
     }
 
     /// <summary>Steps until the condition holds; fails the test after <paramref name="maxFrames"/>.</summary>

@@ -1,0 +1,20 @@
+using Vireo.Engine;
+
+namespace Vireo;
+
+/// <summary>While a replay plays, the game runs its whole flow (coins, records, a purchase on the start
+/// screen) but keeps none of it: saves of the records succeed without touching their files, and
+/// analytics report nothing. One switch per engine world.</summary>
+public static class RecordWrites
+{
+    sealed class State
+    {
+        public bool held;
+    }
+
+    public static bool Held
+    {
+        get => EngineWorld.Current.Local<State>().held;
+        internal set => EngineWorld.Current.Local<State>().held = value;
+    }
+}

@@ -1,0 +1,122 @@
+using System.Globalization;
+using Vireo.Engine;
+
+namespace Vireo;
+
+/// <summary>The replay files in the data folder's "replays": the last <see cref="KeptRuns"/> runs
+/// ("run-000123.replay", numbered in order) and the best clear of each stage ("best-stage-2.replay",
+/// with the runner's pose track for the ghost). Files are written whole and atomically; a run whose
+/// replay cannot be written ends as usual with one error line.</summary>
+public static class ReplayStore
+{
+    public const string FolderName = "replays";
+    public const int KeptRuns = 20;
+    const string RunPrefix = "run-";
+    const string Extension = ".replay";
+
+    sealed class Cache
+    {
+        public readonly Dictionary<int, Replay?> best = new();
+    }
+
+    public static string Folder => PersistentData.PathOf(FolderName);
+
+    public static string BestPath(int stageId) => Path.Combine(Folder, $"best-stage-{stageId.ToString(CultureInfo.InvariantCulture)}{Extension}");
+
+    /// <summary>Writes the run, and as the stage's best run when it is a clear that scores above the
+    /// best kept one (or the kept one cannot be played any more).</summary>
+    public static void Keep(Replay replay)
+    {
+        try
+        {
+            int number = NextRunNumber();
+            PersistentData.WriteAllText(Path.Combine(Folder, RunPrefix + number.ToString("D6", CultureInfo.InvariantCulture) + Extension), replay.ToText(withPoses: false));
+            DropOldRuns(number);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The replay of this run could not be written to '{Folder}' ({e.Message}); the run itself is kept as usual.");
+        }
+        if (!replay.cleared) return;
+        var best = LoadBest(replay.stageId);
+        if (best != null && best.score >= replay.score) return;
+        try
+        {
+            PersistentData.WriteAllText(BestPath(replay.stageId), replay.ToText(withPoses: true));
+            BestCache[replay.stageId] = replay;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The best run of stage {replay.stageId} could not be written to '{BestPath(replay.stageId)}' ({e.Message}).");
+        }
+    }
+
+    static Dictionary<int, Replay?> BestCache => EngineWorld.Current.Local<Cache>().best;
+
+    /// <summary>The stage's best run when there is one this game can play; a file that cannot be read
+    /// or played is named in one error line, once.</summary>
+    public static Replay? LoadBest(int stageId)
+    {
+        var cache = BestCache;
+        if (cache.TryGetValue(stageId, out var known)) return known;
+        Replay? best = null;
+        var path = BestPath(stageId);
+        if (File.Exists(path))
+        {
+            best = Load(path, out var error);
+            if (best != null && ReplayCheck.Problem(best, path) is string problem)
+            {
+                error = problem;
+                best = null;
+            }
+            if (best == null) Log.Error(error!);
+        }
+        cache[stageId] = best;
+        return best;
+    }
+
+    /// <summary>Reads and parses a replay file; null with one line naming the file (and line) when it
+    /// cannot be read or is not a replay.</summary>
+    public static Replay? Load(string path, out string? error)
+    {
+        string text;
+        try
+        {
+            text = PersistentData.ReadAllText(path, Replay.MaxBytes);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotAFileException or ArgumentException)
+        {
+            error = $"Replay '{path}' cannot be read: {e.Message}";
+            return null;
+        }
+        return Replay.Parse(text, path, out error);
+    }
+
+    static int NextRunNumber()
+    {
+        int max = 0;
+        foreach (var number in RunNumbers()) max = Math.Max(max, number);
+        return max + 1;
+    }
+
+    static void DropOldRuns(int newest)
+    {
+        foreach (var number in RunNumbers())
+        {
+            if (number > newest - KeptRuns) continue;
+            PersistentData.Delete(Path.Combine(Folder, RunPrefix + number.ToString("D6", CultureInfo.InvariantCulture) + Extension));
+        }
+    }
+
+    static List<int> RunNumbers()
+    {
+        var list = new List<int>();
+        if (!Directory.Exists(Folder)) return list;
+        foreach (var file in Directory.GetFiles(Folder, RunPrefix + "*" + Extension))
+        {
+            var name = Path.GetFileNameWithoutExtension(file);
+            if (int.TryParse(name.AsSpan(RunPrefix.Length), NumberStyles.None, CultureInfo.InvariantCulture, out int n)) list.Add(n);
+        }
+        return list;
+    }
+}
