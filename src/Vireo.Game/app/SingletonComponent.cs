@@ -21,25 +21,16 @@ public abstract class SingletonComponent<T> : Component where T : SingletonCompo
 
     /// <summary>The stored instance, else the first active one in the loaded scenes; absent after
     /// one error line when there is none.</summary>
-    public static T? Instance
-    {
-        get
-        {
-            var slot = Slot;
-            if (slot.instance != null) return slot.instance;
-            slot.instance = SceneManager.FindFirstObjectOfType<T>();
-            if (slot.instance == null) Log.Error($"{typeof(T).FullName} is not found.");
-            else slot.reportedMissing = false;
-            return slot.instance;
-        }
-    }
+    public static T? Instance => Find(reportEveryCall: true);
 
     /// <summary>True when a live instance is stored; never searches.</summary>
     public static bool ExistInstance() => Slot.instance != null;
 
     /// <summary>As <see cref="Instance"/>, but the not-found line is written once while the singleton
     /// stays missing, not on every call: what the service accessors read through.</summary>
-    internal static T? FindReportingOnce()
+    internal static T? FindReportingOnce() => Find(reportEveryCall: false);
+
+    static T? Find(bool reportEveryCall)
     {
         var slot = Slot;
         if (slot.instance != null) return slot.instance;
@@ -48,7 +39,7 @@ public abstract class SingletonComponent<T> : Component where T : SingletonCompo
         {
             slot.reportedMissing = false;
         }
-        else if (!slot.reportedMissing)
+        else if (reportEveryCall || !slot.reportedMissing)
         {
             slot.reportedMissing = true;
             Log.Error($"{typeof(T).FullName} is not found.");
