@@ -66,22 +66,7 @@ public static class GameSceneUi
             _textMesh = noticeLabel,
             _textAsset = AssetStore.Load<TextAsset>(UiAssets.PrivacyNoticeTextKey),
         });
-        var licenseLabel = Label(canvas, "LicenseView/Content/Text");
-        if (licenseLabel != null) licenseLabel.sceneObject.AddComponent(new LicenseContentController
-        {
-            _textMesh = licenseLabel,
-            _textAsset = AssetStore.Load<TextAsset>(UiAssets.LicenseTextKey),
-        });
-
-        Attach(settingWindow, new SettingsWindowController
-        {
-            _volumeSlider = Component<Slider>(canvas, "VolumeSlider"),
-            _muteButton = Component<Button>(canvas, "MuteButton"),
-            _muteLabel = Component<TextLabel>(canvas, "MuteButton"),
-            _fullscreenButton = Component<Button>(canvas, "FullscreenButton"),
-            _fullscreenLabel = Component<TextLabel>(canvas, "FullscreenButton"),
-            _texts = AssetStore.Load<UiTexts>(UiAssets.UiTextsKey) ?? new UiTexts(),
-        });
+        if (settingWindow != null) SettingsWindowUi.Attach(settingWindow, AssetStore.Load<TextAsset>(UiAssets.LicenseTextKey));
 
         var screenTuning = AssetStore.Load<ScreenTuning>(UiAssets.ScreenTuningKey) ?? new ScreenTuning();
         PlayingHudUi.Attach(canvas, screenTuning);

@@ -25,7 +25,8 @@ public static class PauseUi
             close = UiLayout.Build(closeNode);
             close.transform.SetParent(window.transform, false);
             close.SetActive(false);
-            AttachSettings(settings, texts, LicenceOf(canvas));
+            SettingsWindowUi.Attach(settings, AssetStore.Load<TextAsset>(UiAssets.LicenseTextKey));
+            ControlsUi.AttachControlsPage(settings, texts);
         }
         else Log.Error("The game scene's UI layout has no settings window for the pause.");
 
@@ -54,36 +55,6 @@ public static class PauseUi
         for (int i = 0; i < components.Count; i++) components[i].runsWhilePaused = true;
         var children = obj.transform.children;
         for (int i = 0; i < children.Count; i++) RunWhilePaused(children[i].sceneObject);
-    }
-
-    // The start screen's licence text, read once for both windows.
-    static TextAsset? LicenceOf(SceneObject canvas)
-    {
-        var view = UiLayout.FindDeep(canvas, "LicenseView");
-        var text = view == null ? null : UiLayout.FindPath(view, "Content/Text");
-        var controller = text == null ? null : text.GetComponent<LicenseContentController>();
-        return controller == null ? null : controller._textAsset;
-    }
-
-    static void AttachSettings(SceneObject settings, ControlTexts texts, TextAsset? licence)
-    {
-        settings.AddComponent(new SettingsWindowController
-        {
-            _volumeSlider = Component<Slider>(settings, "VolumeSlider"),
-            _muteButton = Component<Button>(settings, "MuteButton"),
-            _muteLabel = Component<TextLabel>(settings, "MuteButton"),
-            _fullscreenButton = Component<Button>(settings, "FullscreenButton"),
-            _fullscreenLabel = Component<TextLabel>(settings, "FullscreenButton"),
-            _texts = AssetStore.Load<UiTexts>(UiAssets.UiTextsKey) ?? new UiTexts(),
-        });
-        var view = Find(settings, "LicenseView");
-        var license = view == null ? null : ChildComponent<TextLabel>(view, "Content/Text");
-        if (license != null) license.sceneObject.AddComponent(new LicenseContentController
-        {
-            _textMesh = license,
-            _textAsset = licence,
-        });
-        ControlsUi.AttachControlsPage(settings, texts);
     }
 
     static UiLayoutNode? FindNode(UiLayoutNode node, string name)
