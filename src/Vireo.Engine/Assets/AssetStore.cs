@@ -48,8 +48,9 @@ public static class AssetStore
     public static void RegisterJson<T>(string key, string contentPath, JsonTypeInfo<T> typeInfo) where T : class =>
         Register(key, () => ReadJson(contentPath, typeInfo));
 
+    /// <summary>A text file under the content folder; a missing or unreadable file is one line naming it.</summary>
     public static void RegisterText(string key, string contentPath) =>
-        Register(key, () => new TextAsset(File.ReadAllText(ContentPath(contentPath))));
+        Register(key, () => ReadContent(contentPath) is { } bytes ? new TextAsset(new System.Text.UTF8Encoding(false).GetString(bytes)) : null);
 
     public static bool Exists(string key) => Current.loaders.ContainsKey(key);
 
@@ -59,25 +60,8 @@ public static class AssetStore
     /// logs the file, line and field, and gives null.</summary>
     public static T? ReadJson<T>(string contentPath, JsonTypeInfo<T> typeInfo) where T : class
     {
-        var path = ContentPath(contentPath);
-        if (!File.Exists(path))
-        {
-            Log.Error($"Asset file '{contentPath}' is missing.");
-            return null;
-        }
-        byte[] bytes;
-        try
-        {
-            // Only a regular file of a sane size: a device or pipe named as a content file would never end.
-            if (PersistentData.KindOf(path) != DataFileKind.File) throw new NotAFileException(path);
-            using var stream = File.OpenRead(path);
-            bytes = PersistentData.ReadAtMost(stream, PersistentData.MaxReadBytes);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"Asset file '{contentPath}' cannot be read ({e.Message}).");
-            return null;
-        }
+        var bytes = ReadContent(contentPath);
+        if (bytes == null) return null;
         try
         {
             var value = JsonSerializer.Deserialize(bytes, typeInfo);
@@ -94,6 +78,28 @@ public static class AssetStore
         catch (JsonException e)
         {
             Log.Error($"Asset file '{contentPath}' is malformed at line {(e.LineNumber ?? 0) + 1}, field '{e.Path}': {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>The bytes of a content file, or null after one line saying it is missing or cannot be
+    /// read. Only a regular file of a sane size is read: a device or pipe named as a content file would
+    /// never end.</summary>
+    public static byte[]? ReadContent(string contentPath)
+    {
+        var path = ContentPath(contentPath);
+        if (!File.Exists(path))
+        {
+            Log.Error($"Asset file '{contentPath}' is missing.");
+            return null;
+        }
+        try
+        {
+            return PersistentData.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Asset file '{contentPath}' cannot be read ({e.Message}).");
             return null;
         }
     }

@@ -54,12 +54,16 @@ public static class PersistentData
 
     /// <summary>The whole text of a regular file of at most <paramref name="maxBytes"/> bytes.</summary>
     /// <exception cref="IOException">it is missing, not a regular file, too large, or the read failed</exception>
-    public static string ReadAllText(string path, int maxBytes = MaxReadBytes)
+    public static string ReadAllText(string path, int maxBytes = MaxReadBytes) =>
+        new System.Text.UTF8Encoding(false).GetString(ReadAllBytes(path, maxBytes));
+
+    /// <summary>The whole content of a regular file of at most <paramref name="maxBytes"/> bytes.</summary>
+    /// <exception cref="IOException">it is missing, not a regular file, too large, or the read failed</exception>
+    public static byte[] ReadAllBytes(string path, int maxBytes = MaxReadBytes)
     {
         RequireFileOrMissing(path);
         using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-        var bytes = ReadAtMost(stream, maxBytes);
-        return new System.Text.UTF8Encoding(false).GetString(bytes);
+        return ReadAtMost(stream, maxBytes);
     }
 
     /// <summary>Reads the stream to its end; more than <paramref name="maxBytes"/> is refused without

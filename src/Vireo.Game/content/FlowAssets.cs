@@ -24,10 +24,9 @@ public static class FlowAssets
         if (!File.Exists(path)) return null;
         try
         {
-            using var stream = File.OpenRead(path);
-            return JsonSerializer.Deserialize(stream, FlowJsonContext.Default.StagesDatabaseFile)?._stageTemplateReference;
+            return JsonSerializer.Deserialize(PersistentData.ReadAllBytes(path), FlowJsonContext.Default.StagesDatabaseFile)?._stageTemplateReference;
         }
-        catch (JsonException)
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
             return null;
         }

@@ -19,23 +19,13 @@ public static class UiAssets
     {
         UiLayout.Register(GameSceneLayoutKey, "ui/GameSceneUI.json");
         AssetStore.Register(UiTextsKey, () => AssetStore.ReadJson("ui/UiTexts.json", SettingsJsonContext.Default.UiTexts));
-        RegisterText(PrivacyPolicyTextKey, "texts/PrivacyPolicy.txt");
-        RegisterText(PrivacyNoticeTextKey, "texts/PrivacyNotice.txt");
-        RegisterText(LicenseTextKey, "texts/License.txt");
+        AssetStore.RegisterText(PrivacyPolicyTextKey, "texts/PrivacyPolicy.txt");
+        AssetStore.RegisterText(PrivacyNoticeTextKey, "texts/PrivacyNotice.txt");
+        AssetStore.RegisterText(LicenseTextKey, "texts/License.txt");
         AssetStore.RegisterJson(ScreenTuningKey, "ui/ScreenTuning.json", ScreenTuningJsonContext.Default.ScreenTuning);
         SpriteAtlas.Register(StageDigitsKey, "ui/StageDigits.json");
         AssetStore.RegisterJson(ControlTextsKey, "texts/ControlTexts.json", SettingsJsonContext.Default.ControlTexts);
         AssetStore.RegisterJson(ProgressTexts.Key, ProgressTexts.File, ProgressJsonContext.Default.ProgressTexts);
         AssetStore.RegisterJson(ProgressTuning.Key, ProgressTuning.File, ProgressJsonContext.Default.ProgressTuning);
     }
-
-    // A missing file is one clear line rather than an exception with its stack.
-    static void RegisterText(string key, string contentPath) =>
-        AssetStore.Register(key, () =>
-        {
-            var path = AssetStore.ContentPath(contentPath);
-            if (File.Exists(path)) return new TextAsset(File.ReadAllText(path));
-            Log.Error($"Text asset '{key}' is missing: no file '{contentPath}'.");
-            return null;
-        });
 }

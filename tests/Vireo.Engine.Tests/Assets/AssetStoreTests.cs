@@ -184,6 +184,25 @@ public sealed class AssetStoreTests : IDisposable
         Assert.Single(Log.Lines);
     }
 
+    [Theory]
+    [InlineData(false, "is missing.")]
+    [InlineData(true, "cannot be read (it is not a file).")]
+    public void Json_and_text_files_that_cannot_be_read_give_one_line_each_and_no_asset(bool device, string problem)
+    {
+        if (device)
+        {
+            // A device named as a content file would never end; it is refused without being read.
+            if (!File.Exists("/dev/zero")) return;
+            File.CreateSymbolicLink(Path.Combine(_content, "tuning.json"), "/dev/zero");
+            File.CreateSymbolicLink(Path.Combine(_content, "notice.txt"), "/dev/zero");
+        }
+        AssetStore.RegisterJson("Tuning", "tuning.json", TestJsonContext.Default.Tuning);
+        AssetStore.RegisterText("Notice", "notice.txt");
+        Assert.Null(AssetStore.Load<Tuning>("Tuning"));
+        Assert.Null(AssetStore.Load<TextAsset>("Notice"));
+        Assert.Equal(new[] { $"Asset file 'tuning.json' {problem}", $"Asset file 'notice.txt' {problem}" }, Log.Lines);
+    }
+
     [Fact]
     public void Quoted_input_never_breaks_an_error_over_lines()
     {
