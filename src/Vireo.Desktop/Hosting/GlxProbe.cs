@@ -1,13 +1,12 @@
-using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Vireo.Desktop;
 
 /// <summary>Asks the X server's OpenGL driver, on a connection of its own, for the context the window
-/// library will ask for (3.3 core); where that fails, reads the version a plain context offers.</summary>
+/// library will ask for (3.3 core); where that fails, reads the version a plain context offers.
+/// The display calls go through <see cref="X11Library"/>; only the driver's calls are bound here.</summary>
 internal static unsafe partial class GlxProbe
 {
-    const string X11 = "libX11.so.6";
     const string Gl = "libGL.so.1";
 
     const int GlxRgbaBit = 1, GlxWindowBit = 1, GlxPbufferBit = 4;
@@ -33,16 +32,17 @@ internal static unsafe partial class GlxProbe
 
     static OpenGlCheck.Result ProbeOnDisplay(int major, int minor)
     {
-        nint display = XOpenDisplay(0);
+        if (!X11Library.HasProbeCalls) return OpenGlCheck.Result.Unknown;
+        nint display = X11Library.OpenDisplay();
         if (display == 0) return OpenGlCheck.Result.Unknown;
-        var previous = XSetErrorHandler(&OnError);
+        var previous = X11Library.SetErrorHandler(&OnError);
         try
         {
             int* fbAttributes = stackalloc int[] { GlxDrawableType, GlxWindowBit | GlxPbufferBit, GlxRenderType, GlxRgbaBit, GlxDoubleBuffer, 1, 0 };
-            nint* configs = glXChooseFBConfig(display, XDefaultScreen(display), fbAttributes, out int count);
+            nint* configs = glXChooseFBConfig(display, X11Library.DefaultScreen(display), fbAttributes, out int count);
             if (configs == null || count == 0) return OpenGlCheck.Result.Unknown;
             nint config = configs[0];
-            XFree(configs);
+            X11Library.Free(configs);
 
             var create = (delegate* unmanaged<nint, nint, nint, int, int*, nint>)glXGetProcAddressARB("glXCreateContextAttribsARB"u8);
             if (create != null)
@@ -50,7 +50,7 @@ internal static unsafe partial class GlxProbe
                 int* contextAttributes = stackalloc int[] { ContextMajor, major, ContextMinor, minor, ContextProfileMask, CoreProfileBit, 0 };
                 s_refused = false;
                 nint context = create(display, config, 0, 1, contextAttributes);
-                XSync(display, 0);
+                X11Library.Sync(display);
                 if (context != 0 && !s_refused)
                 {
                     glXDestroyContext(display, context);
@@ -62,9 +62,9 @@ internal static unsafe partial class GlxProbe
         }
         finally
         {
-            XSync(display, 0);
-            XSetErrorHandler(previous);
-            XCloseDisplay(display);
+            X11Library.Sync(display);
+            X11Library.SetErrorHandler(previous);
+            X11Library.CloseDisplay(display);
         }
     }
 
@@ -76,7 +76,7 @@ internal static unsafe partial class GlxProbe
         if (context == 0) return null;
         int* pbufferAttributes = stackalloc int[] { GlxPbufferWidth, 1, GlxPbufferHeight, 1, 0 };
         nint surface = glXCreatePbuffer(display, config, pbufferAttributes);
-        XSync(display, 0);
+        X11Library.Sync(display);
         string? version = null;
         if (surface != 0 && !s_refused && glXMakeContextCurrent(display, surface, surface, context) != 0)
         {
@@ -88,19 +88,13 @@ internal static unsafe partial class GlxProbe
         return version;
     }
 
-    [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
+    [UnmanagedCallersOnly]
     static int OnError(nint display, nint error)
     {
         s_refused = true;
         return 0;
     }
 
-    [LibraryImport(X11)] private static partial nint XOpenDisplay(nint name);
-    [LibraryImport(X11)] private static partial int XCloseDisplay(nint display);
-    [LibraryImport(X11)] private static partial int XDefaultScreen(nint display);
-    [LibraryImport(X11)] private static partial int XSync(nint display, int discard);
-    [LibraryImport(X11)] private static partial int XFree(void* data);
-    [LibraryImport(X11)] private static partial delegate* unmanaged[Cdecl]<nint, nint, int> XSetErrorHandler(delegate* unmanaged[Cdecl]<nint, nint, int> handler);
     [LibraryImport(Gl)] private static partial nint* glXChooseFBConfig(nint display, int screen, int* attributes, out int count);
     [LibraryImport(Gl)] private static partial nint glXGetProcAddressARB(ReadOnlySpan<byte> name);
     [LibraryImport(Gl)] private static partial nint glXCreateNewContext(nint display, nint config, int renderType, nint share, int direct);

@@ -1,10 +1,12 @@
 using System.Runtime.InteropServices;
+using unsafe ErrorHandler = delegate* unmanaged<nint, nint, int>;
 
 namespace Vireo.Desktop;
 
 /// <summary>The few Xlib calls the program makes itself, taken from the system's libX11: whether the
-/// display answers before the window library is asked to open a window on it, and a second
-/// connection for reading mouse buttons as events. Where the library is missing,
+/// display answers before the window library is asked to open a window on it, a second
+/// connection for reading mouse buttons as events, and the throwaway connection that asks the
+/// driver for an OpenGL context (<see cref="GlxProbe"/>). Where the library is missing,
 /// <see cref="IsAvailable"/> is false and nothing here is called.</summary>
 public static unsafe class X11Library
 {
@@ -22,6 +24,11 @@ public static unsafe class X11Library
     static readonly delegate* unmanaged<IntPtr, int> _flush = (delegate* unmanaged<IntPtr, int>)Export(_library, "XFlush");
     static readonly delegate* unmanaged<IntPtr, void*, int> _getEventData = (delegate* unmanaged<IntPtr, void*, int>)Export(_library, "XGetEventData");
     static readonly delegate* unmanaged<IntPtr, void*, void> _freeEventData = (delegate* unmanaged<IntPtr, void*, void>)Export(_library, "XFreeEventData");
+    static readonly delegate* unmanaged<IntPtr, int> _defaultScreen = (delegate* unmanaged<IntPtr, int>)Export(_library, "XDefaultScreen");
+    static readonly delegate* unmanaged<IntPtr, int, int> _sync = (delegate* unmanaged<IntPtr, int, int>)Export(_library, "XSync");
+    static readonly delegate* unmanaged<void*, int> _free = (delegate* unmanaged<void*, int>)Export(_library, "XFree");
+    static readonly delegate* unmanaged<ErrorHandler, ErrorHandler> _setErrorHandler =
+        (delegate* unmanaged<ErrorHandler, ErrorHandler>)Export(_library, "XSetErrorHandler");
 
     public static bool IsAvailable => _openDisplay != null && _closeDisplay != null;
 
@@ -78,6 +85,18 @@ public static unsafe class X11Library
         y = rootY;
         return same;
     }
+
+    public static bool HasProbeCalls => IsAvailable && _defaultScreen != null && _sync != null && _free != null && _setErrorHandler != null;
+
+    public static int DefaultScreen(IntPtr display) => _defaultScreen(display);
+
+    /// <summary>Waits until the server has handled every request, <paramref name="discard"/> dropping the events queued meanwhile.</summary>
+    public static void Sync(IntPtr display, bool discard = false) => _sync(display, discard ? 1 : 0);
+
+    public static void Free(void* data) => _free(data);
+
+    /// <summary>Sets the handler of X errors for the whole process; returns the one it replaces.</summary>
+    public static ErrorHandler SetErrorHandler(ErrorHandler handler) => _setErrorHandler(handler);
 
     public static bool GetEventData(IntPtr display, void* cookie) => _getEventData(display, cookie) != 0;
 
