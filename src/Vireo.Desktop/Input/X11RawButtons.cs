@@ -102,7 +102,6 @@ public sealed unsafe class X11RawButtons : IDisposable
         }
     }
 
-    /// <summary>Stops reading; the connection is the program's shared one and stays open.</summary>
     /// <summary>The pointer's position on the screen now, asked of the server. The window library
     /// learns it only from motion, so a pointer resting where the window opened reads as its corner
     /// there until it moves.</summary>
@@ -112,5 +111,6 @@ public sealed unsafe class X11RawButtons : IDisposable
         return _display != IntPtr.Zero && X11Library.PointerOnScreen(_display, out x, out y);
     }
 
+    /// <summary>Stops reading; the connection is the program's shared one and stays open.</summary>
     public void Dispose() => _display = IntPtr.Zero;
 }
