@@ -1,4 +1,3 @@
-using System.Text;
 using Vireo.Engine;
 
 namespace Vireo;
@@ -17,21 +16,8 @@ public static class CourseLoader
         if (data == null) return null;
         var course = Resolve(data, out var problems);
         if (problems.Count == 0) return course;
-        Log.Error(Line(contentPath, problems));
+        UnplayableContent.Report("Course file", contentPath, problems);
         return null;
-    }
-
-    /// <summary>One line: the file, then every problem.</summary>
-    public static string Line(string contentPath, List<string> problems)
-    {
-        var line = new StringBuilder();
-        line.Append("Course file '").Append(contentPath).Append("' cannot be played: ");
-        for (int i = 0; i < problems.Count; i++)
-        {
-            if (i > 0) line.Append("; ");
-            line.Append(problems[i]);
-        }
-        return line.Append('.').ToString();
     }
 
     /// <summary>Resolves the sections and lists every reason the course cannot be played.</summary>

@@ -1,4 +1,3 @@
-using System.Text;
 using Vireo.Engine;
 
 namespace Vireo;
@@ -13,15 +12,7 @@ public static class StageDatabaseLoader
         if (db == null) return null;
         var problems = Validate(db);
         if (problems.Count == 0) return db;
-        var line = new StringBuilder();
-        line.Append("Stage data '").Append(contentPath).Append("' cannot be played: ");
-        for (int i = 0; i < problems.Count; i++)
-        {
-            if (i > 0) line.Append("; ");
-            line.Append(problems[i]);
-        }
-        line.Append('.');
-        Log.Error(line.ToString());
+        UnplayableContent.Report("Stage data", contentPath, problems);
         return null;
     }
 
