@@ -84,13 +84,8 @@ public sealed class CharacterPoseTable
         }
     }
 
-    static Vector3 Angles(float[]? values, string field)
-    {
-        if (values == null) return Vector3.Zero;
-        if (values.Length == 3) return new Vector3(values[0], values[1], values[2]);
-        Log.Error($"Tuning file '{File}': field '{field}' must be an array of 3 numbers [x, y, z].");
-        return Vector3.Zero;
-    }
+    // A triple left out is a joint that stands straight in that respect.
+    static Vector3 Angles(float[]? values, string field) => values == null ? Vector3.Zero : TuningValues.Vec3(values, File, field);
 
     static RigPose[] NewRows()
     {

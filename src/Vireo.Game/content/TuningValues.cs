@@ -13,6 +13,13 @@ internal static class TuningValues
         return Vector2.Zero;
     }
 
+    public static Vector3 Vec3(float[]? values, string file, string field)
+    {
+        if (values is { Length: 3 }) return new Vector3(values[0], values[1], values[2]);
+        Log.Error($"Tuning file '{file}': field '{field}' must be an array of 3 numbers [x, y, z].");
+        return Vector3.Zero;
+    }
+
     /// <summary>[r, g, b] or [r, g, b, a]; emission channels may exceed 1.</summary>
     public static Rgba Color(float[]? values, string file, string field)
     {
