@@ -14,4 +14,19 @@ public sealed class Outfit
     public string? hair { get; set; }
 
     public bool IsFree => price <= 0;
+
+    /// <summary>The figure's parts an outfit colours, in the order <see cref="Part"/> numbers them.</summary>
+    public static readonly string[] PartNames = { "shirt", "trousers", "skin", "shoes", "hair" };
+
+    public static int PartCount => PartNames.Length;
+
+    /// <summary>The colour this outfit gives a part, or null where it keeps the figure's own.</summary>
+    public string? Part(int part) => part switch
+    {
+        0 => shirt,
+        1 => trousers,
+        2 => skin,
+        3 => shoes,
+        _ => hair,
+    };
 }

@@ -63,17 +63,11 @@ public sealed class OutfitCatalogue
 
     static string? BadColour(Outfit o)
     {
-        foreach (var (field, value) in new[] { ("shirt", o.shirt), ("trousers", o.trousers), ("skin", o.skin), ("shoes", o.shoes), ("hair", o.hair) })
+        for (int part = 0; part < Outfit.PartCount; part++)
         {
-            if (value == null) continue;
-            try
-            {
-                Rgba.FromHex(value);
-            }
-            catch (FormatException)
-            {
-                return $"has '{value}' as its {field} colour, which is not a colour";
-            }
+            var value = o.Part(part);
+            if (value != null && !Rgba.TryFromHex(value, out _))
+                return $"has '{value}' as its {Outfit.PartNames[part]} colour, which is not a colour";
         }
         return null;
     }

@@ -7,7 +7,7 @@ namespace Vireo;
 /// names none.</summary>
 public sealed class OutfitWearer : Component
 {
-    /// <summary>The figure's materials, in part order.</summary>
+    /// <summary>The figure's materials, in part order (<see cref="Outfit.PartNames"/>).</summary>
     static readonly string[] MaterialNames = { "HumanoidShirt", "HumanoidTrousers", "HumanoidSkin", "HumanoidShoes", "HumanoidHair" };
 
     readonly Material?[] _materials = new Material?[MaterialNames.Length];
@@ -31,26 +31,15 @@ public sealed class OutfitWearer : Component
     public void Dress(Outfit? outfit)
     {
         WornId = outfit?.id ?? "";
-        for (int part = 0; part < PartCount; part++) Colour(part, Part(outfit, part));
+        for (int part = 0; part < Outfit.PartCount; part++) Colour(part, outfit?.Part(part));
     }
 
     /// <summary>The colour a part (shirt, trousers, skin, shoes, hair) has in an outfit on this figure.</summary>
     public Rgba PartColour(int part, Outfit outfit)
     {
-        var hex = Part(outfit, part);
+        var hex = outfit.Part(part);
         return hex == null ? _own[part] : Rgba.FromHex(hex);
     }
-
-    public const int PartCount = 5;
-
-    static string? Part(Outfit? outfit, int part) => part switch
-    {
-        0 => outfit?.shirt,
-        1 => outfit?.trousers,
-        2 => outfit?.skin,
-        3 => outfit?.shoes,
-        _ => outfit?.hair,
-    };
 
     void Colour(int part, string? hex)
     {

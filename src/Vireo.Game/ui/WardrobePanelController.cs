@@ -154,7 +154,7 @@ public sealed class WardrobePanelController : Component, IInputHandler
         // A button that cannot be used is dimmed, so it does not read as the way on.
         if (_actionImage != null) _actionImage.color = usable ? _actionColour : new Rgba(_actionColour.r, _actionColour.g, _actionColour.b, _actionColour.a * 0.4f);
         var wearer = Wearer();
-        for (int i = 0; i < _parts.Length && i < OutfitWearer.PartCount; i++)
+        for (int i = 0; i < _parts.Length && i < Outfit.PartCount; i++)
         {
             if (_parts[i] != null) _parts[i]!.color = wearer != null ? wearer.PartColour(i, outfit) : Rgba.White;
         }
