@@ -32,18 +32,6 @@ public static class KeyboardShortcuts
 
     static RunState Run => EngineWorld.Current.Local<RunState>();
 
-    static bool _shiftHeld
-    {
-        get => Run.shiftHeld;
-        set => Run.shiftHeld = value;
-    }
-
-    static int _bindingsVersion
-    {
-        get => Run.bindingsVersion;
-        set => Run.bindingsVersion = value;
-    }
-
     /// <summary>The device the player used last: the screen hints name its controls.</summary>
     public static InputDevice lastDevice
     {
@@ -52,21 +40,22 @@ public static class KeyboardShortcuts
     }
 
     /// <summary>Goes up whenever bindings change, so labels that name them know to refresh.</summary>
-    public static int bindingsVersion => _bindingsVersion;
+    public static int bindingsVersion => Run.bindingsVersion;
 
-    public static void BindingsChanged() => _bindingsVersion++;
+    public static void BindingsChanged() => Run.bindingsVersion++;
 
     /// <summary>Forgets held modifiers and the last device (a new start of the game).</summary>
     public static void Reset()
     {
-        _shiftHeld = false;
-        lastDevice = InputDevice.KeyboardMouse;
-        _bindingsVersion++;
+        var run = Run;
+        run.shiftHeld = false;
+        run.lastDevice = InputDevice.KeyboardMouse;
+        run.bindingsVersion++;
     }
 
     public static void OnKey(GameKey key, bool pressed)
     {
-        if (key == GameKey.LeftShift || key == GameKey.RightShift) _shiftHeld = pressed;
+        if (key == GameKey.LeftShift || key == GameKey.RightShift) Run.shiftHeld = pressed;
         if (pressed) lastDevice = InputDevice.KeyboardMouse;
         if (ReplayPlayback.Current is { } replay)
         {
@@ -197,7 +186,7 @@ public static class KeyboardShortcuts
             case GameKey.Tab:
                 // Tab bound to an action does that action outside windows.
                 if (GameSettingsStore.Bindings.TryGetAction(key, out _) && !ModalNow()) return false;
-                UiFocus.Move(_shiftHeld ? FocusMove.Previous : FocusMove.Next);
+                UiFocus.Move(Run.shiftHeld ? FocusMove.Previous : FocusMove.Next);
                 return true;
         }
         UiFocus.Refresh();
@@ -216,10 +205,7 @@ public static class KeyboardShortcuts
                 return true;
             case GameKey.Enter:
             case GameKey.Space:
-                if (!modal && !(UiFocus.visible && UiFocus.focused != null)) return false;
-                UiFocus.visible = true;
-                UiFocus.Activate();
-                return true;
+                return PressFocus(modal);
         }
         return false;
     }
@@ -250,12 +236,19 @@ public static class KeyboardShortcuts
                 Horizontal(button == PadButton.LeftStickLeft);
                 return true;
             case PadButton.South:
-                if (!modal && !(UiFocus.visible && UiFocus.focused != null)) return false;
-                UiFocus.visible = true;
-                UiFocus.Activate();
-                return true;
+                return PressFocus(modal);
         }
         return false;
+    }
+
+    // Enter, Space and the pad's A press the focused element while a window is up, or while the
+    // frame shows an element outside one; otherwise they are left to their bound actions.
+    static bool PressFocus(bool modal)
+    {
+        if (!modal && !(UiFocus.visible && UiFocus.focused != null)) return false;
+        UiFocus.visible = true;
+        UiFocus.Activate();
+        return true;
     }
 
     static bool ModalNow()
