@@ -27,18 +27,9 @@ public static class UiFocus
     }
 
     static State Current => EngineWorld.Current.Local<State>();
-    static List<Component> _candidates => Current.candidates;
-    static List<UiRect> _rects => Current.rects;
-    static List<Component> _history => Current.history;
-
-    static Component? _focused
-    {
-        get => Current.focused;
-        set => Current.focused = value;
-    }
 
     /// <summary>The focused element: a <see cref="Button"/>, <see cref="Slider"/> or <see cref="ScrollView"/>, or null.</summary>
-    public static Component? focused => _focused;
+    public static Component? focused => Current.focused;
 
     /// <summary>Whether the focus frame is drawn: the keys or a pad moved or used it last, not a pointer.</summary>
     public static bool visible
@@ -55,32 +46,33 @@ public static class UiFocus
     }
 
     /// <summary>The elements that can take the focus now, in draw order. Reused; do not keep it.</summary>
-    public static IReadOnlyList<Component> candidates => _candidates;
+    public static IReadOnlyList<Component> candidates => Current.candidates;
 
     public static void Refresh()
     {
-        _candidates.Clear();
-        _rects.Clear();
+        var s = Current;
+        s.candidates.Clear();
+        s.rects.Clear();
         var hits = UiTree.CollectHitEntries();
-        for (int i = 0; i < hits.Count; i++) _rects.Add(hits[i].rect);
+        for (int i = 0; i < hits.Count; i++) s.rects.Add(hits[i].rect);
         bool backdrop = false;
-        for (int i = 0; i < _rects.Count; i++)
+        for (int i = 0; i < s.rects.Count; i++)
         {
-            var rect = _rects[i];
+            var rect = s.rects[i];
             var target = Focusable(rect.sceneObject, out bool catchAll);
             if (target == null) continue;
             if (!ReferenceEquals(UiInput.HitTest(VisibleCentre(rect)), target)) continue;
             if (catchAll) backdrop = true;
-            else if (!_candidates.Contains(target)) _candidates.Add(target);
+            else if (!s.candidates.Contains(target)) s.candidates.Add(target);
         }
-        isModal = !backdrop && _candidates.Count > 0;
+        s.isModal = !backdrop && s.candidates.Count > 0;
 
-        if (_focused != null && !_candidates.Contains(_focused))
+        if (s.focused != null && !s.candidates.Contains(s.focused))
         {
-            if (_focused.IsAlive) Remember(_focused);
-            _focused = null;
+            if (s.focused.IsAlive) Remember(s, s.focused);
+            s.focused = null;
         }
-        if (_focused == null && isModal) _focused = Recall() ?? _candidates[0];
+        if (s.focused == null && s.isModal) s.focused = Recall(s) ?? s.candidates[0];
     }
 
     /// <summary>Moves the focus; with nothing focused it lands on the first candidate. False when
@@ -88,20 +80,22 @@ public static class UiFocus
     public static bool Move(FocusMove move)
     {
         Refresh();
-        if (_candidates.Count == 0) return false;
-        visible = true;
-        if (_focused == null)
+        var s = Current;
+        var candidates = s.candidates;
+        if (candidates.Count == 0) return false;
+        s.visible = true;
+        if (s.focused == null)
         {
-            _focused = Recall() ?? (move == FocusMove.Previous ? _candidates[^1] : _candidates[0]);
+            s.focused = Recall(s) ?? (move == FocusMove.Previous ? candidates[^1] : candidates[0]);
             return true;
         }
-        int at = _candidates.IndexOf(_focused);
+        int at = candidates.IndexOf(s.focused);
         Component? next;
-        if (move == FocusMove.Next) next = _candidates[(at + 1) % _candidates.Count];
-        else if (move == FocusMove.Previous) next = _candidates[(at - 1 + _candidates.Count) % _candidates.Count];
-        else next = Nearest(_focused, move);
+        if (move == FocusMove.Next) next = candidates[(at + 1) % candidates.Count];
+        else if (move == FocusMove.Previous) next = candidates[(at - 1 + candidates.Count) % candidates.Count];
+        else next = Nearest(candidates, s.focused, move);
         if (next == null) return false;
-        _focused = next;
+        s.focused = next;
         return true;
     }
 
@@ -109,7 +103,7 @@ public static class UiFocus
     public static bool Activate()
     {
         Refresh();
-        if (_focused is not Button b || !b.interactable) return false;
+        if (Current.focused is not Button b || !b.interactable) return false;
         if (!b.isPressed && b.Press()) b.Release();
         return true;
     }
@@ -118,7 +112,7 @@ public static class UiFocus
     public static bool Adjust(float step)
     {
         Refresh();
-        if (_focused is not Slider s || !s.interactable) return false;
+        if (Current.focused is not Slider s || !s.interactable) return false;
         s.value += step;
         return true;
     }
@@ -128,7 +122,7 @@ public static class UiFocus
     public static bool ScrollFocused(float pixels)
     {
         Refresh();
-        return _focused is ScrollView v && Scroll(v, pixels);
+        return Current.focused is ScrollView v && Scroll(v, pixels);
     }
 
     /// <summary>Scrolls the focused scroll view, else the first one showing, by reference pixels, or
@@ -136,9 +130,10 @@ public static class UiFocus
     public static bool ScrollAny(float amount, bool pages = false)
     {
         Refresh();
-        var view = _focused as ScrollView;
+        var s = Current;
+        var view = s.focused as ScrollView;
         if (view == null)
-            for (int i = 0; i < _candidates.Count && view == null; i++) view = _candidates[i] as ScrollView;
+            for (int i = 0; i < s.candidates.Count && view == null; i++) view = s.candidates[i] as ScrollView;
         if (view == null) return false;
         if (pages)
         {
@@ -152,12 +147,13 @@ public static class UiFocus
     /// <summary>A pointer was used: the frame hides, and outside a window the focus lets go.</summary>
     public static void PointerUsed()
     {
-        visible = false;
-        if (!isModal) _focused = null;
+        var s = Current;
+        s.visible = false;
+        if (!s.isModal) s.focused = null;
     }
 
     /// <summary>Puts the focus on an element (a window choosing where its focus starts).</summary>
-    public static void Focus(Component? target) => _focused = target;
+    public static void Focus(Component? target) => Current.focused = target;
 
     static bool Scroll(ScrollView view, float pixels)
     {
@@ -190,14 +186,14 @@ public static class UiFocus
 
     static Vector2 VisibleCentre(UiRect rect) => rect.screenBounds.center;
 
-    static Component? Nearest(Component from, FocusMove move)
+    static Component? Nearest(List<Component> candidates, Component from, FocusMove move)
     {
         var origin = CentreOf(from);
         Component? best = null;
         float bestScore = float.MaxValue;
-        for (int i = 0; i < _candidates.Count; i++)
+        for (int i = 0; i < candidates.Count; i++)
         {
-            var c = _candidates[i];
+            var c = candidates[i];
             if (ReferenceEquals(c, from)) continue;
             var d = CentreOf(c) - origin;
             float along, across;
@@ -225,26 +221,27 @@ public static class UiFocus
         return r == null ? Vector2.Zero : r.screenBounds.center;
     }
 
-    static void Remember(Component c)
+    static void Remember(State s, Component c)
     {
-        _history.Remove(c);
-        _history.Add(c);
-        if (_history.Count > HistoryLimit) _history.RemoveAt(0);
+        s.history.Remove(c);
+        s.history.Add(c);
+        if (s.history.Count > HistoryLimit) s.history.RemoveAt(0);
     }
 
-    static Component? Recall()
+    static Component? Recall(State s)
     {
-        for (int i = _history.Count - 1; i >= 0; i--)
+        var history = s.history;
+        for (int i = history.Count - 1; i >= 0; i--)
         {
-            var c = _history[i];
+            var c = history[i];
             if (!c.IsAlive)
             {
-                _history.RemoveAt(i);
+                history.RemoveAt(i);
                 continue;
             }
-            if (_candidates.Contains(c))
+            if (s.candidates.Contains(c))
             {
-                _history.RemoveAt(i);
+                history.RemoveAt(i);
                 return c;
             }
         }
