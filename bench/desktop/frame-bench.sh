@@ -11,7 +11,8 @@
 # Then one line each for start-up, peak memory, logic time and allocation (all threads over in-flight
 # frames after the warm-up, and the engine step's own).
 # The game is measured as it ships: published with ReadyToRun code. BUILD=release measures the plain
-# Release build. Options given to the script go to every game run.
+# Release build, and GAME=PATH an already built program (to compare builds in the same conditions).
+# Options given to the script go to every game run.
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 frames="${FRAMES:-1500}"
@@ -19,7 +20,9 @@ cores="${CORES:-0,1}"
 rounds="${ROUNDS:-3}"
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
-if [ "${BUILD:-publish}" = release ]; then
+if [ -n "${GAME:-}" ]; then
+  program=$GAME
+elif [ "${BUILD:-publish}" = release ]; then
   dotnet build -c Release src/Vireo.Desktop -v quiet -nologo >/dev/null
   program=src/Vireo.Desktop/bin/Release/net10.0/Vireo.Desktop
 else

@@ -20,6 +20,8 @@ public sealed class StaticBatches : IDisposable
 
     readonly Dictionary<Transform, StaticGroup> _groups = new();
     readonly List<Transform> _gone = new();
+    // Groups of sections that streamed away, kept for the next sections so their lists are reused.
+    readonly Stack<StaticGroup> _spare = new();
     readonly List<StaticGroup> _seen = new(16);
 
     /// <summary>The groups seen this frame, in the order first seen.</summary>
@@ -84,7 +86,7 @@ public sealed class StaticBatches : IDisposable
     {
         if (!_groups.TryGetValue(root, out var group))
         {
-            group = new StaticGroup();
+            group = _spare.Count > 0 ? _spare.Pop() : new StaticGroup();
             _groups[root] = group;
         }
         if (group.seenFrame != _frame)
@@ -127,7 +129,12 @@ public sealed class StaticBatches : IDisposable
         }
         for (int i = 0; i < _gone.Count; i++)
         {
-            Release(_groups[_gone[i]]);
+            var group = _groups[_gone[i]];
+            Release(group);
+            group.members.Clear();
+            group.stillFrames = 0;
+            group.seenFrame = 0;
+            _spare.Push(group);
             _groups.Remove(_gone[i]);
         }
         _gone.Clear();
