@@ -10,5 +10,6 @@ public static class GameAssets
         PlayerAssets.Register();
         RopeAssets.Register();
         UiAssets.Register();
+        GhostLook.Register();
     }
 }

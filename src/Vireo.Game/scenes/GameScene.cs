@@ -43,6 +43,9 @@ public static class GameScene
         RopeAssets.ApplyTo(cameraRig.AddComponent(new WorldCameraController()));
         scene.Add(cameraRig);
 
+        var tuning = AssetStore.Exists(CharacterTuning.Key) ? AssetStore.Load<CharacterTuning>(CharacterTuning.Key) : null;
+        GhostRunner.Build(scene, tuning != null && tuning.height > 0f ? tuning.height : 1.8f);
+
         var uiCamera = new SceneObject(UICameraName);
         uiCamera.AddComponent(new Camera { depth = 1 });
         scene.Add(uiCamera);

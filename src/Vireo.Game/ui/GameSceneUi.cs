@@ -106,6 +106,13 @@ public static class GameSceneUi
             _outfitBuyOrWearButton = Component<Button>(canvas, "OutfitBuyOrWearButton"),
         });
 
+        canvas.AddComponent(new ReplayButtonsController
+        {
+            _watchReplayButton = Component<Button>(canvas, "WatchReplayButton"),
+            _bestRunButton = Component<Button>(canvas, "BestRunButton"),
+            _banner = Find(canvas, "ReplayBanner"),
+        });
+
         canvas.transform.SetParent(screenUi.transform, false);
         if (screenUi.scene != null) scene.Add(canvas, keepParent: true);
         else scene.Add(canvas);

@@ -11,4 +11,6 @@ public sealed class GameSettings
     /// <summary>The world's render scale when the last windowed run ended, where the next one starts;
     /// 0 when none is known.</summary>
     public float worldScale { get; set; }
+    /// <summary>A ghost of the stage's best run races beside the runner.</summary>
+    public bool ghost { get; set; } = true;
 }

@@ -2,7 +2,8 @@ using Vireo.Engine;
 
 namespace Vireo;
 
-/// <summary>The sound and display controls of the settings window: volume, mute and fullscreen.
+/// <summary>The sound and display controls of the settings window: volume, mute, fullscreen and the
+/// ghost of the best run.
 /// Toggles save at once; the volume is saved when the window closes, not on every step of a drag.</summary>
 public sealed class SettingsWindowController : Component
 {
@@ -11,6 +12,8 @@ public sealed class SettingsWindowController : Component
     internal TextLabel? _muteLabel;
     internal Button? _fullscreenButton;
     internal TextLabel? _fullscreenLabel;
+    internal Button? _ghostButton;
+    internal TextLabel? _ghostLabel;
     internal UiTexts _texts = new();
 
     bool _volumeChanged;
@@ -20,6 +23,7 @@ public sealed class SettingsWindowController : Component
         if (_volumeSlider != null) _volumeSlider.valueChangedEvent.Add(OnVolumeChanged);
         if (_muteButton != null) _muteButton.releaseEvent.Add(OnToggleMute);
         if (_fullscreenButton != null) _fullscreenButton.releaseEvent.Add(OnToggleFullscreen);
+        if (_ghostButton != null) _ghostButton.releaseEvent.Add(OnToggleGhost);
     }
 
     protected override void onActivated()
@@ -55,11 +59,19 @@ public sealed class SettingsWindowController : Component
         Refresh();
     }
 
+    public void OnToggleGhost()
+    {
+        GameSettingsStore.Current.ghost = !GameSettingsStore.Current.ghost;
+        GameSettingsStore.Save();
+        Refresh();
+    }
+
     void Refresh()
     {
         var s = GameSettingsStore.Current;
         if (_volumeSlider != null) _volumeSlider.SetValueWithoutNotify(s.volume);
         if (_muteLabel != null) _muteLabel.text = s.muted ? _texts.soundOff : _texts.soundOn;
         if (_fullscreenLabel != null) _fullscreenLabel.text = Application.fullscreen ? _texts.fullscreenOn : _texts.fullscreenOff;
+        if (_ghostLabel != null) _ghostLabel.text = s.ghost ? _texts.ghostOn : _texts.ghostOff;
     }
 }

@@ -3,7 +3,7 @@ using static Vireo.UiLookup;
 
 namespace Vireo;
 
-/// <summary>Attaches a settings window's controllers: volume, mute and fullscreen, and its licence
+/// <summary>Attaches a settings window's controllers: volume, mute, fullscreen and the ghost, and its licence
 /// text. The start screen's window and the pause's copy of it are attached alike, so both always
 /// offer the same settings.</summary>
 internal static class SettingsWindowUi
@@ -24,6 +24,8 @@ internal static class SettingsWindowUi
             _muteLabel = Component<TextLabel>(window, "MuteButton"),
             _fullscreenButton = Component<Button>(window, "FullscreenButton"),
             _fullscreenLabel = Component<TextLabel>(window, "FullscreenButton"),
+            _ghostButton = Component<Button>(window, "GhostButton"),
+            _ghostLabel = Component<TextLabel>(window, "GhostButton"),
             _texts = AssetStore.Load<UiTexts>(UiAssets.UiTextsKey) ?? new UiTexts(),
         });
     }

@@ -7,6 +7,8 @@ public sealed class UiTexts
     public string soundOff { get; set; } = "";
     public string fullscreenOn { get; set; } = "";
     public string fullscreenOff { get; set; } = "";
+    public string ghostOn { get; set; } = "";
+    public string ghostOff { get; set; } = "";
     public string recordUnreadable { get; set; } = "";
     public string folderNotWritable { get; set; } = "";
 }
