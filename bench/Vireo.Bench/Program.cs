@@ -11,6 +11,7 @@ var benchmarks = new (string name, string about, Action<BenchTable> run)[]
     ("gamescene", "bytes and time per frame of the game scene in Moving", GameSceneBench.Run),
     ("ui", "screen UI draw walk and pointer hit test", UiBench.Run),
     ("soak", "resident memory over 1,000 attempts in one process", SoakBench.Run),
+    ("replay", "what recording a run costs a frame", ReplayBench.Run),
 };
 
 var wanted = args.Length == 0 ? benchmarks.Select(b => b.name).ToArray() : args;

@@ -63,7 +63,10 @@ public sealed class ReplayRecorder : Component
         }
     }
 
-    protected override void onLateTick()
+    protected override void onLateTick() => RecordPose();
+
+    /// <summary>The runner's pose this frame, from the start of the run on, while game time runs.</summary>
+    internal void RecordPose()
     {
         if (!_active || _finished || _runStart < 0 || Clock.isStopped || _rig == null || !_rig.IsAlive) return;
         var body = _rig.transform;
