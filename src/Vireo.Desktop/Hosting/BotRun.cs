@@ -17,10 +17,13 @@ public static class BotRun
     /// <summary>The bot's run has ended, so a headless run need not go on.</summary>
     public static bool Done => _bot?.Outcome != null;
 
+    /// <param name="stageId">the game's stage now, named when the bot never started a run</param>
     public static string? OutcomeJson(int stageId)
     {
         if (_bot == null) return null;
         var outcome = _bot.Unfinished();
+        // The stage the bot played: after a clear the game is already on the next one.
+        if (outcome.stageId > 0) stageId = outcome.stageId;
         using var stream = new MemoryStream();
         using (var w = new Utf8JsonWriter(stream))
         {

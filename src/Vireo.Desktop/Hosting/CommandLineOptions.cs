@@ -71,7 +71,7 @@ public sealed class CommandLineOptions
           --direct-text         draw screen text glyph by glyph, without per-label textures (to compare)
           --draw-steps          print the mean time of each drawing step at exit (slows every frame)
           --showcase NAME       show a renderer test view instead of the game: course, left-marker,
-                                hidden-figure
+                                hidden-figure, label-under-panel
           --help                show this text
         """;
 

@@ -8,6 +8,8 @@ public sealed class BotOutcome
     public const string ShortOfGoal = "short of the goal";
     public const string NoEnd = "did not land";
 
+    /// <summary>The stage the run played (a clear moves the game on to the next one).</summary>
+    public int stageId;
     public bool cleared;
     /// <summary>Why the run failed; empty on a clear.</summary>
     public string failure = "";

@@ -45,6 +45,7 @@ public sealed class HumanLikeBot
     float _releaseAngle;
     bool _started;
     double _startTime;
+    int _stageId;
     float _startSpeed;
 
     public BotProfile Profile => _profile;
@@ -101,6 +102,7 @@ public sealed class HumanLikeBot
         {
             _started = true;
             _startTime = Clock.time;
+            _stageId = StageSelector.Instance?.StageId ?? 0;
         }
         if (_startSpeed == 0f && player.IsJumpStart()) _startSpeed = player.SpeedYZ;
     }
@@ -172,6 +174,7 @@ public sealed class HumanLikeBot
     {
         var outcome = new BotOutcome
         {
+            stageId = _stageId,
             cleared = director.result == GameDirector.Result.Clear,
             time = _started ? Clock.time - _startTime : 0d,
             z = player.transform.position.Z,
@@ -193,7 +196,7 @@ public sealed class HumanLikeBot
     }
 
     /// <summary>An outcome for a run that never landed within the frames it was given.</summary>
-    public BotOutcome Unfinished() => Outcome ?? new BotOutcome { failure = BotOutcome.NoEnd, time = _started ? Clock.time - _startTime : 0d };
+    public BotOutcome Unfinished() => Outcome ?? new BotOutcome { stageId = _stageId, failure = BotOutcome.NoEnd, time = _started ? Clock.time - _startTime : 0d };
 
     static T? Relay<T>() where T : class => SceneManager.FindFirstObjectOfType<T>();
 

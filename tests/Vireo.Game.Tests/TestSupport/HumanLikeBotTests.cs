@@ -38,6 +38,9 @@ public class HumanLikeBotTests
         Assert.True(lessonEndedByPress);
         Assert.NotEqual(BotOutcome.NoEnd, outcome.failure);
         Assert.True(outcome.time > 5);
+        // The outcome names the stage played, though a clear has moved the game on to stage 2.
+        Assert.True(outcome.cleared);
+        Assert.Equal(1, outcome.stageId);
     }
 
     [Fact]
