@@ -23,7 +23,6 @@ public class LocalRepository<T> where T : class, IStoredRecord<T>, new()
     // The file a save replaces: the record's own path, or the file its symbolic link leads to.
     string? _target;
     bool _keepStoredFile;
-    bool _writeFailureReported;
 
     protected LocalRepository()
     {
@@ -169,9 +168,7 @@ public class LocalRepository<T> where T : class, IStoredRecord<T>, new()
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // Play goes on with the record in memory; one line is enough to tell why nothing is kept.
-            if (_writeFailureReported) return false;
-            _writeFailureReported = true;
+            // Play goes on with the record in memory; the folder's status says why once per run.
             DataFolderStatus.ReportWriteFailure(path, T.Label, e, "progress is kept in memory only");
             return false;
         }
