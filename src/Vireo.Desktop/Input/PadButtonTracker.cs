@@ -47,7 +47,5 @@ public sealed class PadButtonTracker
         return _edges;
     }
 
-    public bool IsDown(PadButton button) => _down[(int)button];
-
     float Threshold(PadButton button) => _down[(int)button] ? ReleaseAt : PressAt;
 }

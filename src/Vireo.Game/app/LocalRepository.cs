@@ -57,9 +57,6 @@ public class LocalRepository<T> where T : class, IStoredRecord<T>, new()
         }
     }
 
-    /// <summary>True when the stored record could not be read and is being left as it is.</summary>
-    public bool KeepsStoredFile => _keepStoredFile;
-
     /// <summary>Writes the record; false when it was not written (a stored record left as it is, or a
     /// failed write, said once per run).</summary>
     public bool Save()

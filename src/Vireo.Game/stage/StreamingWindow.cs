@@ -32,8 +32,6 @@ public sealed class StreamingWindow<T> where T : class
         _destroy = destroy;
     }
 
-    public float ForwardOffset => _forwardOffset;
-    public float BackOffset => _backOffset;
     /// <summary>Every record, in course order.</summary>
     public IReadOnlyList<T> Records => _records;
     /// <summary>The records whose pieces exist, a run of consecutive records.</summary>

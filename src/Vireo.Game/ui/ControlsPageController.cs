@@ -40,9 +40,6 @@ public sealed class ControlsPageController : Component
     /// <summary>The page while it waits for a new key or button, else null.</summary>
     public static ControlsPageController? Capturing => Open is { _capturing: true } page ? page : null;
 
-    public bool IsCapturing => _capturing;
-    public GameAction CaptureAction => _captureAction;
-
     protected override void onCreated()
     {
         if (_openButton != null) _openButton.releaseEvent.Add(Show);
