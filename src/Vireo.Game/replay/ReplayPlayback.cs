@@ -66,7 +66,11 @@ public sealed class ReplayPlayback
     static ReplayPlayback Begin(Replay replay, bool inGame)
     {
         var session = ReplaySession.Current;
-        session.playback?.End();
+        if (session.playback is { } playing)
+        {
+            playing.Left = true;
+            playing.End();
+        }
         var playback = new ReplayPlayback(replay, inGame);
         RecordWrites.Held = true;
         // The scene starts from what the recorded run started from.
@@ -83,7 +87,9 @@ public sealed class ReplayPlayback
 
     void OnSceneLoaded(Scene scene)
     {
-        if (_loadedAt < 0 && scene.name == GameScene.Name) _loadedAt = Clock.frame;
+        if (scene.name != GameScene.Name) return;
+        if (Left) End();
+        else if (_loadedAt < 0) _loadedAt = Clock.frame;
     }
 
     /// <summary>The host calls this before every frame: the recorded delta of the frame about to run
@@ -169,12 +175,23 @@ public sealed class ReplayPlayback
     }
 
     /// <summary>Stops watching: the records, the stage choice and saving are as they were; from the game,
-    /// the game scene loads again for the player's own stage.</summary>
+    /// the game scene loads again for the player's own stage. Until that load the replay's scene still
+    /// runs a frame, so saving stays held and the viewer's input shut out until the new scene is there.</summary>
     public void Leave()
     {
         if (Left) return;
-        End();
+        Left = true;
+        Restore();
         if (_inGame) LoadGameScene();
+        else End();
+    }
+
+    void Restore()
+    {
+        LocalRepository<UserData>.Instance.Restore(_user);
+        LocalRepository<PlayerRecords>.Instance.Restore(_records);
+        StageSelector.stageOverride = _stageOverride;
+        StageSelector.layoutOverride = _layoutOverride;
     }
 
     void End()
@@ -183,10 +200,7 @@ public sealed class ReplayPlayback
         SceneManager.sceneLoadedEvent.Remove(_onLoaded);
         var session = ReplaySession.Current;
         if (session.playback == this) session.playback = null;
-        LocalRepository<UserData>.Instance.Restore(_user);
-        LocalRepository<PlayerRecords>.Instance.Restore(_records);
-        StageSelector.stageOverride = _stageOverride;
-        StageSelector.layoutOverride = _layoutOverride;
+        Restore();
         RecordWrites.Held = false;
     }
 

@@ -26,7 +26,8 @@ public sealed class ReplayRecorder : Component
         runsWhilePaused = true;
         _loadedAt = Clock.frame;
         var session = ReplaySession.Current;
-        _active = session.playback == null;
+        // A scene loaded on the way back from a replay is the player's again.
+        _active = session.playback is not { Left: false };
         if (!_active) return;
         session.recorder = this;
         session.tape.Clear();

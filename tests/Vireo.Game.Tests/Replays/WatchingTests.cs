@@ -45,10 +45,13 @@ public class WatchingTests
     {
         var scene = SceneManager.activeScene;
         Key(GameKey.Escape);
-        Assert.Null(ReplayPlayback.Current);
+        Assert.True(ReplayPlayback.Current!.Left);
         game.StepUntil(() => !ReferenceEquals(SceneManager.activeScene, scene), 10);
+        Assert.Null(ReplayPlayback.Current);
         game.StepUntilReady();
         game.Step(2);
+        // The player's next run is recorded again.
+        Assert.NotNull(ReplaySession.Current.recorder);
     }
 
     static void Key(GameKey key)
