@@ -3,7 +3,7 @@ using Vireo.Engine;
 namespace Vireo;
 
 /// <summary>The replay buttons: "Watch replay" on the result screen for the run just played, "Best run"
-/// on the start screen when the stage has one, and the banner shown while a replay plays (both
+/// on the start screen when the stage has one, and the banner shown while a replay's run plays (both
 /// buttons hide then).</summary>
 public sealed class ReplayButtonsController : Component
 {
@@ -21,7 +21,8 @@ public sealed class ReplayButtonsController : Component
     {
         var session = ReplaySession.Current;
         bool watching = session.playback != null;
-        Show(_banner, watching);
+        // Only over the run: on the start and result screens it would sit on their titles.
+        Show(_banner, watching && GameManager.ExistInstance() && GameDirector.Instance is { CurrentPhase: GameDirector.Phase.Moving or GameDirector.Phase.MoveEnd });
         Show(_watchReplayButton?.sceneObject, !watching && session.lastRun != null);
         Show(_bestRunButton?.sceneObject, !watching && BestRun() != null);
     }

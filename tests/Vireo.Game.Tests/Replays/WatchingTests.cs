@@ -78,7 +78,7 @@ public class WatchingTests
         Assert.False(Shown("ReplayBanner"));
 
         Tap("WatchReplayButton");
-        game.StepUntil(() => ReplayPlayback.Current is { Playing: true }, 10);
+        game.StepUntil(() => GameManager.ExistInstance() && GameDirector.Instance is { CurrentPhase: GameDirector.Phase.Moving }, 1200);
         game.Step();
         Assert.True(Shown("ReplayBanner"));
         // The viewer's swings and clicks reach no relay; Space skips to the result.

@@ -58,7 +58,7 @@ public sealed class GameHarness : IDisposable
         for (int i = 0; i < maxFrames; i++)
         {
             if (condition()) return i;
-            EngineLoop.Step(FrameDelta);
+            EngineLoop.Step(ReplayPlayback.BeforeStep() ?? FrameDelta);
         }
         if (condition()) return maxFrames;
         throw new Xunit.Sdk.XunitException($"Condition not met within {maxFrames} frames. Log:\n{string.Join("\n", Log.Lines)}");
@@ -74,7 +74,7 @@ public sealed class GameHarness : IDisposable
             if (DateTime.UtcNow > deadline)
                 throw new Xunit.Sdk.XunitException($"Worker completion not seen within {seconds} s. Log:\n{string.Join("\n", Log.Lines)}");
             Thread.Yield();
-            EngineLoop.Step(FrameDelta);
+            EngineLoop.Step(ReplayPlayback.BeforeStep() ?? FrameDelta);
         }
     }
 
