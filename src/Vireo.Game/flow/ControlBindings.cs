@@ -37,48 +37,36 @@ public sealed class ControlBindings
     public IReadOnlyList<GameKey> KeysOf(GameAction action) => _keys[(int)action];
     public IReadOnlyList<PadButton> PadOf(GameAction action) => _pad[(int)action];
 
-    public bool TryGetAction(GameKey key, out GameAction action)
-    {
-        for (int i = 0; i < ActionCount; i++)
-            if (_keys[i].Contains(key))
-            {
-                action = (GameAction)i;
-                return true;
-            }
-        action = default;
-        return false;
-    }
+    public bool TryGetAction(GameKey key, out GameAction action) => TryFind(_keys, key, out action);
 
-    public bool TryGetAction(PadButton button, out GameAction action)
-    {
-        for (int i = 0; i < ActionCount; i++)
-            if (_pad[i].Contains(button))
-            {
-                action = (GameAction)i;
-                return true;
-            }
-        action = default;
-        return false;
-    }
+    public bool TryGetAction(PadButton button, out GameAction action) => TryFind(_pad, button, out action);
 
     /// <summary>Makes <paramref name="key"/> the only key of the action. Refused (false) when another
     /// action has it; <paramref name="holder"/> names that action.</summary>
-    public bool TryRebind(GameAction action, GameKey key, out GameAction holder)
-    {
-        if (TryGetAction(key, out holder) && holder != action) return false;
-        holder = action;
-        _keys[(int)action].Clear();
-        _keys[(int)action].Add(key);
-        return true;
-    }
+    public bool TryRebind(GameAction action, GameKey key, out GameAction holder) => TryRebind(_keys, action, key, out holder);
 
     /// <summary>Makes <paramref name="button"/> the only pad button of the action; refused like a key.</summary>
-    public bool TryRebind(GameAction action, PadButton button, out GameAction holder)
+    public bool TryRebind(GameAction action, PadButton button, out GameAction holder) => TryRebind(_pad, action, button, out holder);
+
+    // Keys and pad buttons are bound alike, each kind in its own table of one list per action.
+    static bool TryFind<T>(List<T>[] table, T value, out GameAction action) where T : struct, Enum
     {
-        if (TryGetAction(button, out holder) && holder != action) return false;
+        for (int i = 0; i < ActionCount; i++)
+            if (table[i].Contains(value))
+            {
+                action = (GameAction)i;
+                return true;
+            }
+        action = default;
+        return false;
+    }
+
+    static bool TryRebind<T>(List<T>[] table, GameAction action, T value, out GameAction holder) where T : struct, Enum
+    {
+        if (TryFind(table, value, out holder) && holder != action) return false;
         holder = action;
-        _pad[(int)action].Clear();
-        _pad[(int)action].Add(button);
+        table[(int)action].Clear();
+        table[(int)action].Add(value);
         return true;
     }
 
@@ -151,14 +139,7 @@ public sealed class ControlBindings
             if (entry == null) bad = "no bindings";
             else
             {
-                if (entry.keys != null)
-                    foreach (var k in entry.keys)
-                        if (Enum.TryParse<GameKey>(k, ignoreCase: false, out var key) && Enum.IsDefined(key) && !k.All(char.IsDigit)) { if (!keys.Contains(key)) keys.Add(key); }
-                        else bad ??= $"unknown key '{k}'";
-                if (entry.pad != null)
-                    foreach (var p in entry.pad)
-                        if (Enum.TryParse<PadButton>(p, ignoreCase: false, out var button) && Enum.IsDefined(button) && !p.All(char.IsDigit)) { if (!pad.Contains(button)) pad.Add(button); }
-                        else bad ??= $"unknown pad button '{p}'";
+                bad = ParseNames(entry.keys, keys, "key") ?? ParseNames(entry.pad, pad, "pad button");
                 if (bad == null && keys.Count == 0 && pad.Count == 0) bad = "no bindings";
             }
             if (bad != null)
@@ -177,6 +158,23 @@ public sealed class ControlBindings
             b.ResetToDefaults();
         }
         return b;
+    }
+
+    /// <summary>Adds each named key or button once; the first name that is none is the problem returned.</summary>
+    static string? ParseNames<T>(List<string>? names, List<T> into, string kind) where T : struct, Enum
+    {
+        if (names == null) return null;
+        string? bad = null;
+        foreach (var name in names)
+        {
+            // A bare number would parse as any value of the enum; only names are bindings.
+            if (Enum.TryParse<T>(name, ignoreCase: false, out var value) && Enum.IsDefined(value) && !name.All(char.IsDigit))
+            {
+                if (!into.Contains(value)) into.Add(value);
+            }
+            else bad ??= $"unknown {kind} '{name}'";
+        }
+        return bad;
     }
 
     bool HasSharedBinding()
