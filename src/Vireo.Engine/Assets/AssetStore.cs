@@ -56,6 +56,18 @@ public static class AssetStore
 
     public static string ContentPath(string relative) => Path.Combine(Application.contentFolder, relative);
 
+    /// <summary>The JSON files of a content folder as content paths ("sections/a.json"), in ordinal
+    /// order so every system lists them alike; none when the folder is missing.</summary>
+    public static string[] JsonFilesIn(string folder)
+    {
+        var path = ContentPath(folder);
+        if (!Directory.Exists(path)) return Array.Empty<string>();
+        var files = Directory.GetFiles(path, "*.json");
+        for (int i = 0; i < files.Length; i++) files[i] = folder + "/" + Path.GetFileName(files[i]);
+        Array.Sort(files, StringComparer.Ordinal);
+        return files;
+    }
+
     /// <summary>Reads a JSON data asset; a malformed file (a null where a value is needed included)
     /// logs the file, line and field, and gives null.</summary>
     public static T? ReadJson<T>(string contentPath, JsonTypeInfo<T> typeInfo) where T : class

@@ -15,11 +15,7 @@ public static class CourseTemplateBuilder
     /// <summary>Registers every file of content/courses as the layout "Course.&lt;file name&gt;".</summary>
     public static void RegisterAll()
     {
-        var path = AssetStore.ContentPath(Folder);
-        if (!Directory.Exists(path)) return;
-        var files = Directory.GetFiles(path, "*.json");
-        Array.Sort(files, StringComparer.Ordinal);
-        foreach (var file in files) Register(KeyPrefix + Path.GetFileNameWithoutExtension(file), Path.Combine(Folder, Path.GetFileName(file)));
+        foreach (var file in AssetStore.JsonFilesIn(Folder)) Register(KeyPrefix + Path.GetFileNameWithoutExtension(file), file);
     }
 
     /// <summary>A layout playing the course of a file. A course that cannot be played is reported by its

@@ -24,13 +24,7 @@ public static class SectionTemplateBuilder
             Log.Error($"Section folder '{folder}' is missing.");
             return;
         }
-        var files = Directory.GetFiles(path, "*.json");
-        Array.Sort(files, StringComparer.Ordinal);
-        foreach (var file in files)
-        {
-            var name = Path.GetFileNameWithoutExtension(file);
-            Register("Section." + name, Path.Combine(folder, Path.GetFileName(file)));
-        }
+        foreach (var file in AssetStore.JsonFilesIn(folder)) Register("Section." + Path.GetFileNameWithoutExtension(file), file);
     }
 
     /// <summary>Registers one section file under a key; a file that cannot be read loads as absent.</summary>

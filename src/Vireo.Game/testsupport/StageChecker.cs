@@ -57,16 +57,11 @@ public static class StageChecker
 
     static void CheckSections(Report report)
     {
-        var folder = AssetStore.ContentPath(CourseLoader.SectionFolder);
-        if (!Directory.Exists(folder)) return;
-        var files = Directory.GetFiles(folder, "*.json");
-        Array.Sort(files, StringComparer.Ordinal);
-        foreach (var path in files)
+        foreach (var file in AssetStore.JsonFilesIn(CourseLoader.SectionFolder))
         {
-            var name = Path.GetFileNameWithoutExtension(path);
             report.sections++;
-            AssetStore.Load<ObjectTemplate>("Section." + name);
-            TakeLog(report, $"{CourseLoader.SectionFolder}/{name}.json");
+            AssetStore.Load<ObjectTemplate>("Section." + Path.GetFileNameWithoutExtension(file));
+            TakeLog(report, file);
         }
     }
 
@@ -139,14 +134,11 @@ public static class StageChecker
 
     static void CheckCourses(Report report)
     {
-        var folder = AssetStore.ContentPath(CourseTemplateBuilder.Folder);
-        if (!Directory.Exists(folder)) return;
-        var files = Directory.GetFiles(folder, "*.json");
-        Array.Sort(files, StringComparer.Ordinal);
+        var files = AssetStore.JsonFilesIn(CourseTemplateBuilder.Folder);
+        if (files.Length == 0) return;
         var tuning = Tuning();
-        foreach (var path in files)
+        foreach (var file in files)
         {
-            var file = $"{CourseTemplateBuilder.Folder}/{Path.GetFileName(path)}";
             report.courses++;
             var course = CourseLoader.Load(file);
             TakeLog(report, file);
