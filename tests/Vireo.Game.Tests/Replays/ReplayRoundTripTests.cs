@@ -11,6 +11,8 @@ public class ReplayRoundTripTests
 
     public enum Play { Bot, TapOnly }
 
+    public enum Break { None, Pause, Restart }
+
     sealed record Summary(GameDirector.Phase phase, GameDirector.Result result, bool knockedDown, int score, int stageId, int coins);
 
     static Summary Summarise()
@@ -23,7 +25,7 @@ public class ReplayRoundTripTests
     static Vector3? Runner => GameManager.ExistInstance() && PlayerController.Instance is { } p ? p.transform.position : null;
 
     /// <summary>Plays a stage to its result, sampling the runner's position by frame of the process.</summary>
-    static (Replay replay, Summary summary, Dictionary<long, Vector3> samples) Record(int stage, Play play, int seed, bool pause)
+    static (Replay replay, Summary summary, Dictionary<long, Vector3> samples) Record(int stage, Play play, int seed, Break pause)
     {
         using var game = GameHarness.Start(() => StageSelector.stageOverride = stage);
         var bot = play == Play.Bot ? new HumanLikeBot(new BotProfile(seed)) : null;
@@ -42,15 +44,23 @@ public class ReplayRoundTripTests
                 tapped = true;
             }
             if (GameManager.ExistInstance() && GameDirector.Instance is { CurrentPhase: GameDirector.Phase.Moving }) movingFrames++;
-            if (pause && !paused && movingFrames == 200)
+            if (pause != Break.None && !paused && movingFrames == 200)
             {
-                // Esc pauses through the pause relay; a second Esc goes on.
+                // Esc pauses through the pause relay; a second Esc goes on, or the pause window restarts
+                // the stage, whose new run the game starts itself.
                 KeyboardShortcuts.OnKey(GameKey.Escape, true);
                 KeyboardShortcuts.OnKey(GameKey.Escape, false);
                 game.Step(45);
                 Assert.True(PauseController.IsPaused);
-                KeyboardShortcuts.OnKey(GameKey.Escape, true);
-                KeyboardShortcuts.OnKey(GameKey.Escape, false);
+                if (pause == Break.Pause)
+                {
+                    KeyboardShortcuts.OnKey(GameKey.Escape, true);
+                    KeyboardShortcuts.OnKey(GameKey.Escape, false);
+                }
+                else
+                {
+                    SceneManager.FindFirstObjectOfType<PausePlayerInput>()!.OnPressRestartButton();
+                }
                 paused = true;
             }
             // Uneven frame times, as a window measures them: the replay must bring back each one.
@@ -59,21 +69,24 @@ public class ReplayRoundTripTests
         }
         var replay = ReplaySession.Current.lastRun;
         Assert.NotNull(replay);
-        Assert.Equal(pause, paused);
+        Assert.Equal(pause != Break.None, paused);
         return (replay!, Summarise(), samples);
     }
 
     [Theory]
-    [InlineData(1, Play.Bot, 1, false, GameDirector.Result.Clear, false)]
-    [InlineData(2, Play.TapOnly, 0, false, GameDirector.Result.Failed, false)]
-    [InlineData(5, Play.Bot, 9, false, GameDirector.Result.Failed, true)]
-    [InlineData(1, Play.Bot, 3, true, GameDirector.Result.Clear, false)]
-    public void A_recorded_run_read_back_from_its_file_plays_the_same(int stage, Play play, int seed, bool pause, GameDirector.Result expected, bool knockedDown)
+    [InlineData(1, Play.Bot, 1, Break.None, GameDirector.Result.Clear, false)]
+    [InlineData(2, Play.TapOnly, 0, Break.None, GameDirector.Result.Failed, false)]
+    [InlineData(5, Play.Bot, 9, Break.None, GameDirector.Result.Failed, true)]
+    [InlineData(1, Play.Bot, 3, Break.Pause, GameDirector.Result.Clear, false)]
+    [InlineData(2, Play.Bot, 6, Break.Restart, GameDirector.Result.Clear, false)]
+    public void A_recorded_run_read_back_from_its_file_plays_the_same(int stage, Play play, int seed, Break pause, GameDirector.Result expected, bool knockedDown)
     {
         var (recorded, summary, samples) = Record(stage, play, seed, pause);
         Assert.Equal((expected, knockedDown), (summary.result, summary.knockedDown));
         string text = recorded.ToText(withPoses: true);
-        if (pause) Assert.Contains("PausePlayerInput.OnPressPauseButton", text);
+        if (pause == Break.Pause) Assert.Contains("PausePlayerInput.OnPressPauseButton", text);
+        // A restarted stage is recorded from its new load; the tap the game made for the player is in it.
+        if (pause == Break.Restart) Assert.DoesNotContain("PausePlayerInput", text);
 
         using var game = GameHarness.Start();
         var replay = Replay.Parse(text, "run.replay", out var error);
