@@ -15,7 +15,7 @@ public static class StageProving
     // Long enough for the longest stage at a crawl, with the stage-1 lesson.
     const int FrameLimit = 12000;
 
-    sealed record Outcome(int stage, int seed, bool cleared, string failure, double time, int score, float goalBonus, string? firstError);
+    sealed record Outcome(int stage, int seed, BotOutcome run);
 
     public static int Run(int variants, TextWriter output)
     {
@@ -38,8 +38,7 @@ public static class StageProving
             Parallel.For(0, jobs.Count, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount }, i =>
             {
                 var (stage, seed) = jobs[i];
-                var o = BotTrial.Play(host, stage, seed, Path.Combine(root, $"{stage}-{seed}"), FrameLimit);
-                runs[i] = new Outcome(stage, seed, o.cleared, o.failure, o.time, o.score, o.goalBonus, o.firstError);
+                runs[i] = new Outcome(stage, seed, BotTrial.Play(host, stage, seed, Path.Combine(root, $"{stage}-{seed}"), FrameLimit));
             });
         }
         finally
@@ -52,16 +51,17 @@ public static class StageProving
             foreach (var run in runs)
                 if (run != null && run.stage == stage) mine.Add(run);
             output.WriteLine(Line(stage, keys[stage - 1], mine, variants));
-            var faulty = mine.FindAll(r => r.firstError != null);
-            if (faulty.Count > 0) output.WriteLine($"stage {stage}: {faulty.Count} runs logged errors; seed {faulty[0].seed} first: {faulty[0].firstError}");
+            var faulty = mine.FindAll(r => r.run.firstError != null);
+            if (faulty.Count > 0) output.WriteLine($"stage {stage}: {faulty.Count} runs logged errors; seed {faulty[0].seed} first: {faulty[0].run.firstError}");
             errors += faulty.Count;
         }
         output.WriteLine($"Proved {variants} variants on {keys.Count} stages in {Stopwatch.GetElapsedTime(started).TotalSeconds:F0} s.");
         return errors == 0 ? 0 : 1;
     }
 
-    static string Line(int stage, string layout, List<Outcome> runs, int variants)
+    static string Line(int stage, string layout, List<Outcome> outcomes, int variants)
     {
+        var runs = outcomes.ConvertAll(o => o.run);
         var clears = runs.FindAll(r => r.cleared);
         var inv = CultureInfo.InvariantCulture;
         string text = string.Format(inv, "stage {0} ({1}): {2:F0} % cleared ({3}/{4})", stage, layout, 100.0 * clears.Count / variants, clears.Count, variants);
