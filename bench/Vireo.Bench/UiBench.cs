@@ -4,7 +4,8 @@ using Vireo.Engine;
 namespace Vireo.Bench;
 
 /// <summary>The screen UI as the renderer and the pointer see it each frame: the draw walk over a
-/// canvas of nested panels, buttons, labels and a scrolled text, plus a hit test for the pointer.</summary>
+/// canvas of nested panels, buttons, labels and a scrolled text, plus a hit test for the pointer, and
+/// the keyboard focus finding what it can move to.</summary>
 public static class UiBench
 {
     const int Panels = 40;
@@ -47,6 +48,12 @@ public static class UiBench
             UiInput.HitTest(new Vector2(frame++ % 1280, 400));
         });
         table.Note($"ui: {items.Count} draw items per frame");
+        // What the focus frame does each frame while it shows: find every element that can take the focus.
+        table.Measure($"ui: focus refresh over {Panels * ItemsPerPanel} buttons", () =>
+        {
+            EngineLoop.Step(1f / 60f);
+            UiFocus.Refresh();
+        });
     }
 
     static SceneObject Child(SceneObject parent, string name, Vector2 position, Vector2 size)

@@ -19,7 +19,6 @@ public static class UiFocus
     sealed class State
     {
         public readonly List<Component> candidates = new();
-        public readonly List<UiRect> rects = new();
         public readonly List<Component> history = new();
         public Component? focused;
         public bool visible;
@@ -52,16 +51,15 @@ public static class UiFocus
     {
         var s = Current;
         s.candidates.Clear();
-        s.rects.Clear();
+        // One walk of the tree serves every element's test: nothing changes the UI while it runs.
         var hits = UiTree.CollectHitEntries();
-        for (int i = 0; i < hits.Count; i++) s.rects.Add(hits[i].rect);
         bool backdrop = false;
-        for (int i = 0; i < s.rects.Count; i++)
+        for (int i = 0; i < hits.Count; i++)
         {
-            var rect = s.rects[i];
+            var rect = hits[i].rect;
             var target = Focusable(rect.sceneObject, out bool catchAll);
             if (target == null) continue;
-            if (!ReferenceEquals(UiInput.HitTest(VisibleCentre(rect)), target)) continue;
+            if (!ReferenceEquals(UiInput.HitTest(hits, VisibleCentre(rect)), target)) continue;
             if (catchAll) backdrop = true;
             else if (!s.candidates.Contains(target)) s.candidates.Add(target);
         }

@@ -81,9 +81,12 @@ public static class UiInput
     }
 
     /// <summary>The element a press at this point would stop at (it may not accept the press), or null.</summary>
-    public static IUiPointerTarget? HitTest(Vector2 screenPoint)
+    public static IUiPointerTarget? HitTest(Vector2 screenPoint) => HitTest(UiTree.CollectHitEntries(), screenPoint);
+
+    /// <summary>As <see cref="HitTest(Vector2)"/>, on a hit list already collected this frame, so a
+    /// caller testing many points walks the tree once.</summary>
+    internal static IUiPointerTarget? HitTest(List<UiTree.HitEntry> hits, Vector2 screenPoint)
     {
-        var hits = UiTree.CollectHitEntries();
         for (int i = hits.Count - 1; i >= 0; i--)
         {
             var h = hits[i];
