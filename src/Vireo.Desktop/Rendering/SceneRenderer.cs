@@ -143,16 +143,16 @@ public sealed class SceneRenderer : IDisposable
         var passes = WorldPasses.InOrder;
         for (int i = 0; i < passes.Length; i++)
         {
-            ref readonly var spec = ref passes[i];
-            if (HasWork(spec.pass) && GlStateCache.CanDraw(spec.state))
+            ref readonly var entry = ref passes[i];
+            if (HasWork(entry.pass) && GlStateCache.CanDraw(entry.state))
             {
-                if (!spec.meshes) _pass.End();
-                _state.Apply(spec.state);
-                _passCulls = spec.state.cullBack;
-                if (spec.meshes) _pass.Begin();
-                DrawPass(spec.pass);
+                if (!entry.meshes) _pass.End();
+                _state.Apply(entry.state);
+                _passCulls = entry.state.cullBack;
+                if (entry.meshes) _pass.Begin();
+                DrawPass(entry.pass);
             }
-            DrawStepTimes.Mark(spec.step);
+            DrawStepTimes.Mark(entry.step);
         }
         _pass.End();
         _state.Apply(PassState.Raylib3D);

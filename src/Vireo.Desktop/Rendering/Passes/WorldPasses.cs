@@ -3,7 +3,7 @@ namespace Vireo.Desktop.Rendering;
 /// <summary>The world's passes in the order they are drawn, each with the state it declares.</summary>
 public static class WorldPasses
 {
-    public static readonly PassSpec[] InOrder =
+    public static readonly PassEntry[] InOrder =
     {
         new(WorldPass.Opaque, new(BlendKind.Off, DepthTest.NearerOrEqual, depthWrite: true, cullBack: true), meshes: true, DrawStep.WorldOpaque),
         new(WorldPass.FigureBehindWalls, new(BlendKind.Alpha, DepthTest.Farther, depthWrite: false, cullBack: true), meshes: true, DrawStep.WorldOpaque),
