@@ -23,11 +23,8 @@ public sealed class OutfitCatalogue
 
     public Outfit? Find(string id)
     {
-        foreach (var outfit in outfits)
-        {
-            if (outfit.id == id) return outfit;
-        }
-        return null;
+        int i = IndexOf(id);
+        return i < 0 ? null : outfits[i];
     }
 
     public int IndexOf(string id)
