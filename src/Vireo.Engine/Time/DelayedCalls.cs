@@ -13,9 +13,6 @@ public sealed class DelayedCalls
         public long ranFrame;
     }
 
-    // A call is due this close to its time, so a sum of frame times that rounds just short still lands on its frame.
-    const double DueTolerance = 1e-6;
-
     readonly Component _owner;
     readonly List<Entry> _entries = new();
 
@@ -65,7 +62,7 @@ public sealed class DelayedCalls
             for (int i = 0; i < _entries.Count; i++)
             {
                 var candidate = _entries[i];
-                if (candidate.ranFrame >= frame || candidate.due > Clock.time + DueTolerance) continue;
+                if (candidate.ranFrame >= frame || candidate.due > Clock.time + GameClock.DueTolerance) continue;
                 if (index < 0 || candidate.due < _entries[index].due) index = i;
             }
             if (index < 0) return;

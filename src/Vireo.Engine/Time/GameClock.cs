@@ -4,6 +4,10 @@ namespace Vireo.Engine;
 /// and real time, which every frame advances.</summary>
 internal sealed class GameClock
 {
+    /// <summary>A wait or delayed call is due this close to its time, so a sum of frame times that
+    /// rounds just short still lands on its frame.</summary>
+    internal const double DueTolerance = 1e-6;
+
     float _timeScale = 1f;
     bool _paused;
 

@@ -58,7 +58,7 @@ public sealed class Routine
         switch (_wait.Kind)
         {
             case WaitKind.NextFrame: return true;
-            case WaitKind.Seconds: return Clock.time - _waitStart >= _wait.Duration - 1e-6;
+            case WaitKind.Seconds: return Clock.time - _waitStart >= _wait.Duration - GameClock.DueTolerance;
             case WaitKind.Routine: return _wait.Other == null || _wait.Other.IsDone;
             default:
                 try
