@@ -18,7 +18,7 @@ public static class BackKey
         if (KeyboardShortcuts.Click(buttons.AnnounceCloseButton)) return;
         if (KeyboardShortcuts.Click(buttons.WardrobeCloseButton)) return;
         if (KeyboardShortcuts.Click(buttons.SettingCloseButton)) return;
-        var director = GameManager.ExistInstance() ? GameDirector.Instance : null;
+        var director = ScreenServices.Director;
         if (director != null && director.CurrentPhase == GameDirector.Phase.Moving)
         {
             DuringRun();
