@@ -141,7 +141,7 @@ public sealed class InputScript
         if (argText != null)
         {
             var parameterType = method.GetParameters()[0].ParameterType;
-            if (!TryConvert(argText, parameterType, out object? value))
+            if (!InputRelays.TryParseArgument(argText, parameterType, out object? value))
             {
                 reason = $"argument '{LogText.Quote(argText)}' is not a {parameterType.Name}";
                 return null;
@@ -150,37 +150,6 @@ public sealed class InputScript
         }
         reason = null;
         return new InputScriptStep { frame = frame, lineNumber = lineNumber, operation = operation, target = type, method = method, arguments = args };
-    }
-
-    static bool TryConvert(string text, Type type, out object? value)
-    {
-        value = null;
-        if (type == typeof(string)) { value = text; return true; }
-        if (type == typeof(bool))
-        {
-            if (!bool.TryParse(text, out bool b)) return false;
-            value = b;
-            return true;
-        }
-        if (type == typeof(int))
-        {
-            if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n)) return false;
-            value = n;
-            return true;
-        }
-        if (type == typeof(float))
-        {
-            if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float f)) return false;
-            value = f;
-            return true;
-        }
-        if (type.IsEnum)
-        {
-            if (!Enum.TryParse(type, text, ignoreCase: false, out object? e) || !Enum.IsDefined(type, e!)) return false;
-            value = e;
-            return true;
-        }
-        return false;
     }
 
     /// <summary>Calls every step due at this frame, in order. A step whose relay has no live component

@@ -30,6 +30,31 @@ public static class InputRelays
         return null;
     }
 
+    /// <summary>An operation's argument as input scripts and replays write it: true or false for a flag,
+    /// a command's name, a whole number. The relays take nothing else, so anything else is refused.</summary>
+    public static bool TryParseArgument(string text, Type type, out object? value)
+    {
+        value = null;
+        if (type == typeof(bool))
+        {
+            if (!bool.TryParse(text, out bool b)) return false;
+            value = b;
+            return true;
+        }
+        if (type.IsEnum)
+        {
+            if (!Enum.TryParse(type, text, ignoreCase: false, out object? e) || !Enum.IsDefined(type, e!)) return false;
+            value = e;
+            return true;
+        }
+        if (type == typeof(int) && int.TryParse(text, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int n))
+        {
+            value = n;
+            return true;
+        }
+        return false;
+    }
+
     /// <summary>Every relay's name, for error lines that say what may be called.</summary>
     public static string DescribeAll()
     {

@@ -35,19 +35,9 @@ public sealed class ReplayOperation
     {
         value = 0;
         var type = ArgumentType;
-        if (type == typeof(bool))
-        {
-            if (!bool.TryParse(text, out bool b)) return false;
-            value = b ? 1 : 0;
-            return true;
-        }
-        if (type != null && type.IsEnum)
-        {
-            if (!Enum.TryParse(type, text, ignoreCase: false, out object? e) || !Enum.IsDefined(type, e!)) return false;
-            value = Convert.ToInt32(e, CultureInfo.InvariantCulture);
-            return true;
-        }
-        return type == typeof(int) && int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out value);
+        if (type == null || !InputRelays.TryParseArgument(text, type, out object? parsed)) return false;
+        value = parsed is bool b ? (b ? 1 : 0) : Convert.ToInt32(parsed, CultureInfo.InvariantCulture);
+        return true;
     }
 
     /// <summary>The call's arguments for <see cref="MethodInfo.Invoke(object, object[])"/>.</summary>
