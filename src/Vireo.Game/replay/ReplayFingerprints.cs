@@ -40,9 +40,9 @@ public static class ReplayFingerprints
             var cache = EngineWorld.Current.Local<Cache>();
             string? noted;
             lock (cache.byKey) cache.courseFiles.TryGetValue(layoutKey, out noted);
-            files.Add(noted ?? Path.Combine("courses", layoutKey[CourseTemplateBuilder.KeyPrefix.Length..] + ".json"));
+            files.Add(noted ?? Path.Combine(CourseTemplateBuilder.Folder, layoutKey[CourseTemplateBuilder.KeyPrefix.Length..] + ".json"));
         }
-        files.AddRange(Folder("sections"));
+        files.AddRange(AssetStore.JsonFilesIn(CourseLoader.SectionFolder));
         files.Add("BoardDatabase.json");
         return Hash(layoutKey, files);
     });
@@ -50,7 +50,7 @@ public static class ReplayFingerprints
     /// <summary>The tuning files and the game scene's settings.</summary>
     public static string Tuning() => Cached("tuning", () =>
     {
-        var files = Folder("tuning");
+        var files = new List<string>(AssetStore.JsonFilesIn("tuning"));
         files.Add("GameScene.json");
         return Hash("tuning", files);
     });
@@ -65,16 +65,6 @@ public static class ReplayFingerprints
         var made = make();
         lock (cache) cache[key] = made;
         return made;
-    }
-
-    static List<string> Folder(string name)
-    {
-        var list = new List<string>();
-        var dir = Path.Combine(Application.contentFolder, name);
-        if (!Directory.Exists(dir)) return list;
-        foreach (var file in Directory.GetFiles(dir, "*.json")) list.Add(Path.Combine(name, Path.GetFileName(file)));
-        list.Sort(StringComparer.Ordinal);
-        return list;
     }
 
     static string Hash(string seed, List<string> files)
@@ -96,7 +86,8 @@ public static class ReplayFingerprints
             var path = Path.Combine(Application.contentFolder, file);
             try
             {
-                if (File.Exists(path)) Mix(File.ReadAllBytes(path));
+                // Read as the loaders read them: only a regular file of a sane size.
+                if (File.Exists(path)) Mix(PersistentData.ReadAllBytes(path));
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
