@@ -13,39 +13,22 @@ public static class CorruptCopies
     public static string MoveAside(string path, int keep)
     {
         var copies = Existing(path);
-        int next = copies.Count > 0 ? copies[^1].number + 1 : 1;
+        int next = NumberedFiles.Next(copies);
         var aside = $"{path}{Suffix}-{next.ToString(CultureInfo.InvariantCulture)}";
         File.Move(path, aside);
-        for (int i = 0; i < copies.Count - (keep - 1); i++)
-        {
-            try
-            {
-                File.Delete(copies[i].path);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                // An old copy that stays is no loss.
-            }
-        }
+        copies.Add((next, aside));
+        NumberedFiles.DeleteAllButNewest(copies, keep);
         return aside;
     }
 
     /// <summary>The copies beside <paramref name="path"/>, oldest first.</summary>
     public static List<(int number, string path)> Existing(string path)
     {
-        var found = new List<(int number, string path)>();
         var dir = Path.GetDirectoryName(path);
         if (string.IsNullOrEmpty(dir)) dir = ".";
-        var prefix = Path.GetFileName(path) + Suffix;
-        if (!Directory.Exists(dir)) return found;
-        foreach (var file in Directory.EnumerateFiles(dir, prefix + "*"))
-        {
-            var rest = Path.GetFileName(file)[prefix.Length..];
-            if (rest.Length == 0) found.Add((0, file));
-            else if (rest[0] == '-' && int.TryParse(rest.AsSpan(1), NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n > 0 && n < int.MaxValue)
-                found.Add((n, file));
-        }
-        found.Sort(static (a, b) => a.number.CompareTo(b.number));
+        var found = NumberedFiles.In(dir, Path.GetFileName(path) + Suffix + "-", "");
+        var unnumbered = path + Suffix;
+        if (File.Exists(unnumbered)) found.Insert(0, (0, unnumbered));
         return found;
     }
 }

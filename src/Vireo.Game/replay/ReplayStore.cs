@@ -29,9 +29,11 @@ public static class ReplayStore
     {
         try
         {
-            int number = NextRunNumber();
-            PersistentData.WriteAllText(Path.Combine(Folder, RunPrefix + number.ToString("D6", CultureInfo.InvariantCulture) + Extension), replay.ToText(withPoses: false));
-            DropOldRuns(number);
+            var runs = Runs();
+            int number = NumberedFiles.Next(runs);
+            PersistentData.WriteAllText(RunPath(number), replay.ToText(withPoses: false));
+            runs.Add((number, RunPath(number)));
+            NumberedFiles.DeleteAllButNewest(runs, KeptRuns);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -92,31 +94,7 @@ public static class ReplayStore
         return Replay.Parse(text, path, out error);
     }
 
-    static int NextRunNumber()
-    {
-        int max = 0;
-        foreach (var number in RunNumbers()) max = Math.Max(max, number);
-        return max + 1;
-    }
+    static List<(int number, string path)> Runs() => NumberedFiles.In(Folder, RunPrefix, Extension);
 
-    static void DropOldRuns(int newest)
-    {
-        foreach (var number in RunNumbers())
-        {
-            if (number > newest - KeptRuns) continue;
-            PersistentData.Delete(Path.Combine(Folder, RunPrefix + number.ToString("D6", CultureInfo.InvariantCulture) + Extension));
-        }
-    }
-
-    static List<int> RunNumbers()
-    {
-        var list = new List<int>();
-        if (!Directory.Exists(Folder)) return list;
-        foreach (var file in Directory.GetFiles(Folder, RunPrefix + "*" + Extension))
-        {
-            var name = Path.GetFileNameWithoutExtension(file);
-            if (int.TryParse(name.AsSpan(RunPrefix.Length), NumberStyles.None, CultureInfo.InvariantCulture, out int n)) list.Add(n);
-        }
-        return list;
-    }
+    static string RunPath(int number) => Path.Combine(Folder, RunPrefix + number.ToString("D6", CultureInfo.InvariantCulture) + Extension);
 }
