@@ -1,4 +1,5 @@
 using Vireo.Engine;
+using static Vireo.UiLookup;
 
 namespace Vireo;
 
@@ -125,29 +126,5 @@ public static class GameSceneUi
         return relay != null ? relay : owner.AddComponent(new T());
     }
 
-    static void Attach(SceneObject? obj, Component component)
-    {
-        if (obj != null) obj.AddComponent(component);
-    }
-
-    // Paths may start at any depth: "A/B" finds the first A anywhere, then B below it.
-    static SceneObject? Find(SceneObject root, string path)
-    {
-        int slash = path.IndexOf('/');
-        var head = UiLayout.FindDeep(root, slash < 0 ? path : path[..slash]);
-        var found = head == null || slash < 0 ? head : UiLayout.FindPath(head, path[(slash + 1)..]);
-        if (found == null) Log.Error($"The game scene's UI layout has no element '{path}'.");
-        return found;
-    }
-
     static TextLabel? Label(SceneObject root, string path) => Component<TextLabel>(root, path);
-
-    static T? Component<T>(SceneObject root, string path) where T : Component
-    {
-        var obj = Find(root, path);
-        if (obj == null) return null;
-        var c = obj.GetComponent<T>();
-        if (c == null) Log.Error($"The game scene's UI element '{path}' has no {typeof(T).Name}.");
-        return c;
-    }
 }

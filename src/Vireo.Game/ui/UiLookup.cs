@@ -6,10 +6,13 @@ namespace Vireo;
 /// is one error line naming it, and the screen is built without it.</summary>
 internal static class UiLookup
 {
-    public static SceneObject? Find(SceneObject root, string name)
+    /// <summary>The element of that name at any depth; a path "A/B" finds the first A anywhere, then B below it.</summary>
+    public static SceneObject? Find(SceneObject root, string path)
     {
-        var found = UiLayout.FindDeep(root, name);
-        if (found == null) Log.Error($"The game scene's UI layout has no element '{name}'.");
+        int slash = path.IndexOf('/');
+        var head = UiLayout.FindDeep(root, slash < 0 ? path : path[..slash]);
+        var found = head == null || slash < 0 ? head : UiLayout.FindPath(head, path[(slash + 1)..]);
+        if (found == null) Log.Error($"The game scene's UI layout has no element '{path}'.");
         return found;
     }
 
