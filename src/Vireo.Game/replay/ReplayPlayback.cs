@@ -15,6 +15,10 @@ public sealed class ReplayPlayback
 
     public readonly Replay replay;
     readonly bool _inGame;
+    /// <summary>Frames before the recorded run's start tap: the start screen as the player waited on it.
+    /// Watched from the game they are played through at once, so the run shows without a pause that
+    /// looks as if the button had led back to the title.</summary>
+    readonly int _leadIn;
     readonly Action<Scene> _onLoaded;
     long _loadedAt = -1;
     int _played;
@@ -31,6 +35,7 @@ public sealed class ReplayPlayback
     {
         this.replay = replay;
         _inGame = inGame;
+        _leadIn = inGame ? FramesBeforeStart(replay) : 0;
         _onLoaded = OnSceneLoaded;
         _user = LocalRepository<UserData>.Instance.Snapshot();
         _records = LocalRepository<PlayerRecords>.Instance.Snapshot();
@@ -104,8 +109,18 @@ public sealed class ReplayPlayback
     public static int FastForwardSteps()
     {
         var playback = ReplaySession.Current.playback;
-        if (playback == null || !playback._skipping || !playback.Playing) return 0;
-        return Math.Min(SkipStepsPerFrame, playback.replay.frames - playback._played);
+        if (playback == null || !playback.Playing) return 0;
+        if (playback._skipping) return Math.Min(SkipStepsPerFrame, playback.replay.frames - playback._played);
+        return Math.Min(SkipStepsPerFrame, Math.Max(0, playback._leadIn - playback._played));
+    }
+
+    /// <summary>The frames before the one whose start tap began the recorded run (none if it has none).</summary>
+    static int FramesBeforeStart(Replay replay)
+    {
+        int tap = ReplayOperations.IndexOf(typeof(GamePlayerInput), nameof(GamePlayerInput.OnReleaseTapToStartButton));
+        foreach (var input in replay.inputs)
+            if (input.operation == tap) return input.frame - 1;
+        return 0;
     }
 
     float PlayFrame()

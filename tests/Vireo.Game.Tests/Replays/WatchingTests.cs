@@ -103,6 +103,22 @@ public class WatchingTests
     }
 
     [Fact]
+    public void Watching_from_the_game_passes_the_recorded_wait_on_the_start_screen_at_once()
+    {
+        using var game = Boot();
+        // The player waits four seconds on the start screen before the run.
+        game.Step(240);
+        PlayToResult(game, seed: 3);
+
+        Tap("WatchReplayButton");
+        game.StepUntil(() => ReplayPlayback.Current is { Playing: true }, 10);
+        HostFrame(game);
+        HostFrame(game);
+        Assert.Equal(GameDirector.Phase.Moving, GameDirector.Instance!.CurrentPhase);
+        Assert.True(Shown("ReplayBanner"));
+    }
+
+    [Fact]
     public void The_start_screen_offers_the_stage_s_best_run_once_there_is_one_and_back_leads_to_the_start_screen()
     {
         string folder;
