@@ -120,11 +120,5 @@ public static class GameSceneUi
         return canvas;
     }
 
-    static T Relay<T>(SceneObject owner) where T : Component, new()
-    {
-        var relay = owner.GetComponent<T>();
-        return relay != null ? relay : owner.AddComponent(new T());
-    }
-
     static TextLabel? Label(SceneObject root, string path) => Component<TextLabel>(root, path);
 }

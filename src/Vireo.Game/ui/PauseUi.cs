@@ -30,7 +30,7 @@ public static class PauseUi
         }
         else Log.Error("The game scene's UI layout has no settings window for the pause.");
 
-        var input = screenUi.GetComponent<PausePlayerInput>() ?? screenUi.AddComponent(new PausePlayerInput());
+        var input = Relay<PausePlayerInput>(screenUi);
         canvas.AddComponent(new PauseController
         {
             _window = window,

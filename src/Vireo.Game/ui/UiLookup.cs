@@ -35,6 +35,13 @@ internal static class UiLookup
         return c;
     }
 
+    /// <summary>The input relay of that type on the screen UI's owner, added when it has none yet.</summary>
+    public static T Relay<T>(SceneObject owner) where T : Component, new()
+    {
+        var relay = owner.GetComponent<T>();
+        return relay != null ? relay : owner.AddComponent(new T());
+    }
+
     public static T? Attach<T>(SceneObject? obj, T component) where T : Component =>
         obj == null ? null : obj.AddComponent(component);
 }
