@@ -49,7 +49,7 @@ public sealed class PauseController : Component
         get
         {
             if (Current is not { _paused: false }) return false;
-            var director = GameManager.ExistInstance() ? GameDirector.Instance : null;
+            var director = ScreenServices.Director;
             return director != null && director.initialized && director.CurrentPhase == GameDirector.Phase.Moving;
         }
     }
