@@ -97,7 +97,7 @@ public static class AssetStore
     /// <summary>The bytes of a content file, or null after one line saying it is missing or cannot be
     /// read. Only a regular file of a sane size is read: a device or pipe named as a content file would
     /// never end.</summary>
-    public static byte[]? ReadContent(string contentPath)
+    static byte[]? ReadContent(string contentPath)
     {
         var path = ContentPath(contentPath);
         if (!File.Exists(path))
