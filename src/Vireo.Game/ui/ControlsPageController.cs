@@ -99,13 +99,7 @@ public sealed class ControlsPageController : Component
             return true;
         }
         if (_capturePad) return true;
-        var bindings = GameSettingsStore.Bindings;
-        if (!bindings.TryRebind(_captureAction, key, out var holder))
-        {
-            Refuse(_texts.KeyName(key), holder);
-            return true;
-        }
-        Bound(_texts.KeyName(key));
+        Answer(GameSettingsStore.Bindings.TryRebind(_captureAction, key, out var holder), _texts.KeyName(key), holder);
         return true;
     }
 
@@ -114,13 +108,7 @@ public sealed class ControlsPageController : Component
     {
         if (!_capturing) return false;
         if (!_capturePad) return true;
-        var bindings = GameSettingsStore.Bindings;
-        if (!bindings.TryRebind(_captureAction, button, out var holder))
-        {
-            Refuse(_texts.PadName(button), holder);
-            return true;
-        }
-        Bound(_texts.PadName(button));
+        Answer(GameSettingsStore.Bindings.TryRebind(_captureAction, button, out var holder), _texts.PadName(button), holder);
         return true;
     }
 
@@ -132,11 +120,14 @@ public sealed class ControlsPageController : Component
         SetMessage(_texts.reset);
     }
 
-    void Refuse(string name, GameAction holder) =>
-        SetMessage(_texts.conflict.Replace("{key}", name).Replace("{other}", _texts.ActionName(holder)).Replace("{action}", _texts.ActionName(_captureAction)));
-
-    void Bound(string name)
+    // A key or button offered while waiting: bound, or refused because another action has it.
+    void Answer(bool bound, string name, GameAction holder)
     {
+        if (!bound)
+        {
+            SetMessage(_texts.conflict.Replace("{key}", name).Replace("{other}", _texts.ActionName(holder)).Replace("{action}", _texts.ActionName(_captureAction)));
+            return;
+        }
         _capturing = false;
         Changed();
         SetMessage(_texts.bound.Replace("{action}", _texts.ActionName(_captureAction)).Replace("{key}", name));
