@@ -73,7 +73,7 @@ public class StageCheckerTests
             };
             foreach (var line in expected) Assert.True(lines.Exists(l => l.StartsWith(line, StringComparison.Ordinal)), line + " not in:\n" + string.Join("\n", lines));
             Assert.Equal(expected.Length, lines.Count);
-            Assert.Equal($"Checked the catalogue, 11 stages, 11 sections and 3 courses: {expected.Length} problems.", report.Summary());
+            Assert.Equal($"Checked the catalogue, 11 stages, 12 sections and 3 courses: {expected.Length} problems.", report.Summary());
         }
         finally
         {
