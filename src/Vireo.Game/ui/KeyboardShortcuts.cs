@@ -13,9 +13,9 @@ namespace Vireo;
 /// button, step a slider or scroll a text. Otherwise a key does the action it is bound to (see
 /// <see cref="ControlBindings"/>): swing left or right holds that half of the screen, start/continue
 /// clicks the visible continue or tap-to-start button, pause pauses a run, back goes back one level
-/// (<see cref="BackKey"/>). While the quit prompt is open Enter or Space presses its focused button
-/// (Quit at first), Esc cancels and the arrows and Tab move between its buttons; other keys do nothing. Only a button that is showing reacts, and
-/// releases always get through, so nothing stays held.</summary>
+/// (<see cref="BackKey"/>). The quit prompt is such a window: its focus opens on Quit, and a swing
+/// or start key does nothing behind it. Only a button that is showing reacts, and releases always
+/// get through, so nothing stays held.</summary>
 public static class KeyboardShortcuts
 {
     /// <summary>Reference pixels per arrow press on a scrolled text.</summary>
@@ -65,16 +65,6 @@ public static class KeyboardShortcuts
             return;
         }
         if (pressed && ControlsPageController.Capturing is { } page && page.Offer(key)) return;
-        if (pressed && ScreenButtons.Current?.QuitPrompt is { IsOpen: true } prompt && key != GameKey.Escape)
-        {
-            // Enter or Space presses the focused button, which is Quit until the player moves the focus.
-            if (key is GameKey.Enter or GameKey.Space)
-            {
-                if (!UiFocus.Activate()) prompt.Confirm();
-            }
-            else if (key is GameKey.Left or GameKey.Right or GameKey.Up or GameKey.Down or GameKey.Tab) Navigate(key);
-            return;
-        }
         if (pressed && Navigate(key)) return;
         if (GameSettingsStore.Bindings.TryGetAction(key, out var action)) OnAction(action, pressed);
     }

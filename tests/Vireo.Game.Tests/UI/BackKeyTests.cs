@@ -67,11 +67,17 @@ public class BackKeyTests
 
         Esc(game);
         Assert.True(Shown("QuitPrompt"));
-        // A tap on the screen behind starts no run while it is open.
+        // A tap on the screen behind, or a swing or pause key, starts no run while it is open.
         Tap(new Vector2(640, 600));
+        foreach (var key in new[] { GameKey.A, GameKey.D, GameKey.P })
+        {
+            KeyboardShortcuts.OnKey(key, true);
+            KeyboardShortcuts.OnKey(key, false);
+        }
         game.Step(3);
         Assert.Equal(GameDirector.Phase.MoveWait, GameDirector.Instance!.CurrentPhase);
         Assert.True(Shown("QuitPrompt"));
+        Assert.False(Application.quitRequested);
 
         Esc(game);
         Assert.False(Shown("QuitPrompt"));
