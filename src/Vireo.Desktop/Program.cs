@@ -10,7 +10,7 @@ public static class Program
         var options = CommandLineOptions.Parse(args, out var error);
         if (options == null)
         {
-            Console.Error.WriteLine(LogText.OneLine(error!));
+            ErrorLine.Write(error!);
             return 2;
         }
         if (options.help)
@@ -27,18 +27,18 @@ public static class Program
             script = InputScript.Load(options.inputScriptPath, out var scriptError);
             if (script == null)
             {
-                Console.Error.WriteLine(LogText.OneLine(scriptError!));
+                ErrorLine.Write(scriptError!);
                 return 2;
             }
         }
         if (ReplayRun.Load(options.replayPath) is string replayError)
         {
-            Console.Error.WriteLine(Vireo.Engine.LogText.OneLine(replayError));
+            ErrorLine.Write(replayError);
             return 2;
         }
         if (!options.headless && DisplayCheck.Problem(Environment.GetEnvironmentVariable, DisplayCheck.X11DisplayAnswers) is string problem)
         {
-            Console.Error.WriteLine(LogText.OneLine(problem));
+            ErrorLine.Write(problem);
             return 2;
         }
         var summary = options.headless ? HeadlessHost.Run(options, script) : WindowHost.Run(options, script);

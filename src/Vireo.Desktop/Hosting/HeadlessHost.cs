@@ -11,7 +11,7 @@ public static class HeadlessHost
         var replay = ReplayRun.Begin(out var refused);
         if (refused != null)
         {
-            Console.Error.WriteLine(LogText.OneLine(refused));
+            ErrorLine.Write(refused);
             return null;
         }
         var stats = options.stats ? new FrameStats() : null;

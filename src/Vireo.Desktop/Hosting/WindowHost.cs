@@ -18,13 +18,13 @@ public static class WindowHost
         SoftwareRendererThreads.Configure();
         if (OpenGlCheck.Problem(Environment.GetEnvironmentVariable) is string glProblem)
         {
-            Console.Error.WriteLine(glProblem);
+            ErrorLine.Write(glProblem);
             return null;
         }
         Raylib.InitWindow(options.width, options.height, "Vireo");
         if (!Raylib.IsWindowReady())
         {
-            Console.Error.WriteLine("Vireo could not open its window.");
+            ErrorLine.Write("Vireo could not open its window.");
             return null;
         }
         WindowIcon.Apply();
@@ -41,7 +41,7 @@ public static class WindowHost
         if (audio != null) AudioSource.backend = audio;
         GameLaunch.Start(options);
         var replay = ReplayRun.Begin(out var refused);
-        if (refused != null) Console.Error.WriteLine(LogText.OneLine(refused));
+        if (refused != null) ErrorLine.Write(refused);
         var governor = options.renderScale == null ? new WorldScaleGovernor(1000.0 / DefaultFrameRate, StartScale()) : null;
         if (governor != null) renderer.worldScale = governor.scale;
         bool fullscreen = options.fullscreen;
