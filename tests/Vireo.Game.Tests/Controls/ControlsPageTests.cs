@@ -1,4 +1,5 @@
 using Vireo.Engine;
+using static Vireo.Tests.UI.ScreenKeys;
 using static Vireo.Tests.UI.ScreenPointer;
 using static Vireo.Tests.UI.UiTestGame;
 
@@ -7,12 +8,6 @@ namespace Vireo.Tests.Controls;
 public class ControlsPageTests
 {
     static string Label(string element) => Element(element).GetComponent<TextLabel>()!.text;
-
-    static void Key(GameKey key)
-    {
-        KeyboardShortcuts.OnKey(key, true);
-        KeyboardShortcuts.OnKey(key, false);
-    }
 
     static void OpenControls(GameHarness game)
     {

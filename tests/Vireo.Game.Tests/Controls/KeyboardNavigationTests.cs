@@ -1,4 +1,5 @@
 using Vireo.Engine;
+using static Vireo.Tests.UI.ScreenKeys;
 using static Vireo.Tests.UI.ScreenPointer;
 using static Vireo.Tests.UI.UiTestGame;
 
@@ -8,12 +9,6 @@ namespace Vireo.Tests.Controls;
 /// events in, focus moves and button presses out.</summary>
 public class KeyboardNavigationTests
 {
-    static void Key(GameKey key)
-    {
-        KeyboardShortcuts.OnKey(key, true);
-        KeyboardShortcuts.OnKey(key, false);
-    }
-
     static void Pad(PadButton button)
     {
         KeyboardShortcuts.OnPadButton(button, true);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vireo.Engine;
+using static Vireo.Tests.UI.ScreenKeys;
 using static Vireo.Tests.UI.ScreenPointer;
 using static Vireo.Tests.UI.UiTestGame;
 
@@ -9,12 +10,6 @@ namespace Vireo.Tests.Controls;
 public class PauseTests
 {
     const string AgreedOnStage3 = "{\"_agreePrivacyPolicy\":true,\"_stageId\":3,\"_coin\":40}";
-
-    static void Key(GameKey key)
-    {
-        KeyboardShortcuts.OnKey(key, true);
-        KeyboardShortcuts.OnKey(key, false);
-    }
 
     static GameHarness BootOnStage3(RecordingAnalytics? analytics = null) => Boot(beforeBoot: () =>
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vireo.Engine;
+using static Vireo.Tests.UI.ScreenKeys;
 using static Vireo.Tests.UI.ScreenPointer;
 
 namespace Vireo.Tests.Replays;
@@ -52,12 +53,6 @@ public class WatchingTests
         game.Step(2);
         // The player's next run is recorded again.
         Assert.NotNull(ReplaySession.Current.recorder);
-    }
-
-    static void Key(GameKey key)
-    {
-        KeyboardShortcuts.OnKey(key, true);
-        KeyboardShortcuts.OnKey(key, false);
     }
 
     static string[] Files(string folder) =>
