@@ -146,15 +146,9 @@ public static class UiLayout
     static Rgba Colour(UiLayoutNode node, string? hex, string field, Rgba fallback)
     {
         if (hex == null) return fallback;
-        try
-        {
-            return Rgba.FromHex(hex);
-        }
-        catch (FormatException)
-        {
-            Log.Error($"UI layout '{node.name}': '{field}' is not a colour: '{hex}'.");
-            return fallback;
-        }
+        if (Rgba.TryFromHex(hex, out var colour)) return colour;
+        Log.Error($"UI layout '{node.name}': '{field}' is not a colour: '{hex}'.");
+        return fallback;
     }
 
     static T Parse<T>(UiLayoutNode node, string? value, string field, T fallback) where T : struct, Enum

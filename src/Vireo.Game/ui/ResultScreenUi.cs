@@ -48,13 +48,9 @@ public static class ResultScreenUi
 
     static void AddCoinShower(SceneObject obj, ScreenTuning.CoinShower look, UiRect? target)
     {
-        var color = Rgba.White;
-        try
+        if (!Rgba.TryFromHex(look.color, out var color))
         {
-            color = Rgba.FromHex(look.color);
-        }
-        catch (FormatException)
-        {
+            color = Rgba.White;
             Log.Error($"Screen tuning: the coin colour '{look.color}' is not a colour.");
         }
         obj.AddComponent(new ParticleSystem
