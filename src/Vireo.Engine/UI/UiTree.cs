@@ -23,9 +23,6 @@ public static class UiTree
         internal List<UiDrawItem>? items;
     }
 
-    static List<HitEntry> _hits => EngineWorld.Current.uiTree.hits;
-    static List<UiDrawItem>? _items => EngineWorld.Current.uiTree.items;
-
     /// <summary>Replaces the contents of <paramref name="items"/> by this frame's draw list. The
     /// caller keeps and reuses the list, so a steady frame allocates nothing.</summary>
     public static void CollectDrawItems(List<UiDrawItem> items)
@@ -34,7 +31,7 @@ public static class UiTree
         items.Clear();
         s.items = items;
         var canvases = Canvas.activeCanvases;
-        for (int i = 0; i < canvases.Count; i++) Visit(canvases[i].sceneObject, true, false, default);
+        for (int i = 0; i < canvases.Count; i++) Visit(s, canvases[i].sceneObject, true, false, default);
         s.items = null;
     }
 
@@ -43,19 +40,19 @@ public static class UiTree
         var s = EngineWorld.Current.uiTree;
         s.hits.Clear();
         var canvases = Canvas.activeCanvases;
-        for (int i = 0; i < canvases.Count; i++) Visit(canvases[i].sceneObject, true, false, default);
+        for (int i = 0; i < canvases.Count; i++) Visit(s, canvases[i].sceneObject, true, false, default);
         return s.hits;
     }
 
-    static void Visit(SceneObject obj, bool isRoot, bool hasClip, UiBounds clip)
+    static void Visit(State s, SceneObject obj, bool isRoot, bool hasClip, UiBounds clip)
     {
         if (!obj.activeInHierarchy || !obj.IsAlive) return;
         if (!isRoot && obj.GetComponent<Canvas>() != null) return;
         var rect = obj.GetComponent<UiRect>();
         if (rect != null && rect.enabled)
         {
-            if (_items != null) Emit(obj, rect, hasClip, clip);
-            else if (HasPointerTarget(obj)) _hits.Add(new HitEntry { rect = rect, hasClip = hasClip, clip = clip });
+            if (s.items != null) Emit(s.items, obj, rect, hasClip, clip);
+            else if (HasPointerTarget(obj)) s.hits.Add(new HitEntry { rect = rect, hasClip = hasClip, clip = clip });
             if (rect.clipChildren)
             {
                 var b = rect.screenBounds;
@@ -64,7 +61,7 @@ public static class UiTree
             }
         }
         var children = obj.transform.children;
-        for (int i = 0; i < children.Count; i++) Visit(children[i].sceneObject, false, hasClip, clip);
+        for (int i = 0; i < children.Count; i++) Visit(s, children[i].sceneObject, false, hasClip, clip);
     }
 
     static bool HasPointerTarget(SceneObject obj)
@@ -75,7 +72,7 @@ public static class UiTree
         return false;
     }
 
-    static void Emit(SceneObject obj, UiRect rect, bool hasClip, UiBounds clip)
+    static void Emit(List<UiDrawItem> items, SceneObject obj, UiRect rect, bool hasClip, UiBounds clip)
     {
         var m = rect.LocalToScreen();
         var r = rect.rect;
@@ -104,7 +101,7 @@ public static class UiTree
             item.cornerRadius = image.cornerRadius * sy;
             item.outline = image.outline;
             item.outlineWidth = image.outlineWidth * sy;
-            _items!.Add(item);
+            items.Add(item);
         }
         var label = obj.GetComponent<TextLabel>();
         if (label != null && label.isActiveAndEnabled && label.text.Length > 0)
@@ -117,7 +114,7 @@ public static class UiTree
             item.outlineWidth = 0;
             item.label = label;
             item.fontSize = label.fontSize * sy;
-            _items!.Add(item);
+            items.Add(item);
         }
     }
 }
