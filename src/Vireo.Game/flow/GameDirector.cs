@@ -88,10 +88,7 @@ public sealed class GameDirector : Component, IInputHandler
         var stage = StageController.Instance;
         if (stage == null)
         {
-            InputManager.Instance!.AddInputHandlerList(this);
-            IsPrivacyPolicyMode = !LocalRepository<UserData>.Instance.Data.AgreePrivacyPolicy;
-            CurrentPhase = Phase.MoveWait;
-            initialized = true;
+            WaitForStart();
             yield break;
         }
         yield return Wait.For(StartRoutine(stage.GenerateStage()));
@@ -101,6 +98,12 @@ public sealed class GameDirector : Component, IInputHandler
         player.jumpEvent.Add(OnJumpedByCharacter);
         player.speedUpEvent.Add(OnSpeedUpByCharacter);
         player.performanceEvent.Add(OnGavePerformanceByCharacter);
+        WaitForStart();
+    }
+
+    // Takes input and waits for the first tap: the start screen (or the privacy window) comes up.
+    void WaitForStart()
+    {
         InputManager.Instance!.AddInputHandlerList(this);
         IsPrivacyPolicyMode = !LocalRepository<UserData>.Instance.Data.AgreePrivacyPolicy;
         CurrentPhase = Phase.MoveWait;
