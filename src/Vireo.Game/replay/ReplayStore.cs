@@ -86,7 +86,7 @@ public static class ReplayStore
         {
             text = PersistentData.ReadAllText(path, Replay.MaxBytes);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotAFileException or ArgumentException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
             error = $"Replay '{path}' cannot be read: {e.Message}";
             return null;
