@@ -57,6 +57,17 @@ public class LocalRepository<T> where T : class, IStoredRecord<T>, new()
         }
     }
 
+    /// <summary>False when a stored record that could not be read is kept as it is, so nothing is
+    /// written this run.</summary>
+    public bool CanSave
+    {
+        get
+        {
+            if (_data == null) Load();
+            return !_keepStoredFile;
+        }
+    }
+
     /// <summary>Writes the record; false when it was not written (a stored record left as it is, or a
     /// failed write, said once per run).</summary>
     public bool Save()

@@ -7,6 +7,7 @@ public enum PurchaseResult
     AlreadyOwned,
     NotEnoughCoins,
     UnknownOutfit,
-    /// <summary>The records file could not be written: nothing was bought and no coins were taken.</summary>
+    /// <summary>The records file could not be written, or the user record cannot be: nothing was bought
+    /// and no coins were taken.</summary>
     NotSaved,
 }

@@ -41,6 +41,8 @@ public static class Wardrobe
         if (outfit == null) return PurchaseResult.UnknownOutfit;
         if (IsOwned(outfit)) return PurchaseResult.AlreadyOwned;
         if (Coins < outfit.price) return PurchaseResult.NotEnoughCoins;
+        // Coins that cannot be saved would come back with the stored record at the next start.
+        if (!UserFile.CanSave) return PurchaseResult.NotSaved;
         if (!NotePurchase(outfit)) return PurchaseResult.NotSaved;
         TakeCoins();
         return PurchaseResult.Bought;
@@ -83,7 +85,9 @@ public static class Wardrobe
     public static void Reconcile()
     {
         var purchase = RecordsFile.Data.PendingPurchase;
-        if (purchase == null) return;
+        // While the user record cannot be read its coins are unknown: the note waits for a start
+        // that can take them.
+        if (purchase == null || !UserFile.CanSave) return;
         if (!RecordsFile.Data.OutfitsOwned.Contains(purchase.Outfit)) RecordsFile.Data.OutfitsOwned.Add(purchase.Outfit);
         if (Coins == purchase.CoinsBefore)
         {

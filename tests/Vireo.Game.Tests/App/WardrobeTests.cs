@@ -103,6 +103,43 @@ public class WardrobeTests
         Assert.Equal(UserRecord, File.ReadAllText(game.UserDataPath));
     }
 
+    [Fact]
+    public void While_the_user_record_cannot_be_read_no_outfit_is_bought_and_a_noted_one_waits()
+    {
+        var folder = Directory.CreateTempSubdirectory("vireo-wardrobe-").FullName;
+        try
+        {
+            var userRecord = Path.Combine(folder, "Vireo.UserData.bin");
+            var recordsFile = Path.Combine(folder, "Vireo.Records.json");
+            Directory.CreateDirectory(userRecord);
+            using (Relaunch(folder))
+            {
+                // Coins earned this session live only in memory: an outfit bought with them would stay
+                // owned while the coins come back with the stored record.
+                LocalRepository<UserData>.Instance.Data.Coin = Coins;
+                Assert.Equal(PurchaseResult.NotSaved, Wardrobe.Buy("ember"));
+                Assert.DoesNotContain("ember", Records.OutfitsOwned);
+                Assert.Equal(Coins, Wardrobe.Coins);
+                Assert.False(File.Exists(recordsFile));
+            }
+
+            // A purchase noted before a kill is not settled while its coins cannot be taken.
+            File.WriteAllText(recordsFile, $"{{\"outfitsOwned\":[\"ember\"],\"pendingPurchase\":{{\"outfit\":\"ember\",\"price\":{Ember.price},\"coinsBefore\":{Coins}}}}}");
+            using (Relaunch(folder)) { }
+            Assert.NotNull(JsonRecords(folder).PendingPurchase);
+
+            Directory.Delete(userRecord);
+            File.WriteAllText(userRecord, UserRecord);
+            using var readable = Relaunch(folder);
+            Assert.Equal(Coins - Ember.price, SavedCoins(readable));
+            Assert.Null(JsonRecords(folder).PendingPurchase);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     [Theory]
     [InlineData(false)] // killed after the records were written, before the coins
     [InlineData(true)]  // killed after the coins were written, before the note was cleared
