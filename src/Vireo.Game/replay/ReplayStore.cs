@@ -23,8 +23,8 @@ public static class ReplayStore
 
     public static string BestPath(int stageId) => Path.Combine(Folder, $"best-stage-{stageId.ToString(CultureInfo.InvariantCulture)}{Extension}");
 
-    /// <summary>Writes the run, and as the stage's best run when it is a clear that scores above the
-    /// best kept one (or the kept one cannot be played any more).</summary>
+    /// <summary>Writes the run, and as the stage's best run when it is a clear of the stage's own layout
+    /// that scores above the best kept one (or the kept one cannot be played any more).</summary>
     public static void Keep(Replay replay)
     {
         try
@@ -39,7 +39,9 @@ public static class ReplayStore
         {
             Log.Error($"The replay of this run could not be written to '{Folder}' ({e.Message}); the run itself is kept as usual.");
         }
-        if (!replay.cleared) return;
+        // A hand-built course is not the stage's layout: its clear would put out the player's best run
+        // of the stage, and as a ghost or "Best run" it could not be played.
+        if (!replay.cleared || replay.layoutKey.StartsWith(CourseTemplateBuilder.KeyPrefix, StringComparison.Ordinal)) return;
         var best = LoadBest(replay.stageId);
         if (best != null && best.score >= replay.score) return;
         try

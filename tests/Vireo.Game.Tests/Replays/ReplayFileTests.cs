@@ -107,6 +107,18 @@ public class ReplayFileTests : IDisposable
     }
 
     [Fact]
+    public void A_clear_of_a_hand_built_course_is_kept_as_a_run_but_never_replaces_the_stage_s_best_run()
+    {
+        ReplayStore.Keep(Sample(score: 500));
+        var course = Sample(score: 90000);
+        course.layoutKey = CourseTemplateBuilder.KeyPrefix + "FromCommandLine";
+        ReplayStore.Keep(course);
+        Assert.Equal(2, RunFiles(ReplayStore.Folder).Length);
+        Assert.Equal(500, ReplayStore.Load(ReplayStore.BestPath(2), out _)!.score);
+        Assert.Empty(Log.Lines);
+    }
+
+    [Fact]
     public void A_best_run_that_cannot_be_played_is_named_once_and_the_next_clear_replaces_it()
     {
         Directory.CreateDirectory(ReplayStore.Folder);
