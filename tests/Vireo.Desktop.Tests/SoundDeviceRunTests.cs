@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using System.Text.RegularExpressions;
 
@@ -20,5 +21,44 @@ public class SoundDeviceRunTests
             Assert.Matches($" {effect}=[1-9]", sound.Value);
         float after = float.Parse(Regex.Match(sound.Value, "([0-9.]+) after the limiter").Groups[1].Value, CultureInfo.InvariantCulture);
         Assert.True(after <= Audio.MasterLimiter.Ceiling + 0.01f, sound.Value);
+    }
+    [SoundWindowFact]
+    public void Closing_the_window_with_a_device_exits_0() =>
+        QuitsWith0(window => X11Events.RequestClose(window));
+
+    [SoundWindowFact]
+    public void Esc_and_confirming_the_quit_prompt_with_a_device_exits_0() => QuitsWith0(window =>
+    {
+        X11Events.PressKey(window, X11Events.Escape);
+        Thread.Sleep(1500);
+        X11Events.PressKey(window, X11Events.Return);
+    });
+
+    /// <summary>Starts the game on its start screen (with no frame limit, so only the quit can end it),
+    /// lets it play a tap, quits it as <paramref name="quit"/> does and waits for the exit code.</summary>
+    static void QuitsWith0(Action<ulong> quit)
+    {
+        var script = Path.Combine(GameProcess.TempDir(), "agree.txt");
+        File.WriteAllText(script, "12 PrivacyPolicyPlayerInput.OnPressAgreeButton\n");
+        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in new[] { "exec", GameProcess.ProgramPath(), "--stats", "--input-script", script, "--data-dir", GameProcess.TempDir() }) info.ArgumentList.Add(a);
+        using var game = Process.Start(info)!;
+        var stdout = game.StandardOutput.ReadToEndAsync();
+        var stderr = game.StandardError.ReadToEndAsync();
+        try
+        {
+            var window = X11Events.FindGameWindow(60);
+            Assert.True(window != null, "no window named Vireo");
+            Thread.Sleep(3000);
+            quit(window!.Value);
+            Assert.True(game.WaitForExit(30_000), "the game did not quit");
+            Assert.True(game.ExitCode == 0, $"exit {game.ExitCode}: {stderr.Result}");
+            Assert.Matches("sound: playing .* tap=[1-9]", stderr.Result);
+            Assert.Contains("\"phase\":\"MoveWait\"", stdout.Result);
+        }
+        finally
+        {
+            if (!game.HasExited) game.Kill(entireProcessTree: true);
+        }
     }
 }

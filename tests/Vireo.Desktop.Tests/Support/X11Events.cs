@@ -1,0 +1,118 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+
+namespace Vireo.Desktop.Tests;
+
+/// <summary>What a window manager and a keyboard send a window, sent to the game's window by hand:
+/// under Xvfb there is no window manager to close it and no keyboard to press.</summary>
+public static class X11Events
+{
+    public const ulong Escape = 0xff1b;
+    public const ulong Return = 0xff0d;
+
+    /// <summary>The id of the window titled "Vireo", waiting for it up to <paramref name="seconds"/> (through xwininfo).</summary>
+    public static ulong? FindGameWindow(double seconds)
+    {
+        var until = DateTime.UtcNow.AddSeconds(seconds);
+        while (DateTime.UtcNow < until)
+        {
+            var info = new ProcessStartInfo("xwininfo") { RedirectStandardOutput = true, RedirectStandardError = true };
+            foreach (var a in new[] { "-root", "-tree" }) info.ArgumentList.Add(a);
+            using var p = Process.Start(info)!;
+            string output = p.StandardOutput.ReadToEnd();
+            p.WaitForExit();
+            foreach (var line in output.Split('\n'))
+                if (line.Contains("\"Vireo\"")) return Convert.ToUInt64(line.Trim().Split(' ')[0], 16);
+            Thread.Sleep(100);
+        }
+        return null;
+    }
+
+    /// <summary>The window manager's close request (the title bar's close button).</summary>
+    public static void RequestClose(ulong window) => WithDisplay(display =>
+    {
+        var e = new XClientMessageEvent
+        {
+            type = ClientMessage,
+            window = window,
+            message_type = XInternAtom(display, "WM_PROTOCOLS", false),
+            format = 32,
+            data0 = (long)XInternAtom(display, "WM_DELETE_WINDOW", false),
+        };
+        XSendEvent(display, window, false, 0, ref e);
+    });
+
+    /// <summary>A key pressed and released on <paramref name="window"/>.</summary>
+    public static void PressKey(ulong window, ulong keysym) => WithDisplay(display =>
+    {
+        foreach (int type in new[] { KeyPress, KeyRelease })
+        {
+            var e = new XKeyEvent
+            {
+                type = type,
+                display = display,
+                window = window,
+                root = XDefaultRootWindow(display),
+                same_screen = 1,
+                keycode = XKeysymToKeycode(display, keysym),
+            };
+            XSendEvent(display, window, true, type == KeyPress ? KeyPressMask : KeyReleaseMask, ref e);
+        }
+    });
+
+    static void WithDisplay(Action<IntPtr> send)
+    {
+        var display = XOpenDisplay(null);
+        if (display == IntPtr.Zero) throw new InvalidOperationException("The X display cannot be opened.");
+        try
+        {
+            send(display);
+            XFlush(display);
+        }
+        finally
+        {
+            XCloseDisplay(display);
+        }
+    }
+
+    const int KeyPress = 2, KeyRelease = 3, ClientMessage = 33;
+    const long KeyPressMask = 1, KeyReleaseMask = 2;
+
+    [StructLayout(LayoutKind.Sequential)]
+    struct XClientMessageEvent
+    {
+        public int type;
+        public ulong serial;
+        public int send_event;
+        public IntPtr display;
+        public ulong window;
+        public ulong message_type;
+        public int format;
+        public long data0, data1, data2, data3, data4;
+        // XEvent is 24 longs; the server reads no further than the message, but the call copies the whole union.
+        public long pad0, pad1, pad2, pad3, pad4, pad5, pad6, pad7, pad8, pad9, pad10, pad11;
+    }
+
+    [StructLayout(LayoutKind.Sequential)]
+    struct XKeyEvent
+    {
+        public int type;
+        public ulong serial;
+        public int send_event;
+        public IntPtr display;
+        public ulong window, root, subwindow, time;
+        public int x, y, x_root, y_root;
+        public uint state, keycode;
+        public int same_screen;
+        public long pad0, pad1, pad2, pad3, pad4, pad5, pad6, pad7, pad8, pad9, pad10, pad11;
+    }
+
+    [DllImport("libX11.so.6")] static extern IntPtr XOpenDisplay(string? name);
+    [DllImport("libX11.so.6")] static extern int XCloseDisplay(IntPtr display);
+    [DllImport("libX11.so.6")] static extern int XFlush(IntPtr display);
+    [DllImport("libX11.so.6")] static extern ulong XDefaultRootWindow(IntPtr display);
+    [DllImport("libX11.so.6")] static extern ulong XInternAtom(IntPtr display, string name, bool onlyIfExists);
+    [DllImport("libX11.so.6")] static extern byte XKeysymToKeycode(IntPtr display, ulong keysym);
+    [DllImport("libX11.so.6")] static extern int XSendEvent(IntPtr display, ulong window, bool propagate, long mask, ref XClientMessageEvent e);
+    [DllImport("libX11.so.6")] static extern int XSendEvent(IntPtr display, ulong window, bool propagate, long mask, ref XKeyEvent e);
+}
