@@ -18,8 +18,13 @@ public sealed class GhostLook
 
     public static GhostLook Load() => (AssetStore.Exists(Key) ? AssetStore.Load<GhostLook>(Key) : null) ?? new GhostLook();
 
-    public Rgba Body => Colour(color, "color").WithAlpha(Math.Clamp(opacity, 0.05f, 0.95f));
-    public Rgba Rope => Colour(ropeColor, "ropeColor").WithAlpha(Math.Clamp(ropeOpacity, 0.05f, 1f));
+    // Worked out once: the look is the asset store's one copy, read again by every attempt's ghost,
+    // and a bad colour is reported once, not at each attempt.
+    Rgba? _body;
+    Rgba? _rope;
+
+    public Rgba Body => _body ??= Colour(color, "color").WithAlpha(Math.Clamp(opacity, 0.05f, 0.95f));
+    public Rgba Rope => _rope ??= Colour(ropeColor, "ropeColor").WithAlpha(Math.Clamp(ropeOpacity, 0.05f, 1f));
 
     static Rgba Colour(string hex, string field)
     {

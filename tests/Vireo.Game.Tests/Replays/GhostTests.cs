@@ -33,6 +33,20 @@ public class GhostTests
     }
 
     [Fact]
+    public void A_colour_that_is_not_one_is_reported_once_however_often_the_ghost_is_built()
+    {
+        using var game = GameHarness.Start();
+        Log.Clear();
+        var look = new GhostLook { color = "#QQ", ropeColor = "#A8DCFF" };
+        for (int attempt = 0; attempt < 3; attempt++)
+        {
+            Assert.Equal(Rgba.FromHex("#A8DCFF"), look.Body.WithAlpha(1f));
+            Assert.Equal(Rgba.FromHex("#A8DCFF"), look.Rope.WithAlpha(1f));
+        }
+        Assert.Single(Log.Lines);
+    }
+
+    [Fact]
     public void A_run_with_the_ghost_of_the_best_run_is_the_same_run_as_without_it()
     {
         var folder = Directory.CreateTempSubdirectory("vireo-ghost-").FullName;
