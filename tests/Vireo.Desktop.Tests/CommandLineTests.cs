@@ -95,6 +95,24 @@ public class CommandLineTests
     }
 
     [Theory]
+    [InlineData("\"C:\\My Saves\"", "", "VIREO_DATA_DIR needs a path, not '\"C:\\My Saves\"': it holds a quote")]
+    [InlineData("\"C:\\My Saves\"", "--data-dir /tmp/saves", null)]
+    [InlineData("/tmp/saves", "", null)]
+    [InlineData(null, "", null)]
+    public void A_data_folder_from_VIREO_DATA_DIR_is_checked_like_one_given_on_the_command_line(string? variable, string args, string? expected)
+    {
+        var env = new Dictionary<string, string?> { ["VIREO_DATA_DIR"] = variable };
+        var o = CommandLineOptions.Parse(args.Length == 0 ? [] : args.Split(' '), k => env.GetValueOrDefault(k), out var error);
+        if (expected == null)
+        {
+            Assert.True(o != null, error);
+            return;
+        }
+        Assert.Null(o);
+        Assert.StartsWith(expected, error);
+    }
+
+    [Theory]
     [InlineData(null, null, false)]
     [InlineData("", "", false)]
     [InlineData(":0", null, true)]

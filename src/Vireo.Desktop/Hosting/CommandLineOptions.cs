@@ -76,7 +76,12 @@ public sealed class CommandLineOptions
         """;
 
     /// <summary>Parses the arguments; on a mistake returns null and a one-line reason.</summary>
-    public static CommandLineOptions? Parse(IReadOnlyList<string> args, out string? error)
+    public static CommandLineOptions? Parse(IReadOnlyList<string> args, out string? error) =>
+        Parse(args, Environment.GetEnvironmentVariable, out error);
+
+    /// <summary>As <see cref="Parse(IReadOnlyList{string}, out string?)"/>, reading the environment
+    /// through <paramref name="environment"/>.</summary>
+    public static CommandLineOptions? Parse(IReadOnlyList<string> args, Func<string, string?> environment, out string? error)
     {
         var o = new CommandLineOptions();
         error = null;
@@ -140,6 +145,15 @@ public sealed class CommandLineOptions
                     return null;
             }
         }
+        // The folder set in the environment is the one used when the command line names none, and the
+        // same quoting slip in a batch file's "set" reaches it.
+        if (o.dataDir == null && !o.help && environment("VIREO_DATA_DIR") is { } variable && !string.IsNullOrWhiteSpace(variable)
+            && PathProblem(variable) is { } envProblem)
+        {
+            if (variable.IndexOf('"') >= 0) envProblem = "it holds a quote (\"); \"set\" keeps quotes, so write set VIREO_DATA_DIR=C:\\My Saves without them";
+            error = $"VIREO_DATA_DIR needs a path, not '{Vireo.Engine.LogText.Quote(variable)}': {envProblem}.";
+            return null;
+        }
         if (o.replayPath != null && (o.inputScriptPath != null || o.botSeed != null))
         {
             error = "--replay plays the recorded input; it cannot be used with --input-script or --bot.";
@@ -179,6 +193,16 @@ public sealed class CommandLineOptions
     static bool PathText(IReadOnlyList<string> args, ref int i, string name, out string? value, out string? error)
     {
         if (!Text(args, ref i, name, out value, out error)) return false;
+        string? problem = PathProblem(value!);
+        if (problem == null) return true;
+        error = $"{name} needs a path, not '{Vireo.Engine.LogText.Quote(value)}': {problem}.";
+        value = null;
+        return false;
+    }
+
+    /// <summary>Why <paramref name="value"/> is not a usable path, or null when it is.</summary>
+    static string? PathProblem(string value)
+    {
         string? problem = null;
         if (string.IsNullOrWhiteSpace(value)) problem = "it is empty";
         else if (value.IndexOf('\0') >= 0) problem = "it holds a NUL character";
@@ -196,10 +220,7 @@ public sealed class CommandLineOptions
                 problem = e.Message;
             }
         }
-        if (problem == null) return true;
-        error = $"{name} needs a path, not '{Vireo.Engine.LogText.Quote(value)}': {problem}.";
-        value = null;
-        return false;
+        return problem;
     }
 
     /// <summary>The largest window side asked for on the command line: past it the display server
