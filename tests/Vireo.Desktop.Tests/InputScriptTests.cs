@@ -168,4 +168,19 @@ public class InputScriptTests
         Assert.Contains("Input script '/dev/zero' cannot be read", error);
         Assert.DoesNotContain('\n', error!);
     }
+
+    [Fact]
+    public void A_folder_given_as_a_script_is_named_as_a_folder()
+    {
+        var folder = Directory.CreateTempSubdirectory("vireo-script-").FullName;
+        try
+        {
+            Assert.Null(InputScript.Load(folder, out var error));
+            Assert.Equal($"Input script '{folder}' cannot be read: it is a folder, not a file.", error);
+        }
+        finally
+        {
+            Directory.Delete(folder);
+        }
+    }
 }

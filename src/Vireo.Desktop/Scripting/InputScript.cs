@@ -29,6 +29,12 @@ public sealed class InputScript
     public static InputScript? Load(string path, out string? error)
     {
         string text;
+        // A pipe is read (a script can come from another program); a folder would read as "access denied".
+        if (PersistentData.KindOf(path) == DataFileKind.Directory)
+        {
+            error = $"Input script '{path}' cannot be read: it is a folder, not a file.";
+            return null;
+        }
         try
         {
             using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
