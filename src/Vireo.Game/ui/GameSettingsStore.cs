@@ -7,7 +7,8 @@ namespace Vireo;
 /// folder). Applying sets the master volume, the mute flag and the window's fullscreen request.
 /// A saved fullscreen choice is applied once per run and only ever switches fullscreen on, so a
 /// window the host opened fullscreen (from its command line) stays so.
-/// A file that cannot be read gives the defaults and one error line; the next save replaces it.
+/// A file that cannot be read gives the defaults and one error line; one that is not settings is
+/// first moved aside as a numbered copy, so the next save replaces nothing of the player's.
 /// Nothing is written before the player has agreed to the privacy policy: until then a save only
 /// applies the settings, and the agreement writes what was held back.</summary>
 public static class GameSettingsStore
@@ -115,12 +116,32 @@ public static class GameSettingsStore
                 settings.volume = Math.Clamp(settings.volume, 0f, 1f);
                 return settings;
             }
-            Log.Error($"Settings file '{path}' holds no settings; using the defaults.");
+            SetAside(path, "it holds no settings");
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        catch (JsonException e)
+        {
+            SetAside(path, e.Message);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"Settings file '{path}' cannot be read ({e.Message}); using the defaults.");
         }
         return new GameSettings();
+    }
+
+    // A file that is not settings is kept under a numbered name, as the records are, so the save that
+    // writes the defaults does not take the player's own file with it.
+    static void SetAside(string path, string problem)
+    {
+        problem = LogText.Quote(problem, 300);
+        try
+        {
+            var aside = CorruptCopies.MoveAside(PersistentData.ResolveLinks(path), LocalRepository<UserData>.KeptCorruptCopies);
+            Log.Error($"Settings file '{path}' cannot be read ({problem}); moved it to '{aside}' and using the defaults.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Settings file '{path}' cannot be read ({problem}); using the defaults.");
+        }
     }
 }

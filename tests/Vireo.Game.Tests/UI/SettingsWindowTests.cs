@@ -87,13 +87,24 @@ public class SettingsWindowTests
     [Fact]
     public void AnUnreadableSettingsFileFallsBackToTheDefaultsWithOneErrorLine()
     {
+        // The player's choices beside a controls entry that is not one.
+        const string broken = "{ \"volume\": 0.3, \"muted\": true, \"controls\": 5 }";
         using var game = Boot(beforeBoot: () =>
-            File.WriteAllText(Path.Combine(PersistentData.folder, GameSettingsStore.FileName), "{ \"volume\": oops"));
+            File.WriteAllText(Path.Combine(PersistentData.folder, GameSettingsStore.FileName), broken));
         var line = Assert.Single(game.LogLines);
         Assert.Contains(GameSettingsStore.FileName, line);
         Assert.False(AudioSource.muted);
         Assert.Equal(1f, AudioSource.masterVolume);
         Assert.False(Application.fullscreen);
+
+        // The next save writes the defaults; the unreadable file is kept beside it, not written over.
+        game.PrivacyPolicyInput.OnPressAgreeButton();
+        game.Step(2);
+        GameSettingsStore.Save();
+        var path = Path.Combine(game.DataFolder, GameSettingsStore.FileName);
+        Assert.Equal(broken, File.ReadAllText(path + ".corrupt-1"));
+        Assert.Contains("\"muted\": false", File.ReadAllText(path));
+        Assert.Contains(path + ".corrupt-1", line);
     }
 
     [Fact]
