@@ -60,11 +60,14 @@ public static class DataFolderStatus
         Log.Error($"{what} '{path}' could not be kept ({failure.Message}); {consequence}.");
     }
 
-    /// <summary>The stored user record exists but could not be read: it is never overwritten in this run.</summary>
-    public static void RecordKeptAsItIs()
+    /// <summary>A stored record exists but could not be read: it is never overwritten in this run.
+    /// <paramref name="userRecord"/> says whether it is the user record (progress and coins) or the
+    /// records file (bests and outfits).</summary>
+    public static void RecordKeptAsItIs(bool userRecord)
     {
+        var problem = userRecord ? DataFolderProblem.RecordUnreadable : DataFolderProblem.RecordsUnreadable;
         var run = Run;
-        lock (run) if (run.problem == DataFolderProblem.None) run.problem = DataFolderProblem.RecordUnreadable;
+        lock (run) if (run.problem < problem) run.problem = problem;
     }
 
     static void ReportFolder(string folder, string reason)

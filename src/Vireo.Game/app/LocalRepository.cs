@@ -139,7 +139,7 @@ public class LocalRepository<T> where T : class, IStoredRecord<T>, new()
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _keepStoredFile = true;
-            DataFolderStatus.RecordKeptAsItIs();
+            DataFolderStatus.RecordKeptAsItIs(typeof(T) == typeof(UserData));
             Log.Error($"{T.Label} '{path}' is not a valid record ({problem}) and could not be moved aside ({e.Message}); play goes on from the initial record in memory and progress will not be saved.");
         }
     }
@@ -157,7 +157,7 @@ public class LocalRepository<T> where T : class, IStoredRecord<T>, new()
         {
             _target ??= path;
             _keepStoredFile = true;
-            DataFolderStatus.RecordKeptAsItIs();
+            DataFolderStatus.RecordKeptAsItIs(typeof(T) == typeof(UserData));
             Log.Error($"{T.Label} '{path}' could not be read ({e.Message}); play goes on in memory and progress will not be saved, so the stored record stays as it is.");
             return "";
         }

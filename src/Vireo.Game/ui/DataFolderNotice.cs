@@ -23,6 +23,7 @@ public sealed class DataFolderNotice : Component
         _shown = problem;
         _textMesh.SetText(problem switch
         {
+            DataFolderProblem.RecordsUnreadable => _texts.recordsUnreadable,
             DataFolderProblem.RecordUnreadable => _texts.recordUnreadable,
             DataFolderProblem.FolderNotWritable => _texts.folderNotWritable,
             _ => "",

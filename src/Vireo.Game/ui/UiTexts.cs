@@ -10,5 +10,6 @@ public sealed class UiTexts
     public string ghostOn { get; set; } = "";
     public string ghostOff { get; set; } = "";
     public string recordUnreadable { get; set; } = "";
+    public string recordsUnreadable { get; set; } = "";
     public string folderNotWritable { get; set; } = "";
 }

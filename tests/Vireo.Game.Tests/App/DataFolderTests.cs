@@ -62,5 +62,13 @@ public class DataFolderTests
             Assert.Equal(Text("recordUnreadable"), Notice());
             Assert.Contains("will not be saved", Assert.Single(game.LogLines));
         }
+        // The records file alone: the progress and coins are still saved, so the notice names the records.
+        using (var game = GameHarness.Start(() => Directory.CreateDirectory(Path.Combine(PersistentData.folder, "Vireo.Records.json"))))
+        {
+            game.StepUntilReady();
+            game.Step();
+            Assert.Equal(Text("recordsUnreadable"), Notice());
+            Assert.Contains("bests and outfits", Notice());
+        }
     }
 }
