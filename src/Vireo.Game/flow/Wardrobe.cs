@@ -16,6 +16,10 @@ public static class Wardrobe
 
     public static int Coins => UserFile.Data.Coin;
 
+    /// <summary>False while the user record cannot be saved: coins that would come back with the
+    /// stored record at the next start buy nothing.</summary>
+    public static bool CanPay => UserFile.CanSave;
+
     public static bool IsOwned(Outfit outfit) => outfit.IsFree || RecordsFile.Data.OutfitsOwned.Contains(outfit.id);
 
     /// <summary>The outfit worn: the one chosen if it is still in the catalogue and owned, else the
@@ -41,8 +45,7 @@ public static class Wardrobe
         if (outfit == null) return PurchaseResult.UnknownOutfit;
         if (IsOwned(outfit)) return PurchaseResult.AlreadyOwned;
         if (Coins < outfit.price) return PurchaseResult.NotEnoughCoins;
-        // Coins that cannot be saved would come back with the stored record at the next start.
-        if (!UserFile.CanSave) return PurchaseResult.NotSaved;
+        if (!CanPay) return PurchaseResult.NotSaved;
         if (!NotePurchase(outfit)) return PurchaseResult.NotSaved;
         TakeCoins();
         return PurchaseResult.Bought;

@@ -28,6 +28,7 @@ public sealed class ProgressTexts
     public string wardrobeWear { get; set; } = "";
     public string wardrobeWorn { get; set; } = "";
     public string wardrobeTooDear { get; set; } = "";
+    public string wardrobeNotSaved { get; set; } = "";
     public string wardrobeOwned { get; set; } = "";
     public string wardrobePrice { get; set; } = "";
     public string wardrobeFree { get; set; } = "";

@@ -141,15 +141,17 @@ public sealed class WardrobePanelController : Component, IInputHandler
         bool owned = Wardrobe.IsOwned(outfit);
         bool worn = Wardrobe.Worn?.id == outfit.id;
         bool affordable = Wardrobe.Coins >= outfit.price;
+        bool payable = Wardrobe.CanPay;
         if (_name != null) _name.text = outfit.name;
         if (_index != null) _index.text = $"{_shown + 1} / {outfits.Count}";
         if (_state != null)
             _state.text = outfit.IsFree ? _texts.wardrobeFree : owned ? _texts.wardrobeOwned : ProgressTexts.Fill(_texts.wardrobePrice, ProgressTexts.Count(outfit.price));
         if (_actionLabel != null)
             _actionLabel.text = worn ? _texts.wardrobeWorn : owned ? _texts.wardrobeWear
+                : !payable ? _texts.wardrobeNotSaved
                 : affordable ? ProgressTexts.Fill(_texts.wardrobeBuy, ProgressTexts.Count(outfit.price))
                 : ProgressTexts.Fill(_texts.wardrobeTooDear, ProgressTexts.Count(outfit.price));
-        bool usable = !worn && (owned || affordable);
+        bool usable = !worn && (owned || (affordable && payable));
         if (_actionButton != null) _actionButton.interactable = usable;
         // A button that cannot be used is dimmed, so it does not read as the way on.
         if (_actionImage != null) _actionImage.color = usable ? _actionColour : new Rgba(_actionColour.r, _actionColour.g, _actionColour.b, _actionColour.a * 0.4f);

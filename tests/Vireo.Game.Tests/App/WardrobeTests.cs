@@ -112,11 +112,21 @@ public class WardrobeTests
             var userRecord = Path.Combine(folder, "Vireo.UserData.bin");
             var recordsFile = Path.Combine(folder, "Vireo.Records.json");
             Directory.CreateDirectory(userRecord);
-            using (Relaunch(folder))
+            using (var game = Relaunch(folder))
             {
                 // Coins earned this session live only in memory: an outfit bought with them would stay
                 // owned while the coins come back with the stored record.
                 LocalRepository<UserData>.Instance.Data.Coin = Coins;
+                game.PrivacyPolicyInput.OnPressAgreeButton();
+                game.Step(2);
+                var wardrobe = SceneManager.FindFirstObjectOfType<WardrobePlayerInput>()!;
+                wardrobe.OnPressOpenButton();
+                game.Step(2);
+                wardrobe.OnPressNextButton();
+                game.Step(2);
+                var panel = SceneManager.FindFirstObjectOfType<WardrobePanelController>()!;
+                Assert.Equal("Cannot be saved now", panel._actionLabel!.text);
+                Assert.False(panel._actionButton!.interactable);
                 Assert.Equal(PurchaseResult.NotSaved, Wardrobe.Buy("ember"));
                 Assert.DoesNotContain("ember", Records.OutfitsOwned);
                 Assert.Equal(Coins, Wardrobe.Coins);
