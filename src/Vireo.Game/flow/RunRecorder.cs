@@ -4,7 +4,8 @@ namespace Vireo;
 
 /// <summary>Follows each run from the start point to its end, tells why it ended and how far it got,
 /// and writes it into the player's records, which are saved at once. The HUD and the result screen
-/// read the course progress and the records from here.</summary>
+/// read the course progress and the records from here. A hand-built course (a development aid) counts
+/// only in records kept in memory for the session: it never changes what the player has saved.</summary>
 public sealed class RunRecorder : Component
 {
     /// <summary>From this share of the course on, a landing short of the goal "fell short" rather than
@@ -24,10 +25,21 @@ public sealed class RunRecorder : Component
 
     static LocalRepository<PlayerRecords> Records => LocalRepository<PlayerRecords>.Instance;
 
+    static bool PlayingCourse => StageSelector.layoutOverride != null;
+
+    /// <summary>The records this run counts in: the saved ones, or the course's for this session.</summary>
+    static PlayerRecords RunRecords => PlayingCourse ? EngineWorld.Current.Local<CourseRecords>().records : Records.Data;
+
+    // What the hand-built course's runs have set in this session (its engine world).
+    sealed class CourseRecords
+    {
+        public readonly PlayerRecords records = new();
+    }
+
     /// <summary>The stage this run plays (a clear moves the selector on; this stays).</summary>
     public int StageId => _started ? _stageId : StageSelector.Instance?.StageId ?? 0;
 
-    public StageRecord? StageRecord => Records.Data.Stage(StageId);
+    public StageRecord? StageRecord => RunRecords.Stage(StageId);
 
     protected override void onCreated()
     {
@@ -103,8 +115,8 @@ public sealed class RunRecorder : Component
         outcome.reason = cleared ? RunEndReason.Cleared
             : RunOutcome.FailureReason(player != null && player.IsBlocked(), outcome.Progress, _shortOfGoalShare);
         LastOutcome = outcome;
-        LastChange = Records.Data.Record(outcome);
-        Records.Save();
+        LastChange = RunRecords.Record(outcome);
+        if (!PlayingCourse) Records.Save();
         recordedEvent.Invoke();
     }
 }

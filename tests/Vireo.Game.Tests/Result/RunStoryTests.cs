@@ -152,6 +152,39 @@ public class RunStoryTests
     }
 
     [Fact]
+    public void A_hand_built_course_keeps_its_records_for_the_session_and_leaves_the_saved_stage_s_alone()
+    {
+        const string Saved = "{\"stages\":{\"3\":{\"bestScore\":5000,\"bestDistance\":900,\"clears\":1,\"attempts\":4,\"bestFloor\":3}}}";
+        string recordsPath = "";
+        using var game = GameHarness.Start(() =>
+        {
+            File.WriteAllText(Path.Combine(PersistentData.folder, "Vireo.UserData.bin"), UserRecord);
+            recordsPath = Path.Combine(PersistentData.folder, "Vireo.Records.json");
+            File.WriteAllText(recordsPath, Saved);
+            StageSelector.layoutOverride = CourseTemplateBuilder.KeyPrefix + "test";
+        });
+        CourseTemplateBuilder.Register(StageSelector.layoutOverride!, Path.Combine(AppContext.BaseDirectory, "content", "courses", "training.json"));
+        game.StepUntilReady();
+        game.Step(2);
+        // The course has not been cleared in this session, whatever the saved stage holds.
+        Assert.Equal("No clear yet", Text("StartBest"));
+
+        Run(game, 2, score: 100, bonus: 2);
+        game.Step(6 * 60);
+        Assert.True(Shown("ClearNewBest"));
+        long courseBest = Recorder.LastOutcome!.score;
+        Continue(game);
+        Assert.Equal($"Best score {courseBest:N0}", Text("StartBest"));
+        Run(game, 0.3);
+        Assert.Equal($"Best {Metres(1)} m", Text("FailedBest"));
+
+        Assert.Equal(Saved, File.ReadAllText(recordsPath));
+        var stage = LocalRepository<PlayerRecords>.Instance.Data.Stage(Stage)!;
+        Assert.Equal((4L, 1L, 5000L, 900.0, 3.0), (stage.Attempts, stage.Clears, stage.BestScore, stage.BestDistance, stage.BestFloor));
+        Assert.Empty(game.LogLines);
+    }
+
+    [Fact]
     public void The_bar_follows_the_run_and_a_knock_down_flashes_shakes_and_says_so_for_a_moment()
     {
         using var game = Game();
