@@ -26,6 +26,7 @@ public static class ControlsUi
                     _hint = hint,
                     _texts = texts,
                     _yieldToStageError = name == "TapPrompt",
+                    _hideForStageError = name == "ControlsHint",
                 });
         }
 

@@ -11,6 +11,9 @@ public sealed class DeviceHintLabel : Component
     internal ControlTexts _texts = new();
     /// <summary>The start prompt gives way to the notice that the stage could not be loaded.</summary>
     internal bool _yieldToStageError;
+    /// <summary>The start screen's controls line, which offers a start, is hidden when the stage could not
+    /// be loaded, so only the notice speaks.</summary>
+    internal bool _hideForStageError;
 
     InputDevice _shownDevice;
     int _shownVersion = -1;
@@ -25,6 +28,11 @@ public sealed class DeviceHintLabel : Component
 
     void Refresh()
     {
+        if (_hideForStageError && StageLoadErrorNotice.StageCannotBePlayed())
+        {
+            UiShow.Set(sceneObject, false);
+            return;
+        }
         var device = KeyboardShortcuts.lastDevice;
         int version = KeyboardShortcuts.bindingsVersion;
         if (_shownVersion == version && _shownDevice == device) return;

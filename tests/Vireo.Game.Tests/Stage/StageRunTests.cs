@@ -114,6 +114,8 @@ public class StageRunTests
             game.Step(2);
             var prompt = SceneManager.activeScene.Find("TapPrompt")!.GetComponent<TextLabel>()!;
             Assert.Equal("This stage could not be loaded.", prompt.text);
+            // The controls line offers a start too, so it gives way as well.
+            Assert.False(UiLayout.FindDeep(SceneManager.Find("GameCanvas")!, "ControlsHint")!.activeInHierarchy);
 
             // A tap does not start a run on a stage without a course, and the record stays as it was.
             GameDirector.Instance!.AgreePrivacyPolicy();

@@ -93,6 +93,8 @@ public class HandBuiltCourseTests
             Assert.NotNull(StageController.Instance!.stageLoadError);
             game.Step(2);
             Assert.Equal("This stage could not be loaded.", SceneManager.activeScene.Find("TapPrompt")!.GetComponent<TextLabel>()!.text);
+            // The controls line offers a start too, so it gives way as well.
+            Assert.False(UiLayout.FindDeep(SceneManager.Find("GameCanvas")!, "ControlsHint")!.activeInHierarchy);
         }
         finally
         {
