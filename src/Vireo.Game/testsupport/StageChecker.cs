@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Text.Json;
+using System.Text.Json.Nodes;
 using Vireo.Engine;
 
 namespace Vireo;
@@ -84,9 +86,63 @@ public static class StageChecker
             if (!key.StartsWith("Stage.", StringComparison.Ordinal)) continue;
             var file = $"{StagesFolder}/{key["Stage.".Length..]}.json";
             report.stages++;
-            var db = StageDatabaseLoader.Load(file);
-            TakeLog(report, file);
+            var db = LoadStage(report, file);
             if (db != null) CheckStage(report, file, db, tuning);
+        }
+    }
+
+    /// <summary>Stands in, after the check reads the file, for an operation label the game does not know.</summary>
+    const BoardController.OperationType UnknownLabel = (BoardController.OperationType)int.MinValue;
+
+    /// <summary>Loads a stage as the game does. An operation label the game does not know makes the loader
+    /// refuse the whole file, which would hide its other problems: each such label is reported on its own
+    /// and the rest of the file is checked as if that gate had an unknown operation.</summary>
+    static StageDatabase? LoadStage(Report report, string file)
+    {
+        var unknown = new List<StageProblem>();
+        var db = ReadWithUnknownLabels(file, unknown);
+        if (db == null || unknown.Count == 0)
+        {
+            db = StageDatabaseLoader.Load(file);
+            TakeLog(report, file);
+            return db;
+        }
+        report.problems.AddRange(unknown);
+        var problems = StageDatabaseLoader.Validate(db);
+        if (problems.Count == 0) return db;
+        UnplayableContent.Report("Stage data", file, problems);
+        TakeLog(report, file);
+        return null;
+    }
+
+    /// <summary>The stage with every unknown operation label read as <see cref="UnknownLabel"/>; null when it
+    /// cannot be read that way (the loader then says why).</summary>
+    static StageDatabase? ReadWithUnknownLabels(string file, List<StageProblem> unknown)
+    {
+        try
+        {
+            var options = new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+            if (JsonNode.Parse(PersistentData.ReadAllBytes(AssetStore.ContentPath(file)), documentOptions: options) is not JsonObject root) return null;
+            if (root["boardTables"] is JsonArray tables)
+            {
+                for (int t = 0; t < tables.Count; t++)
+                {
+                    if (tables[t]?["boards"] is not JsonArray boards) continue;
+                    for (int b = 0; b < boards.Count; b++)
+                    {
+                        if (boards[b]?["info"] is not JsonObject info || info["operationType"] is not JsonValue value
+                            || !value.TryGetValue(out string? label) || Enum.TryParse<BoardController.OperationType>(label, true, out _)) continue;
+                        unknown.Add(new StageProblem(file, $"boardTables[{t}].boards[{b}]", $"operation '{label}' is unknown, and the game refuses the whole file for it"));
+                        info["operationType"] = (int)UnknownLabel;
+                    }
+                }
+            }
+            var db = root.Deserialize(StageDataJsonContext.Default.StageDatabase);
+            return db != null && JsonNullCheck.Find(db, StageDataJsonContext.Default.StageDatabase) == null ? db : null;
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            return null;
         }
     }
 
@@ -176,6 +232,7 @@ public static class StageChecker
             {
                 var info = table.boards[b].info;
                 string record = $"boardTables[{t}].boards[{b}]";
+                if (info.operationType == UnknownLabel) continue; // reported with its label
                 if (!Enum.IsDefined(info.operationType)) report.problems.Add(new StageProblem(file, record, $"operation {(int)info.operationType} is unknown, so the gate has no label"));
                 else if (info.operationType == BoardController.OperationType.Division && info.operationValue == 0) report.problems.Add(new StageProblem(file, record, "divides by zero"));
                 else if (info.operationType == BoardController.OperationType.Performance && !tricks.ContainsKey(info.operationValue))

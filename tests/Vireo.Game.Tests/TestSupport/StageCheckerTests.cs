@@ -34,12 +34,13 @@ public class StageCheckerTests
             File.WriteAllText(Path.Combine(content, "StagesDatabase.json"),
                 catalogue.Replace("\"Stage.gauntlet\"", "\"Stage.gauntlet\", \"Stage.nogoal\", \"Stage.endless\", \"Stage.bad\", \"Stage.refused\", \"Stage.missing\", \"Layout.unknown\""));
             // Loads, but plays badly: a goal among the loops, gimmicks past the goal, a division by zero,
-            // an unknown operation and trick, a block outside its area, a long marker gap.
+            // an unknown operation (a number, and a label the loader refuses the file for) and trick, a block
+            // outside its area, a long marker gap.
             File.WriteAllText(Path.Combine(content, "stages", "nogoal.json"), Stage("\"Section.goal\", \"Section.loop_low\"", "\"fieldGoal\": \"Section.goal\",", "", ""));
             // Refused by the loader: no goal section, so a run could never end.
             File.WriteAllText(Path.Combine(content, "stages", "endless.json"), Stage("\"Section.loop_low\"", "", "", ""));
             var tables = string.Join(", ",
-                Table.Replace("%Z%", "130").Replace("%B%", string.Join(", ", Board("7", 1), Board("\"Division\"", 0), Board("\"Performance\"", 9))),
+                Table.Replace("%Z%", "130").Replace("%B%", string.Join(", ", Board("7", 1), Board("\"Division\"", 0), Board("\"Performance\"", 9), Board("\"Frobnicate\"", 2))),
                 Table.Replace("%Z%", "900").Replace("%B%", Board("\"Addition\"", 5)));
             const string area = """{ "transform": { "position": [0, 8, 200] }, "moveAreaSize": [16, 14], "obstacles": [ { "transform": { "position": [7, 12, 200], "localScale": [4, 4, 2] }, "moveDirection": "Right", "moveSpeed": 5 } ] }""";
             File.WriteAllText(Path.Combine(content, "stages", "bad.json"),
@@ -62,6 +63,7 @@ public class StageCheckerTests
                 "stages/bad.json: boardTables[0].boards[0]: operation 7 is unknown",
                 "stages/bad.json: boardTables[0].boards[1]: divides by zero",
                 "stages/bad.json: boardTables[0].boards[2]: trick 9 is unknown",
+                "stages/bad.json: boardTables[0].boards[3]: operation 'Frobnicate' is unknown",
                 "stages/bad.json: boardTables[1]: stands at Z 900, past the goal at Z 480",
                 "stages/bad.json: obstacleAreas[0].obstacles[0]: starts outside its area (X -8 to 8, Y 8 to 22)",
                 "stages/nogoal.json: rope markers: no marker between Z 210 and Z 510",
