@@ -21,7 +21,8 @@ public readonly struct SurfaceLook
         this.scrollDirection = scrollDirection;
     }
 
-    public bool IsTransparent => color.a < 0.995f;
+    /// <summary>Drawn in the translucent pass (blended, far to near) instead of with the solid surfaces.</summary>
+    public bool IsTranslucent => color.a < 0.995f;
 
     /// <summary>The same look with its opacity scaled by <paramref name="opacity"/>.</summary>
     public SurfaceLook Faded(float opacity) =>

@@ -63,7 +63,7 @@ public sealed class PassBuckets
             }
             if (!inView) continue;
             var item = new DrawItem { renderer = m, world = world, center = center, look = look, distance = BoxDistance(eye, center, extent) };
-            if (look.IsTransparent)
+            if (look.IsTranslucent)
             {
                 float opacity = NearFade.Of(MathF.Sqrt(item.distance));
                 if (opacity <= 0f) continue;
