@@ -18,16 +18,9 @@ public sealed class ClearSummaryController : Component
         var run = recorder?.LastOutcome;
         var change = recorder?.LastChange;
         if (run == null || change == null) return;
-        Set(_score, ProgressTexts.Count(run.score));
-        Set(_floor, ProgressTexts.Fill(_texts.landedOn, ProgressTexts.Multiplier(run.floor)));
-        Set(_best, ProgressTexts.Fill(_texts.bestScore, ProgressTexts.Count(change.bestScore ?? run.score)));
-        if (_best != null) UiShow.Set(_best.sceneObject, !change.newBestScore);
-        UiShow.Set(_newBest, change.newBestScore);
-        if (change.newBestScore && _newBest != null && _newBest.GetComponent<TextLabel>() is { } label) label.text = _texts.newBest;
-    }
-
-    static void Set(TextLabel? label, string text)
-    {
-        if (label != null) label.text = text;
+        UiShow.Text(_score, ProgressTexts.Count(run.score));
+        UiShow.Text(_floor, ProgressTexts.Fill(_texts.landedOn, ProgressTexts.Multiplier(run.floor)));
+        UiShow.Text(_best, ProgressTexts.Fill(_texts.bestScore, ProgressTexts.Count(change.bestScore ?? run.score)));
+        UiShow.BestOrNew(_best, _newBest, change.newBestScore, _texts.newBest);
     }
 }

@@ -20,20 +20,13 @@ public sealed class FailureSummaryController : Component
         var run = recorder?.LastOutcome;
         var change = recorder?.LastChange;
         if (run == null || change == null) return;
-        Set(_reason, _texts.Reason(run.reason));
-        Set(_distance, ProgressTexts.Fill(_texts.distance, ProgressTexts.Metres(run.distance), ProgressTexts.Percent(run.Progress)));
-        Set(_score, ProgressTexts.Fill(_texts.runScore, ProgressTexts.Count(run.score)));
+        UiShow.Text(_reason, _texts.Reason(run.reason));
+        UiShow.Text(_distance, ProgressTexts.Fill(_texts.distance, ProgressTexts.Metres(run.distance), ProgressTexts.Percent(run.Progress)));
+        UiShow.Text(_score, ProgressTexts.Fill(_texts.runScore, ProgressTexts.Count(run.score)));
         bool beaten = change.newBestDistance && change.previousBestDistance != null;
-        Set(_best, change.previousBestDistance is double before
+        UiShow.Text(_best, change.previousBestDistance is double before
             ? beaten ? "" : ProgressTexts.Fill(_texts.bestDistance, ProgressTexts.Metres(before))
             : _texts.firstDistance);
-        if (_best != null) UiShow.Set(_best.sceneObject, !beaten);
-        UiShow.Set(_newBest, beaten);
-        if (beaten && _newBest != null && _newBest.GetComponent<TextLabel>() is { } label) label.text = _texts.newBestDistance;
-    }
-
-    static void Set(TextLabel? label, string text)
-    {
-        if (label != null) label.text = text;
+        UiShow.BestOrNew(_best, _newBest, beaten, _texts.newBestDistance);
     }
 }
