@@ -207,4 +207,32 @@ public class ScriptedRunTests
         var save = Path.Combine(dir, "Vireo.UserData.bin");
         Assert.True(!File.Exists(save) || File.ReadAllText(save).Contains("\"_stageId\":1"));
     }
+
+    [WindowFact]
+    public void A_scripted_run_plays_alike_when_the_window_loses_the_focus()
+    {
+        var script = Path.Combine(GameProcess.RepositoryRoot(), "bench", "desktop", "mid-stage.txt");
+        var args = new[] { "--frames", "2300", "--fixed-step", "--uncapped", "--stage", "2", "--input-script", script, "--data-dir", GameProcess.TempDir() };
+        var info = new System.Diagnostics.ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        info.ArgumentList.Add("exec");
+        info.ArgumentList.Add(GameProcess.ProgramPath());
+        foreach (var a in args) info.ArgumentList.Add(a);
+        using var game = System.Diagnostics.Process.Start(info)!;
+        var stdout = game.StandardOutput.ReadToEndAsync();
+        var stderr = game.StandardError.ReadToEndAsync();
+        try
+        {
+            var window = X11Events.FindGameWindow(60);
+            Assert.True(window != null, "no window named Vireo");
+            Thread.Sleep(4000);
+            X11Events.FocusThenTakeAway(window!.Value);
+            Assert.True(game.WaitForExit(120_000), "the scripted run did not end");
+            Assert.True(game.ExitCode == 0, $"exit {game.ExitCode}: {stderr.Result}");
+            Assert.Contains("\"result\":\"Clear\"", stdout.Result);
+        }
+        finally
+        {
+            if (!game.HasExited) game.Kill(entireProcessTree: true);
+        }
+    }
 }

@@ -36,7 +36,7 @@ public static class WindowHost
         fonts.Load(Path.Combine(Application.contentFolder, "fonts"));
         var renderer = new SceneRenderer(fonts, cacheText: !options.directText);
         if (options.renderScale is float fixedScale) renderer.worldScale = fixedScale;
-        using var input = new Input.DesktopInput();
+        using var input = new Input.DesktopInput(followsFocus: script == null && options.replayPath == null && options.botSeed == null);
         var audio = Audio.RaylibAudioBackend.TryStart();
         if (audio != null) AudioSource.backend = audio;
         GameLaunch.Start(options);

@@ -21,10 +21,15 @@ public sealed class DesktopInput : IDisposable
     readonly int[] _presses = new int[Keys.Length];
     readonly X11RawButtons? _rawButtons = X11RawButtons.TryOpen();
     readonly GamepadInput _pads = new();
+    readonly bool _followsFocus;
     bool _focused = true;
 
-    public DesktopInput()
+    /// <param name="followsFocus">Whether the window losing the focus lets go of what is held and
+    /// pauses the run. A run played from a file (an input script, a replay, the bot) is not the
+    /// window's player: another window taking the focus must not change it.</param>
+    public DesktopInput(bool followsFocus = true)
     {
+        _followsFocus = followsFocus;
         var games = new GameKey[Keys.Length];
         for (int i = 0; i < Keys.Length; i++) games[i] = Keys[i].game;
         _events = new InputEvents(games);
@@ -38,7 +43,7 @@ public sealed class DesktopInput : IDisposable
         var point = new Vector2(mouse.X, height - mouse.Y);
 
         bool focused = Raylib.IsWindowFocused();
-        if (_focused && !focused)
+        if (_followsFocus && _focused && !focused)
         {
             _events.ReleaseAll(point);
             PauseController.OnFocusLost();

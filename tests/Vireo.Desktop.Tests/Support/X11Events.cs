@@ -60,6 +60,15 @@ public static class X11Events
         }
     });
 
+    /// <summary>Gives <paramref name="window"/> the keyboard focus, then takes it away to the root
+    /// window, as another program being clicked would.</summary>
+    public static void FocusThenTakeAway(ulong window)
+    {
+        WithDisplay(display => XSetInputFocus(display, window, RevertToParent, CurrentTime));
+        Thread.Sleep(500);
+        WithDisplay(display => XSetInputFocus(display, XDefaultRootWindow(display), RevertToParent, CurrentTime));
+    }
+
     static void WithDisplay(Action<IntPtr> send)
     {
         var display = XOpenDisplay(null);
@@ -75,7 +84,8 @@ public static class X11Events
         }
     }
 
-    const int KeyPress = 2, KeyRelease = 3, ClientMessage = 33;
+    const int KeyPress = 2, KeyRelease = 3, ClientMessage = 33, RevertToParent = 2;
+    const ulong CurrentTime = 0;
     const long KeyPressMask = 1, KeyReleaseMask = 2;
 
     [StructLayout(LayoutKind.Sequential)]
@@ -108,6 +118,7 @@ public static class X11Events
     }
 
     [DllImport("libX11.so.6")] static extern IntPtr XOpenDisplay(string? name);
+    [DllImport("libX11.so.6")] static extern int XSetInputFocus(IntPtr display, ulong focus, int revertTo, ulong time);
     [DllImport("libX11.so.6")] static extern int XCloseDisplay(IntPtr display);
     [DllImport("libX11.so.6")] static extern int XFlush(IntPtr display);
     [DllImport("libX11.so.6")] static extern ulong XDefaultRootWindow(IntPtr display);
