@@ -47,7 +47,7 @@ public class SoundDeviceRunTests
         var stderr = game.StandardError.ReadToEndAsync();
         try
         {
-            var window = X11Events.FindGameWindow(60);
+            var window = X11Events.FindGameWindow(game.Id, 60);
             Assert.True(window != null, "no window named Vireo");
             Thread.Sleep(3000);
             quit(window!.Value);

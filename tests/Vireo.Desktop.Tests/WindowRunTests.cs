@@ -222,7 +222,7 @@ public class ScriptedRunTests
         var stderr = game.StandardError.ReadToEndAsync();
         try
         {
-            var window = X11Events.FindGameWindow(60);
+            var window = X11Events.FindGameWindow(game.Id, 60);
             Assert.True(window != null, "no window named Vireo");
             Thread.Sleep(4000);
             X11Events.FocusThenTakeAway(window!.Value);

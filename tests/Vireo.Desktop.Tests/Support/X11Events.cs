@@ -10,22 +10,34 @@ public static class X11Events
     public const ulong Escape = 0xff1b;
     public const ulong Return = 0xff0d;
 
-    /// <summary>The id of the window titled "Vireo", waiting for it up to <paramref name="seconds"/> (through xwininfo).</summary>
-    public static ulong? FindGameWindow(double seconds)
+    /// <summary>The id of the window titled "Vireo" that process <paramref name="pid"/> opened, waiting
+    /// for it up to <paramref name="seconds"/> (through xwininfo and xprop). Other tests' game windows
+    /// carry the same title, so the process is what tells them apart.</summary>
+    public static ulong? FindGameWindow(int pid, double seconds)
     {
         var until = DateTime.UtcNow.AddSeconds(seconds);
         while (DateTime.UtcNow < until)
         {
-            var info = new ProcessStartInfo("xwininfo") { RedirectStandardOutput = true, RedirectStandardError = true };
-            foreach (var a in new[] { "-root", "-tree" }) info.ArgumentList.Add(a);
-            using var p = Process.Start(info)!;
-            string output = p.StandardOutput.ReadToEnd();
-            p.WaitForExit();
-            foreach (var line in output.Split('\n'))
-                if (line.Contains("\"Vireo\"")) return Convert.ToUInt64(line.Trim().Split(' ')[0], 16);
+            foreach (var line in Output("xwininfo", "-root", "-tree").Split('\n'))
+            {
+                if (!line.Contains("\"Vireo\"")) continue;
+                string id = line.Trim().Split(' ')[0];
+                if (Output("xprop", "-id", id, "_NET_WM_PID").Trim().EndsWith("= " + pid, StringComparison.Ordinal))
+                    return Convert.ToUInt64(id, 16);
+            }
             Thread.Sleep(100);
         }
         return null;
+    }
+
+    static string Output(string program, params string[] args)
+    {
+        var info = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in args) info.ArgumentList.Add(a);
+        using var p = Process.Start(info)!;
+        string output = p.StandardOutput.ReadToEnd();
+        p.WaitForExit();
+        return output;
     }
 
     /// <summary>The window manager's close request (the title bar's close button).</summary>
