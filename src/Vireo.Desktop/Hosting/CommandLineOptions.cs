@@ -61,7 +61,7 @@ public sealed class CommandLineOptions
           --prove-stages [N]    no window: N seeded bot variants (default 20) play every stage headless,
                                 in parallel; print per stage the share cleared, median time and score
           --fixed-step          every frame advances exactly 1/60 s
-          --input-script FILE   call input operations at given frames (see README)
+          --input-script FILE   call input operations at given frames (see docs/command-line.md)
           --replay FILE         play a recorded run (replays/ in the data folder) and end with its summary
           --headless            no window and no sound; implies --fixed-step and needs --frames
           --uncapped            do not limit the frame rate
