@@ -18,13 +18,13 @@ public static class UiAssets
     public static void Register()
     {
         UiLayout.Register(GameSceneLayoutKey, "ui/GameSceneUI.json");
-        AssetStore.Register(UiTextsKey, () => AssetStore.ReadJson("ui/UiTexts.json", SettingsJsonContext.Default.UiTexts));
+        AssetStore.Register(UiTextsKey, () => AssetStore.ReadJson("ui/UiTexts.json", UiTextsJsonContext.Default.UiTexts));
         AssetStore.RegisterText(PrivacyPolicyTextKey, "texts/PrivacyPolicy.txt");
         AssetStore.RegisterText(PrivacyNoticeTextKey, "texts/PrivacyNotice.txt");
         AssetStore.RegisterText(LicenseTextKey, "texts/License.txt");
         AssetStore.RegisterJson(ScreenTuningKey, "ui/ScreenTuning.json", ScreenTuningJsonContext.Default.ScreenTuning);
         SpriteAtlas.Register(StageDigitsKey, "ui/StageDigits.json");
-        AssetStore.RegisterJson(ControlTextsKey, "texts/ControlTexts.json", SettingsJsonContext.Default.ControlTexts);
+        AssetStore.RegisterJson(ControlTextsKey, "texts/ControlTexts.json", UiTextsJsonContext.Default.ControlTexts);
         AssetStore.RegisterJson(ProgressTexts.Key, ProgressTexts.File, ProgressJsonContext.Default.ProgressTexts);
         AssetStore.RegisterJson(ProgressTuning.Key, ProgressTuning.File, ProgressJsonContext.Default.ProgressTuning);
     }
