@@ -18,6 +18,12 @@ public static class Program
             Console.WriteLine(CommandLineOptions.Usage);
             return 0;
         }
+        if (options.version)
+        {
+            Console.WriteLine(GameVersion.Line);
+            Console.WriteLine(GameVersion.SystemLine);
+            return 0;
+        }
         if (options.checkStages) return StageCheck.Run(Console.Out);
         if (options.proveStages != null) return StageProving.Run(options.proveStages.Value, Console.Out);
         BotRun.Start(options.botSeed);

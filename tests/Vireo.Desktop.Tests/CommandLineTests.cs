@@ -116,8 +116,10 @@ public class CommandLineTests
     [InlineData(null, null, false)]
     [InlineData("", "", false)]
     [InlineData(":0", null, true)]
-    [InlineData(null, "wayland-0", true)]
-    public void A_display_is_found_through_X11_or_Wayland(string? display, string? wayland, bool expected)
+    // The window library draws through X11 only, XWayland's in a Wayland session.
+    [InlineData(null, "wayland-0", false)]
+    [InlineData(":1", "wayland-0", true)]
+    public void A_display_is_one_the_window_library_can_open_an_X_window_on(string? display, string? wayland, bool expected)
     {
         var env = new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = wayland };
         Assert.Equal(expected, DisplayCheck.IsAvailable(k => env.GetValueOrDefault(k)));
@@ -127,7 +129,7 @@ public class CommandLineTests
     [InlineData(":99", null, false, "display ':99'")]
     [InlineData(":99", null, null, null)]
     [InlineData(":0", null, true, null)]
-    [InlineData(null, "wayland-0", false, null)]
+    [InlineData(null, "wayland-0", null, "Wayland session has no DISPLAY")]
     [InlineData(null, null, true, "DISPLAY and WAYLAND_DISPLAY are unset")]
     public void A_display_that_does_not_answer_is_named_before_any_window_opens(string? display, string? wayland, bool? answers, string? expected)
     {

@@ -123,12 +123,26 @@ public class WindowRunTests
             }
     }
 
-    [Fact]
-    public void Without_a_display_it_says_so_in_one_line_and_exits_2()
+    [Theory]
+    [InlineData(null, DisplayCheck.MissingDisplayMessage)]
+    // The window library is built for X11 and crashed in a Wayland session without XWayland.
+    [InlineData("wayland-0", DisplayCheck.WaylandOnlyMessage)]
+    public void Without_an_X_display_it_says_so_in_one_line_and_exits_2(string? wayland, string message)
     {
-        var run = GameProcess.Run(new[] { "--frames", "1" }, new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
+        var run = GameProcess.Run(new[] { "--frames", "1" }, new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = wayland });
         Assert.Equal(2, run.exitCode);
-        Assert.Equal(DisplayCheck.MissingDisplayMessage, run.stderr.Trim());
+        Assert.Equal(message, run.stderr.Trim());
+    }
+
+    [Fact]
+    public void Version_names_the_game_its_version_and_the_system_and_needs_no_display()
+    {
+        var run = GameProcess.Run(new[] { "--version" }, new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
+        Assert.Equal(0, run.exitCode);
+        var lines = run.stdout.Trim().Split('\n');
+        Assert.Matches(@"^Vireo \d+\.\d+\.\d+", lines[0]);
+        Assert.Contains(System.Runtime.InteropServices.RuntimeInformation.OSArchitecture.ToString(), lines[1]);
+        Assert.Equal("", run.stderr);
     }
 
     [Fact]

@@ -26,6 +26,7 @@ public sealed class CommandLineOptions
     /// <summary>Variants of the bot to run on every stage; null runs the game.</summary>
     public int? proveStages;
     public bool help;
+    public bool version;
     public bool fixedStep;
     public string? inputScriptPath;
     /// <summary>A replay file to play instead of taking the player's input.</summary>
@@ -72,6 +73,7 @@ public sealed class CommandLineOptions
           --draw-steps          print the mean time of each drawing step at exit (slows every frame)
           --showcase NAME       show a renderer test view instead of the game: course, left-marker,
                                 hidden-figure, label-under-panel
+          --version             print the game's version and the system it runs on
           --help                show this text
         """;
 
@@ -91,6 +93,7 @@ public sealed class CommandLineOptions
             switch (a)
             {
                 case "--help": case "-h": o.help = true; break;
+                case "--version": o.version = true; break;
                 case "--fullscreen": o.fullscreen = true; break;
                 case "--fixed-step": o.fixedStep = true; break;
                 case "--headless": o.headless = true; break;
@@ -147,7 +150,7 @@ public sealed class CommandLineOptions
         }
         // The folder set in the environment is the one used when the command line names none, and the
         // same quoting slip in a batch file's "set" reaches it.
-        if (o.dataDir == null && !o.help && environment("VIREO_DATA_DIR") is { } variable && !string.IsNullOrWhiteSpace(variable)
+        if (o.dataDir == null && !o.help && !o.version && environment("VIREO_DATA_DIR") is { } variable && !string.IsNullOrWhiteSpace(variable)
             && PathProblem(variable) is { } envProblem)
         {
             if (variable.IndexOf('"') >= 0) envProblem = "it holds a quote (\"); \"set\" keeps quotes, so write set VIREO_DATA_DIR=C:\\My Saves without them";
@@ -162,7 +165,7 @@ public sealed class CommandLineOptions
         if (o.headless)
         {
             o.fixedStep = true;
-            if (o.frames == null && o.replayPath == null && !o.help)
+            if (o.frames == null && o.replayPath == null && !o.help && !o.version)
             {
                 error = "--headless needs --frames N: there is no window to close.";
                 return null;

@@ -1,7 +1,7 @@
 namespace Vireo.Desktop;
 
 /// <summary>Whether a window can be opened; the window library aborts the process when it cannot
-/// reach a display, so the program asks first.</summary>
+/// reach a display, so the program asks first. On Linux that is an X display (XWayland's too).</summary>
 public static class DisplayCheck
 {
     public const string MissingDisplayMessage =
@@ -10,8 +10,13 @@ public static class DisplayCheck
     public static bool IsAvailable(Func<string, string?> environment)
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return true;
-        return !string.IsNullOrEmpty(environment("DISPLAY")) || !string.IsNullOrEmpty(environment("WAYLAND_DISPLAY"));
+        return !string.IsNullOrEmpty(environment("DISPLAY"));
     }
+
+    /// <summary>The window library is built for X11: in a Wayland session it opens its window through
+    /// XWayland, which sets DISPLAY. Without it the library would crash the program.</summary>
+    public const string WaylandOnlyMessage =
+        "Vireo needs X11 or XWayland to open its window, and this Wayland session has no DISPLAY; enable XWayland (most desktops have it on), or use --headless.";
 
     public static string UnreachableDisplayMessage(string display) =>
         $"Vireo cannot open the display '{display}' that DISPLAY names; start its X server, point DISPLAY at a running one, or use --headless.";
@@ -20,10 +25,10 @@ public static class DisplayCheck
     /// <paramref name="displayAnswers"/> tries the X display (null: it cannot be tried here).</summary>
     public static string? Problem(Func<string, string?> environment, Func<bool?> displayAnswers)
     {
-        if (!IsAvailable(environment)) return MissingDisplayMessage;
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
         var display = environment("DISPLAY");
-        if (string.IsNullOrEmpty(display)) return null;
+        if (string.IsNullOrEmpty(display))
+            return string.IsNullOrEmpty(environment("WAYLAND_DISPLAY")) ? MissingDisplayMessage : WaylandOnlyMessage;
         return displayAnswers() == false ? UnreachableDisplayMessage(display) : null;
     }
 
