@@ -24,9 +24,9 @@ env -u DISPLAY -u WAYLAND_DISPLAY wineboot -i >/dev/null 2>&1
 settle
 
 script=bench/desktop/mid-stage.txt
-linux=$(dotnet src/Vireo.Desktop/bin/Debug/net10.0/Vireo.Desktop.dll --headless --frames 2300 --stage 2 \
+linux=$(dotnet src/Vireo.Desktop/bin/Debug/net10.0/Vireo.Desktop.dll --headless --frames 2700 --stage 2 \
   --data-dir "$work/linux-data" --input-script "$script" | tail -1)
-windows=$(env -u DISPLAY -u WAYLAND_DISPLAY timeout 300 wine "$work/game/Vireo.Desktop.exe" --headless --frames 2300 --stage 2 \
+windows=$(env -u DISPLAY -u WAYLAND_DISPLAY timeout 300 wine "$work/game/Vireo.Desktop.exe" --headless --frames 2700 --stage 2 \
   --data-dir "Z:$work/windows-data" --input-script "Z:$PWD/$script" | tail -1 | tr -d '\r')
 [ -n "$linux" ] && [ "$linux" = "$windows" ]
 check $? "recorded clear ends alike: $windows"
@@ -42,7 +42,7 @@ if command -v xvfb-run >/dev/null 2>&1; then
   # Wine's server outlives its programs for a moment; one started without a display would keep the
   # window from opening.
   settle
-  timeout 300 xvfb-run -a -s "-screen 0 1280x720x24" wine "$work/game/Vireo.Desktop.exe" --frames 2300 --fixed-step \
+  timeout 300 xvfb-run -a -s "-screen 0 1280x720x24" wine "$work/game/Vireo.Desktop.exe" --frames 2700 --fixed-step \
     --uncapped --stats --stage 2 --data-dir "Z:$work/window-data" --input-script "Z:$PWD/$script" >"$work/window.log" 2>&1
   status=$?
   sound=$(grep '^sound: playing' "$work/window.log")

@@ -24,7 +24,7 @@ public class ReplayCommandTests
         var dir = GameProcess.TempDir();
         var data = Path.Combine(dir, "data");
         var script = Path.Combine(GameProcess.RepositoryRoot(), "bench", "desktop", "mid-stage.txt");
-        var run = GameProcess.Run(["--headless", "--frames", "2400", "--stage", "2", "--input-script", script, "--data-dir", data]);
+        var run = GameProcess.Run(["--headless", "--frames", "2700", "--stage", "2", "--input-script", script, "--data-dir", data]);
         Assert.Equal(0, run.exitCode);
         var replay = Path.Combine(data, "replays", "run-000001.replay");
         Assert.True(File.Exists(replay), run.stderr);

@@ -12,7 +12,7 @@ public class SoundDeviceRunTests
     {
         var dir = GameProcess.TempDir();
         var script = Path.Combine(GameProcess.RepositoryRoot(), "bench", "desktop", "mid-stage.txt");
-        var run = GameProcess.Run(new[] { "--frames", "2300", "--fixed-step", "--uncapped", "--stats", "--stage", "2", "--input-script", script, "--data-dir", dir });
+        var run = GameProcess.Run(new[] { "--frames", "2700", "--fixed-step", "--uncapped", "--stats", "--stage", "2", "--input-script", script, "--data-dir", dir });
         Assert.True(run.exitCode == 0, $"exit {run.exitCode}: {run.stderr}");
         Assert.Contains("\"result\":\"Clear\"", run.stdout);
         var sound = Regex.Match(run.stderr, "^sound: playing .*$", RegexOptions.Multiline);

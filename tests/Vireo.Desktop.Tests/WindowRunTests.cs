@@ -226,7 +226,7 @@ public class ScriptedRunTests
     public void A_scripted_run_plays_alike_when_the_window_loses_the_focus()
     {
         var script = Path.Combine(GameProcess.RepositoryRoot(), "bench", "desktop", "mid-stage.txt");
-        var args = new[] { "--frames", "2300", "--fixed-step", "--uncapped", "--stage", "2", "--input-script", script, "--data-dir", GameProcess.TempDir() };
+        var args = new[] { "--frames", "2700", "--fixed-step", "--uncapped", "--stage", "2", "--input-script", script, "--data-dir", GameProcess.TempDir() };
         var info = new System.Diagnostics.ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
         info.ArgumentList.Add("exec");
         info.ArgumentList.Add(GameProcess.ProgramPath());

@@ -24,8 +24,31 @@ public static class RopeMarkerTemplate
         renderer.sharedMaterial = new Material("RopeMarker") { pattern = "glow" };
 
         marker._meshRenderer = renderer;
+        if (tuning.targetRingMaterialParameter != null)
+        {
+            // A flat disc behind the ball, facing the camera that trails the character along +z.
+            var ring = new SceneObject("TargetRing");
+            ring.transform.SetParent(root.transform, false);
+            ring.transform.localPosition = new Vector3(0f, 0f, tuning.markerSize * 0.6f);
+            ring.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI * 0.5f);
+            float size = TuningValues.Positive(tuning.targetRingSize, RopeMarkerTuning.File, "targetRingSize");
+            ring.transform.localScale = new Vector3(size, 0.05f, size);
+            var ringRenderer = ring.AddComponent<MeshRenderer>();
+            ringRenderer.mesh = PrimitiveMesh.Cylinder;
+            ringRenderer.castShadows = false;
+            ringRenderer.sharedMaterial = new Material("RopeMarkerRing") { pattern = "glow" };
+            ringRenderer.enabled = false;
+            marker._ringRenderer = ringRenderer;
+            marker._targetRingMaterialParameter = Parameter(tuning.targetRingMaterialParameter, "targetRingMaterialParameter");
+            marker._nextRingMaterialParameter = tuning.nextRingMaterialParameter != null
+                ? Parameter(tuning.nextRingMaterialParameter, "nextRingMaterialParameter")
+                : marker._targetRingMaterialParameter;
+        }
         marker._lightUpMaterialParameter = Parameter(tuning.lightUpMaterialParameter, "_lightUpMaterialParameter");
         marker._lightDownMaterialParameter = Parameter(tuning.lightDownMaterialParameter, "_lightDownMaterialParameter");
+        marker._targetMaterialParameter = tuning.targetMaterialParameter != null
+            ? Parameter(tuning.targetMaterialParameter, "targetMaterialParameter")
+            : marker._lightUpMaterialParameter;
         marker._displayableHeightOffset = TuningValues.Positive(tuning.displayableHeightOffset, RopeMarkerTuning.File, "_displayableHeightOffset");
         return root;
     }

@@ -14,6 +14,14 @@ public sealed class RopeMarkerTuning
     [JsonPropertyName("_displayableHeightOffset")] public float displayableHeightOffset { get; set; }
     [JsonPropertyName("_lightUpMaterialParameter")] public MaterialParameterData? lightUpMaterialParameter { get; set; }
     [JsonPropertyName("_lightDownMaterialParameter")] public MaterialParameterData? lightDownMaterialParameter { get; set; }
+    /// <summary>The marker a press would catch now; without it that marker looks lit.</summary>
+    [JsonPropertyName("targetMaterialParameter")] public MaterialParameterData? targetMaterialParameter { get; set; }
+    /// <summary>The ring around the marker a press would catch now; without it no ring is worn.</summary>
+    [JsonPropertyName("targetRingMaterialParameter")] public MaterialParameterData? targetRingMaterialParameter { get; set; }
+    /// <summary>The ring around a side's target while a rope is in use.</summary>
+    [JsonPropertyName("nextRingMaterialParameter")] public MaterialParameterData? nextRingMaterialParameter { get; set; }
+    /// <summary>Diameter of the target ring, world units.</summary>
+    [JsonPropertyName("targetRingSize")] public float targetRingSize { get; set; } = 2f;
     /// <summary>Diameter of the marker's sphere, world units.</summary>
     [JsonPropertyName("markerSize")] public float markerSize { get; set; } = 1f;
 }

@@ -4,7 +4,7 @@ namespace Vireo;
 
 /// <summary>Queues the commands of the frame and delivers each of them to every registered handler at
 /// its tick. Handlers join and leave through pending sets, so the set being visited never changes
-/// during delivery; while any ignore key is held the commands are discarded.</summary>
+/// during delivery; while any ignore key is held only swing releases are delivered.</summary>
 public sealed class InputManager : Component
 {
     List<IInputHandler> _inputHandlerList = new();
@@ -41,6 +41,9 @@ public sealed class InputManager : Component
 
     public void RemoveIgnoreInputWithKey(string key) => _ignoreInputKeys.Remove(key);
 
+    static bool IsSwingRelease(InputActionData action) =>
+        !action.pressed && (action.Command == InputCommand.SwingLeft || action.Command == InputCommand.SwingRight);
+
     public void Reset()
     {
         _inputHandlerList = new List<IInputHandler>();
@@ -67,21 +70,23 @@ public sealed class InputManager : Component
             _pendingAddInputHandlerList.Clear();
         }
         if (_pendingInputActionList.Count == 0) return;
-        if (_ignoreInputKeys.Count == 0)
+        // While input is held back, a swing let go still arrives, so a side pressed before is not
+        // kept as held.
+        bool releasesOnly = _ignoreInputKeys.Count > 0;
+        for (int h = 0; h < _inputHandlerList.Count; h++)
         {
-            for (int h = 0; h < _inputHandlerList.Count; h++)
+            var handler = _inputHandlerList[h];
+            for (int i = 0; i < _pendingInputActionList.Count; i++)
             {
-                var handler = _inputHandlerList[h];
-                for (int i = 0; i < _pendingInputActionList.Count; i++)
+                var action = _pendingInputActionList[i];
+                if (releasesOnly && !IsSwingRelease(action)) continue;
+                try
                 {
-                    try
-                    {
-                        handler.HandleInput(_pendingInputActionList[i]);
-                    }
-                    catch (Exception e)
-                    {
-                        Log.Exception(e, $"Input handler {handler.GetType().Name}");
-                    }
+                    handler.HandleInput(action);
+                }
+                catch (Exception e)
+                {
+                    Log.Exception(e, $"Input handler {handler.GetType().Name}");
                 }
             }
         }

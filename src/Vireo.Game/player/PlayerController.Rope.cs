@@ -14,6 +14,15 @@ public sealed partial class PlayerController
     // The side the rope in use was thrown to; its release always goes by this, even once the
     // character has drifted level with the marker or past it.
     bool _ropeThrownLeft;
+    // Swing sides held down, and which was pressed last: a held side throws the moment a throw is
+    // allowed, the last pressed first when both are held.
+    bool _holdLeft;
+    bool _holdRight;
+    bool _lastHeldLeft;
+    RopeMarkerController? _targetMarkerLeft;
+    RopeMarkerController? _targetMarkerRight;
+    RopeMarkerController? _markedLeft;
+    RopeMarkerController? _markedRight;
     public Event throwRopeEvent = new();
     public Event releaseRopeEvent = new();
     double _throwRopeTime;
@@ -35,6 +44,16 @@ public sealed partial class PlayerController
     public bool HasRope() => _ropeController != null;
 
     public bool IsKeepRope() => HasRope() && _ropeController!.CurrentMode == RopeController.Mode.Keep;
+
+    /// <summary>The marker of the rope in use; zero means none.</summary>
+    public Vector3 RopeMarkerPositionCurrent => _ropeMarkerPositionCurrent;
+
+    /// <summary>Whether a swing side is held down now.</summary>
+    public bool IsHeld(bool isLeft) => isLeft ? _holdLeft : _holdRight;
+
+    /// <summary>A throw would be taken now, given a target on the pressed side.</summary>
+    public bool CanThrowRope() =>
+        _moveStart && !_moveEnd && !_isBlocked && !IsActionFreezeTime() && !HasThrowTargetRopeMarkerPoint() && !HasRope();
 
     public bool HasThrowTargetRopeMarkerPoint() => !RopeMath.IsZero(_ropeMarkerPositionCurrent);
 
@@ -59,6 +78,8 @@ public sealed partial class PlayerController
     internal void SelectRopeTargets(IReadOnlyList<RopeMarkerController>? markers)
     {
         bool foundLeft = false, foundRight = false;
+        _targetMarkerLeft = null;
+        _targetMarkerRight = null;
         if (markers != null)
         {
             for (int i = 0; i < markers.Count; i++)
@@ -73,11 +94,13 @@ public sealed partial class PlayerController
                 if (position.X < 0f)
                 {
                     if (!RopeMath.SameVector(position, RopeMarkerPositionLeft)) RopeMarkerPositionLeft = position;
+                    _targetMarkerLeft = marker;
                     foundLeft = true;
                 }
                 else
                 {
                     if (!RopeMath.SameVector(position, RopeMarkerPositionRight)) RopeMarkerPositionRight = position;
+                    _targetMarkerRight = marker;
                     foundRight = true;
                 }
             }
@@ -86,9 +109,49 @@ public sealed partial class PlayerController
         if (!foundRight) RopeMarkerPositionRight = Vector3.Zero;
     }
 
+    void Hold(bool isLeft, bool pressed)
+    {
+        if (isLeft) _holdLeft = pressed;
+        else _holdRight = pressed;
+        if (pressed) _lastHeldLeft = isLeft;
+    }
+
+    /// <summary>A side held down throws as soon as a throw is allowed and that side has a target.</summary>
+    void ThrowHeldRope()
+    {
+        if (!CanThrowRope()) return;
+        bool first = _holdLeft && _holdRight ? _lastHeldLeft : _holdLeft;
+        if (IsHeld(first)) ThrowRope(first);
+        if (!HasRope() && IsHeld(!first)) ThrowRope(!first);
+    }
+
+    /// <summary>Shows on each side the marker a press would catch: as the target while a throw is
+    /// allowed, as the next target while a rope is in use.</summary>
+    void MarkRopeTargets()
+    {
+        var look = CanThrowRope() ? RopeMarkerController.TargetLook.Target
+            : _moveStart && !_moveEnd && !_isBlocked ? RopeMarkerController.TargetLook.Next
+            : RopeMarkerController.TargetLook.None;
+        Mark(ref _markedLeft, look == RopeMarkerController.TargetLook.None ? null : _targetMarkerLeft, look);
+        Mark(ref _markedRight, look == RopeMarkerController.TargetLook.None ? null : _targetMarkerRight, look);
+    }
+
+    void ClearRopeTargetMarks()
+    {
+        Mark(ref _markedLeft, null, RopeMarkerController.TargetLook.None);
+        Mark(ref _markedRight, null, RopeMarkerController.TargetLook.None);
+    }
+
+    static void Mark(ref RopeMarkerController? marked, RopeMarkerController? target, RopeMarkerController.TargetLook look)
+    {
+        if (marked != null && marked != target && marked.IsAlive) marked.Look = RopeMarkerController.TargetLook.None;
+        marked = target;
+        if (target != null) target.Look = look;
+    }
+
     public void ThrowRope(bool isLeft)
     {
-        if (!_moveStart || _moveEnd || _isBlocked || IsActionFreezeTime() || HasThrowTargetRopeMarkerPoint() || HasRope()) return;
+        if (!CanThrowRope()) return;
         var target = isLeft ? RopeMarkerPositionLeft : RopeMarkerPositionRight;
         if (RopeMath.IsZero(target)) return;
         if (_ropeTemplate == null)

@@ -80,9 +80,16 @@ public sealed partial class PlayerController : Component, IInputHandler
 
     protected override void onTick()
     {
-        if (IsPaused || !_jumpStart || IsGrounded) return;
+        if (IsPaused) return;
+        if (!_jumpStart || IsGrounded)
+        {
+            ClearRopeTargetMarks();
+            return;
+        }
         SelectRopeTargets();
         if (ShouldReleaseRope()) ReleaseRopeInUse();
+        ThrowHeldRope();
+        MarkRopeTargets();
         if (IsPerformanceAllowed()) Performance();
         MoveTick();
     }
@@ -146,12 +153,15 @@ public sealed partial class PlayerController : Component, IInputHandler
 
     public void HandleInput(InputActionData input)
     {
-        if (!_moveStart || _moveEnd || _isBlocked) return;
         bool isLeft;
         var command = input.Command;
         if (command == InputCommand.SwingLeft) isLeft = true;
         else if (command == InputCommand.SwingRight) isLeft = false;
         else return;
+        // The hold is kept from any moment, so a key pressed before the run or before a marker is in
+        // reach still throws once it can.
+        Hold(isLeft, input.pressed);
+        if (!_moveStart || _moveEnd || _isBlocked) return;
         if (input.pressed) ThrowRope(isLeft);
         else ReleaseRope(isLeft);
     }

@@ -3,14 +3,30 @@ using Vireo.Engine;
 namespace Vireo;
 
 /// <summary>A rope anchor on a building. Lit while the character may throw a rope to it; unlit
-/// markers fade as the character climbs above them, so the ones below stop drawing the eye.</summary>
+/// markers fade as the character climbs above them, so the ones below stop drawing the eye. The
+/// marker a press would catch wears a ring, bright while a throw is allowed and faint while a rope
+/// is in use, so a press that would do nothing can be told from one that throws.</summary>
 public sealed class RopeMarkerController : Component
 {
+    public enum TargetLook
+    {
+        None = 0,
+        /// <summary>A press on this side now throws to this marker.</summary>
+        Target = 1,
+        /// <summary>This side's target once the rope in use is let go.</summary>
+        Next = 2,
+    }
+
     internal MeshRenderer? _meshRenderer;
+    internal MeshRenderer? _ringRenderer;
     internal MaterialParameter _lightUpMaterialParameter;
     internal MaterialParameter _lightDownMaterialParameter;
+    internal MaterialParameter _targetMaterialParameter;
+    internal MaterialParameter _targetRingMaterialParameter;
+    internal MaterialParameter _nextRingMaterialParameter;
     internal float _displayableHeightOffset = 1f;
     bool _isTargetable;
+    TargetLook _look;
 
     public bool IsTargetable
     {
@@ -18,8 +34,21 @@ public sealed class RopeMarkerController : Component
         set
         {
             _isTargetable = value;
-            if (value) LightUp();
-            else LightDown();
+            if (!value) _look = TargetLook.None;
+            ApplyLook();
+        }
+    }
+
+    /// <summary>Whether this is the marker a press on its side would catch, and whether now.</summary>
+    public TargetLook Look
+    {
+        get => _look;
+        set
+        {
+            if (!_isTargetable) value = TargetLook.None;
+            if (_look == value) return;
+            _look = value;
+            ApplyLook();
         }
     }
 
@@ -29,7 +58,7 @@ public sealed class RopeMarkerController : Component
     {
         float r = (playerPositionY - transform.position.Y) / _displayableHeightOffset;
         _lightDownMaterialParameter.alphaRate = r < 0f ? 1f : 1f - MathF.Min(r, 1f);
-        Apply(_lightDownMaterialParameter);
+        Apply(_meshRenderer, _lightDownMaterialParameter);
     }
 
     protected override void onCreated() => Reset();
@@ -40,24 +69,25 @@ public sealed class RopeMarkerController : Component
     void Reset()
     {
         _isTargetable = false;
-        LightDown();
-    }
-
-    void LightUp()
-    {
-        _lightUpMaterialParameter.alphaRate = 1f;
-        Apply(_lightUpMaterialParameter);
-    }
-
-    void LightDown()
-    {
+        _look = TargetLook.None;
         _lightDownMaterialParameter.alphaRate = 1f;
-        Apply(_lightDownMaterialParameter);
+        ApplyLook();
     }
 
-    void Apply(in MaterialParameter parameter)
+    void ApplyLook()
     {
-        if (_meshRenderer == null) return;
-        parameter.ApplyTo(_meshRenderer.material);
+        if (!_isTargetable) Apply(_meshRenderer, _lightDownMaterialParameter);
+        else if (_look == TargetLook.Target) Apply(_meshRenderer, _targetMaterialParameter);
+        else Apply(_meshRenderer, _lightUpMaterialParameter);
+        if (_ringRenderer == null) return;
+        _ringRenderer.enabled = _look != TargetLook.None;
+        if (_look == TargetLook.Target) Apply(_ringRenderer, _targetRingMaterialParameter);
+        else if (_look == TargetLook.Next) Apply(_ringRenderer, _nextRingMaterialParameter);
+    }
+
+    static void Apply(MeshRenderer? renderer, in MaterialParameter parameter)
+    {
+        if (renderer == null) return;
+        parameter.ApplyTo(renderer.material);
     }
 }

@@ -23,11 +23,14 @@ public sealed class HumanLikeBot
         public Vector3 left;
         public Vector3 right;
         public bool ropeOut;
+        public Vector3 ropeTarget;
         public bool blocked;
     }
 
     // Enough frames for the longest reaction delay plus the timing noise.
     const int Remembered = 32;
+    // The marker of the first rope seen after the press: the one this player aimed at.
+    Vector3 _aimedRope;
     // A press that shows no rope after this long did not throw one.
     const double ThrowShowsWithin = 0.1;
     // Landing slower than this share of the start speed counts as running out of speed.
@@ -94,6 +97,7 @@ public sealed class HumanLikeBot
             left = player.RopeMarkerPositionLeft,
             right = player.RopeMarkerPositionRight,
             ropeOut = player.HasRope(),
+            ropeTarget = player.RopeMarkerPositionCurrent,
             blocked = player.IsBlocked(),
         };
         _sights[_seen % Remembered] = sight;
@@ -135,7 +139,11 @@ public sealed class HumanLikeBot
         }
         if (_holding)
         {
-            bool ropeGone = !sight.ropeOut && sight.time - _pressedAt > ThrowShowsWithin;
+            // A held side catches the next marker by itself once its rope lets go; this player only
+            // ever means to hold the rope it aimed, so a rope to another marker is let go too.
+            if (sight.ropeOut && IsZero(_aimedRope) && sight.time >= _pressedAt) _aimedRope = sight.ropeTarget;
+            bool ropeGone = (!sight.ropeOut || (!IsZero(_aimedRope) && sight.ropeTarget != _aimedRope))
+                && sight.time - _pressedAt > ThrowShowsWithin;
             if (ropeGone || SwingAngle(sight.position, _heldTarget) >= _releaseAngle || sight.blocked) Release();
             return;
         }
@@ -155,6 +163,7 @@ public sealed class HumanLikeBot
         _holding = true;
         _holdingLeft = left;
         _heldTarget = left ? sight.left : sight.right;
+        _aimedRope = Vector3.Zero;
         _pressedAt = Clock.time;
     }
 

@@ -9,6 +9,10 @@ public static class X11Events
 {
     public const ulong Escape = 0xff1b;
     public const ulong Return = 0xff0d;
+    public const ulong Space = 0x20;
+    public const ulong Left = 0xff51;
+    public const ulong Right = 0xff53;
+    public const ulong R = 0x72;
 
     /// <summary>The id of the window titled "Vireo" that process <paramref name="pid"/> opened, waiting
     /// for it up to <paramref name="seconds"/> (through xwininfo and xprop). Other tests' game windows
@@ -57,20 +61,28 @@ public static class X11Events
     /// <summary>A key pressed and released on <paramref name="window"/>.</summary>
     public static void PressKey(ulong window, ulong keysym) => WithDisplay(display =>
     {
-        foreach (int type in new[] { KeyPress, KeyRelease })
-        {
-            var e = new XKeyEvent
-            {
-                type = type,
-                display = display,
-                window = window,
-                root = XDefaultRootWindow(display),
-                same_screen = 1,
-                keycode = XKeysymToKeycode(display, keysym),
-            };
-            XSendEvent(display, window, true, type == KeyPress ? KeyPressMask : KeyReleaseMask, ref e);
-        }
+        SendKey(display, window, keysym, KeyPress);
+        SendKey(display, window, keysym, KeyRelease);
     });
+
+    /// <summary>A key going down (and staying down until <see cref="KeyUp"/>) on <paramref name="window"/>.</summary>
+    public static void KeyDown(ulong window, ulong keysym) => WithDisplay(display => SendKey(display, window, keysym, KeyPress));
+
+    public static void KeyUp(ulong window, ulong keysym) => WithDisplay(display => SendKey(display, window, keysym, KeyRelease));
+
+    static void SendKey(IntPtr display, ulong window, ulong keysym, int type)
+    {
+        var e = new XKeyEvent
+        {
+            type = type,
+            display = display,
+            window = window,
+            root = XDefaultRootWindow(display),
+            same_screen = 1,
+            keycode = XKeysymToKeycode(display, keysym),
+        };
+        XSendEvent(display, window, true, type == KeyPress ? KeyPressMask : KeyReleaseMask, ref e);
+    }
 
     /// <summary>Gives <paramref name="window"/> the keyboard focus, then takes it away to the root
     /// window, as another program being clicked would.</summary>

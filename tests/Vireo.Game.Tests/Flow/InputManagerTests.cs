@@ -101,7 +101,7 @@ public class InputManagerTests
     }
 
     [Fact]
-    public void Commands_sent_while_an_ignore_key_is_held_are_lost_and_keys_do_not_count()
+    public void Commands_sent_while_an_ignore_key_is_held_are_lost_but_a_swing_let_go_and_keys_do_not_count()
     {
         var manager = NewManager();
         var log = new List<string>();
@@ -111,15 +111,18 @@ public class InputManagerTests
         manager.BroadCastAction(Command(InputCommand.SwingLeft, true));
         EngineLoop.Step(GameHarness.FrameDelta);
         manager.BroadCastAction(Command(InputCommand.SwingLeft, false));
+        // Start and Continue are sent as releases, yet are held back like any other command.
+        manager.BroadCastAction(Command(InputCommand.TapToStart, false));
         EngineLoop.Step(GameHarness.FrameDelta);
         manager.RemoveIgnoreInputWithKey("Vireo.TutorialDirector");
         manager.RemoveIgnoreInputWithKey("absent key");
         EngineLoop.Step(GameHarness.FrameDelta);
-        Assert.Empty(log);
+        // A side let go while held back must still reach the character, or it would stay held.
+        Assert.Equal(new[] { "h:SwingLeft:False" }, log);
 
         manager.BroadCastAction(Command(InputCommand.SwingRight, true));
         EngineLoop.Step(GameHarness.FrameDelta);
-        Assert.Equal(new[] { "h:SwingRight:True" }, log);
+        Assert.Equal(new[] { "h:SwingLeft:False", "h:SwingRight:True" }, log);
     }
 
     [Fact]

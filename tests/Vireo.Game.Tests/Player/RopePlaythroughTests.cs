@@ -28,6 +28,10 @@ public class RopePlaythroughTests
         game.PassTutorialPause();
         bool? held = null;
         var target = Vector3.Zero;
+        // A side still held after its rope let go by itself catches the next marker at once; this
+        // player lets go then too, as it only ever means to hold the rope it aimed.
+        int throws = 0, throwsAtPress = 0;
+        player.throwRopeEvent.Add(() => throws++);
         for (int frame = 0; frame < maxFrames && GameDirector.Instance!.CurrentPhase == GameDirector.Phase.Moving; frame++)
         {
             var p = player.transform.position;
@@ -43,13 +47,15 @@ public class RopePlaythroughTests
                 {
                     held = left;
                     target = left ? l : r;
+                    throwsAtPress = throws;
                     if (left) game.Input.OnPressLeftButton();
                     else game.Input.OnPressRightButton();
                 }
             }
             else if (held != null)
             {
-                bool letGo = RopeMath.SwingAngle(p, target) >= ReleaseAngle || (frame > 2 && !player.HasRope());
+                bool letGo = RopeMath.SwingAngle(p, target) >= ReleaseAngle || (frame > 2 && !player.HasRope())
+                    || throws > throwsAtPress + 1;
                 if (letGo)
                 {
                     if (held == true) game.Input.OnReleaseLeftButton();

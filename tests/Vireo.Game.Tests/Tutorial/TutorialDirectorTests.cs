@@ -67,13 +67,16 @@ public sealed class TutorialDirectorTests
         Assert.NotEqual(System.Numerics.Vector3.Zero, player.RopeMarkerPositionLeft);
         Assert.NotEqual(System.Numerics.Vector3.Zero, player.RopeMarkerPositionRight);
 
-        // Presses and releases during the lesson reach nobody, the character included.
+        // Presses during the lesson reach nobody, the character included; a let-go does, so the
+        // side is not kept as held.
         game.Step(60);
         game.Input.OnPressLeftButton();
         game.Input.OnReleaseLeftButton();
         game.Step(60);
         Assert.Equal(0.5f, Tutorial.PauseTutorialProgressRate, 1);
-        Assert.Empty(recorder.seen);
+        Assert.Equal(new[] { (InputCommand.SwingLeft, false) }, recorder.seen);
+        Assert.False(player.IsHeld(true));
+        recorder.seen.Clear();
         Assert.False(player.HasRope());
         Assert.Equal(held, player.transform.position);
 

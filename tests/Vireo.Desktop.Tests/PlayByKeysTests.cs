@@ -1,0 +1,77 @@
+using System.Diagnostics;
+using System.Text.Json;
+
+namespace Vireo.Desktop.Tests;
+
+/// <summary>The game's window played with real key events, as a person at the keyboard would.</summary>
+public class PlayByKeysTests
+{
+    sealed class Game : IDisposable
+    {
+        public readonly Process process;
+        public readonly ulong window;
+        public readonly string data;
+        readonly Task<string> _stdout;
+        readonly Task<string> _stderr;
+
+        public Game(int stage, int frames)
+        {
+            data = GameProcess.TempDir();
+            File.WriteAllText(Path.Combine(data, "Vireo.UserData.bin"), $"{{\"_agreePrivacyPolicy\":true,\"_stageId\":{stage},\"_coin\":0}}");
+            var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+            foreach (var a in new[] { "exec", GameProcess.ProgramPath(), "--frames", frames.ToString(), "--data-dir", data }) info.ArgumentList.Add(a);
+            process = Process.Start(info)!;
+            _stdout = process.StandardOutput.ReadToEndAsync();
+            _stderr = process.StandardError.ReadToEndAsync();
+            var found = X11Events.FindGameWindow(process.Id, 60);
+            Assert.True(found != null, "no window named Vireo");
+            window = found!.Value;
+            // The start screen is up and taking keys.
+            Thread.Sleep(2500);
+        }
+
+        public string Summary()
+        {
+            Assert.True(process.WaitForExit(120_000), "the game did not end");
+            Assert.True(process.ExitCode == 0, $"exit {process.ExitCode}: {_stderr.Result}");
+            return _stdout.Result.Trim().Split('\n')[0];
+        }
+
+        public void Dispose()
+        {
+            if (!process.HasExited) process.Kill(entireProcessTree: true);
+        }
+    }
+
+    static Dictionary<string, string> WithoutFrames(string json)
+    {
+        var fields = JsonSerializer.Deserialize<Dictionary<string, JsonElement>>(json)!;
+        fields.Remove("frames");
+        return fields.ToDictionary(kv => kv.Key, kv => kv.Value.ToString());
+    }
+
+    [WindowFact]
+    public void A_key_held_before_a_marker_is_in_reach_throws_once_it_is_and_plays_alike_headless()
+    {
+        using var game = new Game(stage: 2, frames: 1200);
+        X11Events.PressKey(game.window, X11Events.Space);
+        Thread.Sleep(150);
+        // Down long before the first marker is lit, and never pressed again.
+        X11Events.KeyDown(game.window, X11Events.Left);
+        Thread.Sleep(3000);
+        X11Events.KeyUp(game.window, X11Events.Left);
+        var summary = game.Summary();
+
+        var replay = Path.Combine(game.data, "replays", "run-000001.replay");
+        Assert.True(File.Exists(replay), summary);
+        var lines = File.ReadAllLines(replay);
+        Assert.Single(lines, l => l.EndsWith(" GamePlayerInput.OnPressLeftButton"));
+        // The held key caught ropes: the swings scored.
+        Assert.NotEqual("0", WithoutFrames(summary)["totalScore"]);
+
+        // The same inputs, played headless, give the same run.
+        var again = GameProcess.Run(["--headless", "--replay", replay, "--data-dir", game.data]);
+        Assert.Equal(0, again.exitCode);
+        Assert.Equal(WithoutFrames(summary), WithoutFrames(again.stdout.Trim().Split('\n')[0]));
+    }
+}
