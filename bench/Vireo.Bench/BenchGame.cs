@@ -6,12 +6,18 @@ namespace Vireo.Bench;
 /// with the helpers the game-scene benchmarks share: level flight and a course of loop sections.</summary>
 public sealed class BenchGame : IDisposable
 {
-    public const float Delta = 1f / 60f;
     static readonly string[] Loops = { "Section.loop_low", "Section.loop_dense", "Section.loop_tall", "Section.loop_plaza", "Section.loop_steps" };
 
     readonly string _folder;
 
-    BenchGame(string folder) => _folder = folder;
+    /// <summary>The game's engine world; a benchmark's frames are its steps.</summary>
+    public EngineWorld World { get; }
+
+    BenchGame(string folder, EngineWorld world)
+    {
+        _folder = folder;
+        World = world;
+    }
 
     static string ContentFolder => Path.Combine(AppContext.BaseDirectory, "content");
 
@@ -19,9 +25,7 @@ public sealed class BenchGame : IDisposable
     /// the privacy policy and stands at that stage. <paramref name="beforeBoot"/> registers assets the run replaces.</summary>
     public static BenchGame Boot(int? stageId = null, Action? beforeBoot = null)
     {
-        var game = new BenchGame(Directory.CreateTempSubdirectory("vireo-bench-").FullName);
-        EngineLoop.Reset();
-        Log.Clear();
+        var game = new BenchGame(Directory.CreateTempSubdirectory("vireo-bench-").FullName, EngineWorld.StartNew());
         Log.Sink = null;
         PersistentData.folder = game._folder;
         if (stageId is int id)
@@ -78,7 +82,7 @@ public sealed class BenchGame : IDisposable
     /// <summary>Steps until the game scene is initialised, then starts the run.</summary>
     public GamePlayerInput StartRun()
     {
-        for (int i = 0; i < 600 && !(GameManager.ExistInstance() && GameManager.Instance!.initialized); i++) EngineLoop.Step(Delta);
+        for (int i = 0; i < 600 && !(GameManager.ExistInstance() && GameManager.Instance!.initialized); i++) World.Step();
         if (GameDirector.Instance!.IsPrivacyPolicyMode) GameDirector.Instance.AgreePrivacyPolicy();
         var input = SceneManager.FindFirstObjectOfType<GamePlayerInput>()!;
         input.OnReleaseTapToStartButton();
@@ -105,7 +109,7 @@ public sealed class BenchGame : IDisposable
 
     public void Dispose()
     {
-        EngineLoop.Reset();
+        EngineWorld.StartNew();
         try { Directory.Delete(_folder, true); } catch (IOException) { }
     }
 }

@@ -7,7 +7,6 @@ namespace Vireo.Bench;
 /// falling and landing over a course of floor boxes with gates to fly through.</summary>
 public static class EngineBench
 {
-    const float Delta = 1f / 60f;
     const int Count = 1000;
 
     sealed class Spinner : Component
@@ -118,18 +117,17 @@ public static class EngineBench
 
     public static void Run(BenchTable table)
     {
-        EngineLoop.Reset();
-        Log.Clear();
+        var world = EngineWorld.StartNew();
         var scene = SceneManager.activeScene;
         for (int i = 0; i < Count; i++) scene.Create("Spinner").AddComponent<Spinner>();
-        table.Measure("engine: 1,000 ticking objects", () => EngineLoop.Step(Delta));
+        table.Measure("engine: 1,000 ticking objects", () => world.Step());
 
-        EngineLoop.Reset();
+        world = EngineWorld.StartNew();
         scene = SceneManager.activeScene;
         for (int i = 0; i < Count; i++) scene.Create("Busy").AddComponent<Busy>();
-        table.Measure("engine: 1,000 routines, repeating calls, events", () => EngineLoop.Step(Delta));
+        table.Measure("engine: 1,000 routines, repeating calls, events", () => world.Step());
 
-        EngineLoop.Reset();
+        world = EngineWorld.StartNew();
         scene = SceneManager.activeScene;
         for (int i = 0; i < 100; i++)
         {
@@ -145,9 +143,9 @@ public static class EngineBench
             model.AddComponent(new Puppeteer { animator = animator });
             scene.Add(model);
         }
-        table.Measure("engine: 100 particle systems, 1,000 animators", () => EngineLoop.Step(Delta));
+        table.Measure("engine: 100 particle systems, 1,000 animators", () => world.Step());
 
-        EngineLoop.Reset();
+        world = EngineWorld.StartNew();
         scene = SceneManager.activeScene;
         for (int i = 0; i < Count; i++) scene.Create("Spinner").AddComponent<Spinner>();
         BuildCourse(scene);
@@ -166,12 +164,12 @@ public static class EngineBench
         SceneManager.FindObjectsOfType(runners);
         var gates = new List<Gate>();
         SceneManager.FindObjectsOfType(gates);
-        table.Measure("engine: 1,000 ticking + 1,000 mover moves", () => EngineLoop.Step(Delta));
+        table.Measure("engine: 1,000 ticking + 1,000 mover moves", () => world.Step());
         long frames = Clock.frame;
         table.Note($"engine: over {frames} frames the runners reported {runners.Sum(r => r.contacts) / (double)frames:F0} contacts " +
                    $"and {gates.Sum(g => g.entries) / (double)frames:F1} gate entries per frame");
         if (Log.Count > 0) Console.Error.WriteLine($"engine bench logged {Log.Count} lines, first: {Log.Lines[0]}");
-        EngineLoop.Reset();
+        world = EngineWorld.StartNew();
     }
 
     // Ten floor slabs 0.2 units thick along +Z with small gaps, and a row of gates every 40 units.

@@ -13,7 +13,6 @@ namespace Vireo.Bench;
 /// switched off, which leaves the input manager, the director, the character, camera and HUD.</summary>
 public static class GameSceneBench
 {
-    const float Delta = BenchGame.Delta;
     // The first seconds of a run allocate while the runtime settles its compiled code: the figures
     // are taken after them.
     const int Warmup = 1200;
@@ -37,9 +36,9 @@ public static class GameSceneBench
         var input = game.StartRun();
         // Let the analytics start-up finish so its one-off work is not counted.
         JsonLinesAnalyticsClient.WaitForWorkers(TimeSpan.FromSeconds(10));
-        EngineLoop.Step(Delta);
+        game.World.Step();
         JsonLinesAnalyticsClient.WaitForWorkers(TimeSpan.FromSeconds(10));
-        for (int i = 0; i < Warmup; i++) EngineLoop.Step(Delta);
+        for (int i = 0; i < Warmup; i++) game.World.Step();
         if (!streaming)
         {
             RopeMarkerGenerator.Instance!.enabled = false;
@@ -58,7 +57,7 @@ public static class GameSceneBench
                 else if (phase == 15) input.OnReleaseLeftButton();
             }
             frame++;
-            EngineLoop.Step(Delta);
+            game.World.Step();
         }
 
         for (int i = 0; i < Warmup; i++) Frame();

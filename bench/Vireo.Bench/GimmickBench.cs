@@ -11,7 +11,6 @@ namespace Vireo.Bench;
 /// visual and effects arrive (the blocks move and turn in every one of them).</summary>
 public static class GimmickBench
 {
-    const float Delta = BenchGame.Delta;
     const int Warmup = 300;
     const int Frames = 900;
 
@@ -37,7 +36,7 @@ public static class GimmickBench
         bool changed = false;
         field.updatedFieldInstanceListEvent.Add(() => changed = true);
 
-        for (int i = 0; i < Warmup; i++) EngineLoop.Step(Delta);
+        for (int i = 0; i < Warmup; i++) game.World.Step();
         GC.Collect();
         GC.WaitForPendingFinalizers();
         long quietBytes = 0;
@@ -50,7 +49,7 @@ public static class GimmickBench
             int tables = gimmicks.BoardTableInstanceList.Count, areas = gimmicks.ObstacleAreaInstanceList.Count;
             long before = GC.GetAllocatedBytesForCurrentThread();
             long started = Stopwatch.GetTimestamp();
-            EngineLoop.Step(Delta);
+            game.World.Step();
             times[i] = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             bool gimmickChanged = tables != gimmicks.BoardTableInstanceList.Count || areas != gimmicks.ObstacleAreaInstanceList.Count

@@ -9,7 +9,6 @@ namespace Vireo.Bench;
 /// falls on both alike.</summary>
 public static class ReplayBench
 {
-    const float Delta = BenchGame.Delta;
     const int Warmup = 1200;
     const int Frames = 600;
     const int Rounds = 5;
@@ -23,7 +22,7 @@ public static class ReplayBench
         });
         game.StartRun();
         JsonLinesAnalyticsClient.WaitForWorkers(TimeSpan.FromSeconds(10));
-        for (int i = 0; i < Warmup; i++) EngineLoop.Step(Delta);
+        for (int i = 0; i < Warmup; i++) game.World.Step();
         var session = ReplaySession.Current;
         var recorder = session.recorder ?? throw new InvalidOperationException("The game scene has no replay recorder.");
         var tape = session.tape;
@@ -45,12 +44,12 @@ public static class ReplayBench
             foreach (bool recording in new[] { true, false })
             {
                 recorder.enabled = recording;
-                for (int i = 0; i < 60; i++) EngineLoop.Step(Delta);
+                for (int i = 0; i < 60; i++) game.World.Step();
                 GC.Collect();
                 GC.WaitForPendingFinalizers();
                 long before = GC.GetAllocatedBytesForCurrentThread();
                 var watch = Stopwatch.StartNew();
-                for (int i = 0; i < Frames; i++) EngineLoop.Step(Delta);
+                for (int i = 0; i < Frames; i++) game.World.Step();
                 watch.Stop();
                 long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
                 (recording ? on : off).Add(watch.Elapsed.TotalMilliseconds / Frames);

@@ -9,7 +9,6 @@ namespace Vireo.Bench;
 /// the pool and buffers are warm.</summary>
 public static class RopeBench
 {
-    const float Dt = 1f / 60f;
 
     public static void Run(BenchTable table)
     {
@@ -20,7 +19,7 @@ public static class RopeBench
 
     static RopeMarkerGenerator Generator(out List<SceneObject> points, int markerCount)
     {
-        EngineLoop.Reset();
+        EngineWorld.StartNew();
         Log.Sink = null;
         var tuning = new RopeMarkerTuning
         {
@@ -46,6 +45,7 @@ public static class RopeBench
     static void Streaming(BenchTable table, int markerCount)
     {
         var generator = Generator(out var course, markerCount);
+        var world = generator.sceneObject.scene!.world;
         // Driven directly with a moving point instead of a character; its own tick would look for the game.
         generator.enabled = false;
         // As on the stage, only the points of the sections within 400 ahead and 100 behind are listed.
@@ -54,12 +54,12 @@ public static class RopeBench
         var c = new Vector3(0, 20, 0);
         table.Measure($"rope markers streaming, {markerCount} points", () =>
         {
-            c.Z += 45f * Dt;
+            c.Z += 45f * EngineWorld.FixedDelta;
             c.Y = 20f + 10f * MathF.Sin(frame++ * 0.05f);
             while (next < course.Count && course[next].transform.position.Z <= c.Z + 400f) window.Add(course[next++]);
             while (window.Count > 0 && window[0].transform.position.Z < c.Z - 100f) window.RemoveAt(0);
             generator.UpdateMarkers(c, window);
-            EngineLoop.Step(Dt);
+            world.Step();
         }, warmupFrames: 600, frames: 3000);
         table.Note($"rope markers, {markerCount} points: {generator.RopeMarkerControllers.Count} markers in the window, " +
             $"{generator.Pool!.CountAll} pooled objects after {frame} frames ({c.Z:F0} units of course)");
@@ -67,7 +67,7 @@ public static class RopeBench
 
     static void Swinging(BenchTable table)
     {
-        EngineLoop.Reset();
+        var world = EngineWorld.StartNew();
         Log.Sink = null;
         var ropeTuning = new RopeTuning
         {
@@ -92,7 +92,7 @@ public static class RopeBench
         var markers = new List<RopeMarkerController> { marker };
 
         player.MoveStart();
-        for (int i = 0; i < 20; i++) EngineLoop.Step(Dt);
+        for (int i = 0; i < 20; i++) world.Step();
         // The character's tick is replayed here step by step over a hand-made marker list, since its own
         // tick would look for the game's marker generator.
         player.enabled = false;
@@ -103,7 +103,7 @@ public static class RopeBench
             player.SelectRopeTargets(markers);
             if (player.ShouldReleaseRope()) player.ReleaseRope(isLeft: false);
             player.MoveTick();
-            EngineLoop.Step(Dt);
+            world.Step();
         }, warmupFrames: 120, frames: 3000);
         table.Note($"rope step: the rope is {(player.IsKeepRope() ? "still kept" : "no longer kept")} at the end");
     }

@@ -12,7 +12,6 @@ namespace Vireo.Bench;
 /// real session has finished within its first minute.</summary>
 public static class SoakBench
 {
-    const float Delta = BenchGame.Delta;
     const int Attempts = 1000;
     const int Early = 100;
     const int MaxFramesPerAttempt = 60 * 60;
@@ -61,14 +60,14 @@ public static class SoakBench
         {
             if (frames % beat == 0) input.OnPressRightButton();
             else if (frames % beat == beat / 2) input.OnReleaseRightButton();
-            EngineLoop.Step(Delta);
+            game.World.Step();
             frames++;
         }
         input.OnReleaseContinueButton();
         // The continue reloads the game scene; the next attempt starts once it is assembled again.
         while (SceneManager.FindFirstObjectOfType<GameDirector>() == director && frames < 2 * MaxFramesPerAttempt)
         {
-            EngineLoop.Step(Delta);
+            game.World.Step();
             frames++;
         }
         return frames;

@@ -10,7 +10,6 @@ namespace Vireo.Bench;
 /// bytes allocated in frames that neither create nor destroy a section.</summary>
 public static class StreamingBench
 {
-    const float Delta = BenchGame.Delta;
     const int Warmup = 300;
     const int Frames = 900;
 
@@ -35,7 +34,7 @@ public static class StreamingBench
         bool changed = false;
         field.updatedFieldInstanceListEvent.Add(() => changed = true);
 
-        for (int i = 0; i < Warmup; i++) EngineLoop.Step(Delta);
+        for (int i = 0; i < Warmup; i++) game.World.Step();
         GC.Collect();
         GC.WaitForPendingFinalizers();
         long quietBytes = 0;
@@ -46,7 +45,7 @@ public static class StreamingBench
             changed = false;
             long before = GC.GetAllocatedBytesForCurrentThread();
             long started = Stopwatch.GetTimestamp();
-            EngineLoop.Step(Delta);
+            game.World.Step();
             times[i] = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             if (changed) changeFrames++;

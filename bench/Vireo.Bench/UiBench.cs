@@ -13,8 +13,8 @@ public static class UiBench
 
     public static void Run(BenchTable table)
     {
-        EngineLoop.Reset();
-        Canvas.screenSize = new Vector2(1920, 1080);
+        var world = EngineWorld.StartNew();
+        Application.screenSize = new Vector2(1920, 1080);
         var root = new SceneObject("Canvas");
         root.AddComponent<Canvas>();
         root.AddComponent<UiRect>();
@@ -43,7 +43,7 @@ public static class UiBench
         int frame = 0;
         table.Measure($"ui: draw walk of {Panels * (ItemsPerPanel * 2 + 1) + 1} items, pointer hit test", () =>
         {
-            EngineLoop.Step(1f / 60f);
+            world.Step();
             UiTree.CollectDrawItems(items);
             UiInput.HitTest(new Vector2(frame++ % 1280, 400));
         });
@@ -51,7 +51,7 @@ public static class UiBench
         // What the focus frame does each frame while it shows: find every element that can take the focus.
         table.Measure($"ui: focus refresh over {Panels * ItemsPerPanel} buttons", () =>
         {
-            EngineLoop.Step(1f / 60f);
+            world.Step();
             UiFocus.Refresh();
         });
     }

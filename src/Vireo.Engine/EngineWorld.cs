@@ -23,7 +23,7 @@ public sealed class EngineWorld
     internal readonly DelayedCalls.Scheduler delayedCalls = new();
     internal readonly MainThread.Queue mainThread = new();
     internal readonly AssetStore.State assets = new();
-    internal readonly SceneManager.State scenes = new();
+    internal readonly SceneManager.State scenes;
     internal readonly Application.State application = new();
     internal readonly UiInput.State uiInput = new();
     internal readonly UiTree.State uiTree = new();
@@ -34,13 +34,22 @@ public sealed class EngineWorld
     readonly object _localsGate = new();
     object?[] _locals = new object?[16];
 
+    EngineWorld() => scenes = new SceneManager.State(this);
+
     /// <summary>The world of this flow of control.</summary>
     public static EngineWorld Current => _flowCurrent.Value ?? _processWorld;
 
-    /// <summary>A new, empty world, made current for the calling code and what it starts.</summary>
-    public static EngineWorld StartNew()
+    /// <summary>The frame time of a host that keeps a fixed rate (the headless runs, the bot, the
+    /// tests, a replay's first frame): 1/60 s.</summary>
+    public const float FixedDelta = 1f / 60f;
+
+    /// <summary>A new, empty world, made current for the calling code and what it starts. Given
+    /// <paramref name="hostSettingsFrom"/>, it keeps what the host set up on that world
+    /// (<see cref="TakeHostSettingsFrom"/>).</summary>
+    public static EngineWorld StartNew(EngineWorld? hostSettingsFrom = null)
     {
         var world = new EngineWorld();
+        if (hostSettingsFrom != null) world.TakeHostSettingsFrom(hostSettingsFrom);
         world.MakeCurrent();
         return world;
     }
@@ -98,7 +107,7 @@ public sealed class EngineWorld
     /// While the clock is stopped (<see cref="Clock.paused"/>) game time stands still: steps 2, 5
     /// and the hooks of every component not marked <see cref="Component.runsWhilePaused"/> are
     /// left out, while posted work, removals and scene loads go on.</summary>
-    public void Step(float delta)
+    public void Step(float delta = FixedDelta)
     {
         MakeCurrent();
         stepping = true;

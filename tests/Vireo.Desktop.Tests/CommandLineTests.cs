@@ -1,3 +1,5 @@
+using Vireo.Engine;
+
 namespace Vireo.Desktop.Tests;
 
 public class CommandLineTests
@@ -142,9 +144,9 @@ public class CommandLineTests
     [Theory]
     [InlineData(0.010f, false, 0.010f)]
     [InlineData(0.5f, false, FrameDelta.Max)]
-    [InlineData(0f, false, FrameDelta.Fixed)]
-    [InlineData(0.010f, true, FrameDelta.Fixed)]
-    [InlineData(0.5f, true, FrameDelta.Fixed)]
+    [InlineData(0f, false, EngineWorld.FixedDelta)]
+    [InlineData(0.010f, true, EngineWorld.FixedDelta)]
+    [InlineData(0.5f, true, EngineWorld.FixedDelta)]
     public void A_stalled_frame_is_clamped_and_a_fixed_step_is_exact(float measured, bool fixedStep, float expected)
     {
         Assert.Equal(expected, FrameDelta.Next(measured, fixedStep));

@@ -59,7 +59,7 @@ public class InputEventsTests
         var folder = Directory.CreateTempSubdirectory("vireo-input-").FullName;
         try
         {
-            Boot(folder);
+            var world = Boot(folder);
             var director = GameManager.Instance!.GameDirector!;
             Assert.True(director.IsPrivacyPolicyMode);
 
@@ -68,17 +68,17 @@ public class InputEventsTests
             input.pointer.Push(true);
             input.pointer.Push(false);
             input.Dispatch(agree);
-            Step(1);
+            Step(world, 1);
             input.Dispatch(agree);
-            Step(2);
+            Step(world, 2);
             Assert.False(director.IsPrivacyPolicyMode);
             Assert.Equal(0, UiInput.pointersDown);
 
             input.Key(0).Report(1, false);
             input.Dispatch(Vector2.Zero);
-            Step(1);
+            Step(world, 1);
             input.Dispatch(Vector2.Zero);
-            Step(2);
+            Step(world, 2);
             Assert.Equal(GameDirector.Phase.Moving, director.CurrentPhase);
         }
         finally
@@ -93,15 +93,15 @@ public class InputEventsTests
         var folder = Directory.CreateTempSubdirectory("vireo-input-").FullName;
         try
         {
-            Boot(folder);
+            var world = Boot(folder);
             var input = new InputEvents(Keys);
             GameManager.Instance!.GameDirector!.AgreePrivacyPolicy();
-            Step(2);
+            Step(world, 2);
             input.Key(0).Report(1, false);
             input.Dispatch(Vector2.Zero);
-            Step(1);
+            Step(world, 1);
             input.Dispatch(Vector2.Zero);
-            Step(2);
+            Step(world, 2);
 
             var left = ScreenButtons.Current!.LeftButton!;
             var seen = new List<string>();
@@ -110,7 +110,7 @@ public class InputEventsTests
             input.Key(1).Report(1, false);
             input.Dispatch(Vector2.Zero);
             long first = Clock.frame;
-            Step(1);
+            Step(world, 1);
             input.Dispatch(Vector2.Zero);
             Assert.Equal(new[] { $"{first} press", $"{first + 1} release" }, seen);
         }
@@ -121,23 +121,23 @@ public class InputEventsTests
     }
 
     /// <summary>The real game on a fresh data folder, up to its start screen.</summary>
-    static void Boot(string folder)
+    static EngineWorld Boot(string folder)
     {
-        EngineLoop.Reset();
-        Log.Clear();
+        var world = EngineWorld.StartNew();
         PersistentData.folder = folder;
         AdvertisingManager.UseDefaultClients();
         GameBootstrap.Boot();
-        Canvas.screenSize = new Vector2(1280, 720);
-        for (int i = 0; i < 600 && !(GameManager.ExistInstance() && GameManager.Instance!.initialized); i++) Step(1);
-        Step(3);
+        Application.screenSize = new Vector2(1280, 720);
+        for (int i = 0; i < 600 && !(GameManager.ExistInstance() && GameManager.Instance!.initialized); i++) world.Step();
+        Step(world, 3);
+        return world;
     }
 
     /// <summary>The analytics workers write into the data folder; it goes once they are done.</summary>
     static void Shutdown(string folder)
     {
         JsonLinesAnalyticsClient.WaitForWorkers(TimeSpan.FromSeconds(10));
-        EngineLoop.Reset();
+        EngineWorld.StartNew();
         try
         {
             Directory.Delete(folder, true);
@@ -148,9 +148,9 @@ public class InputEventsTests
         }
     }
 
-    static void Step(int frames)
+    static void Step(EngineWorld world, int frames)
     {
-        for (int i = 0; i < frames; i++) EngineLoop.Step(1f / 60f);
+        for (int i = 0; i < frames; i++) world.Step();
     }
 
     static Vector2 Centre(string name)

@@ -24,7 +24,7 @@ public class InputScriptTests
     [Fact]
     public void Steps_run_at_the_start_of_their_frame_in_written_order()
     {
-        EngineLoop.Reset();
+        var world = EngineWorld.StartNew();
         TestRelay.calls.Clear();
         var script = Parse("""
             # a scripted run
@@ -39,7 +39,7 @@ public class InputScriptTests
         for (int i = 0; i < 6; i++)
         {
             script.RunFrame(Clock.frame + 1);
-            EngineLoop.Step(1f / 60f);
+            world.Step();
         }
         // Clock.frame still reads the previous frame when a step runs: it runs before the frame's Step.
         Assert.Equal(new[] { "1 OnPress", "2 OnToggle True", "2 OnCommand Beta", "4 OnCount 7" }, TestRelay.calls);
@@ -69,15 +69,14 @@ public class InputScriptTests
     [Fact]
     public void A_step_before_its_relay_exists_waits_for_it_and_the_rest_keep_their_spacing()
     {
-        EngineLoop.Reset();
-        Log.Clear();
+        var world = EngineWorld.StartNew();
         TestRelay.calls.Clear();
         var script = Parse("1 TestRelay.OnPress\n2 TestRelay.OnCount 2", out _)!;
         for (int frame = 1; frame <= 6; frame++)
         {
             if (frame == 4) SceneManager.activeScene.Create("Relay").AddComponent<TestRelay>();
             script.RunFrame(Clock.frame + 1);
-            EngineLoop.Step(1f / 60f);
+            world.Step();
         }
         Assert.Equal(new[] { "3 OnPress", "4 OnCount 2" }, TestRelay.calls);
         Assert.Empty(Log.Lines);
@@ -86,13 +85,12 @@ public class InputScriptTests
     [Fact]
     public void A_step_whose_relay_never_appears_is_named_when_the_run_ends()
     {
-        EngineLoop.Reset();
-        Log.Clear();
+        var world = EngineWorld.StartNew();
         var script = Parse("2 TestRelay.OnPress\n50 TestRelay.OnPress", out _)!;
         for (int frame = 1; frame <= 5; frame++)
         {
             script.RunFrame(Clock.frame + 1);
-            EngineLoop.Step(1f / 60f);
+            world.Step();
         }
         script.ReportUnrun(Clock.frame);
         Assert.Equal(new[] { "Input script line 1: 'TestRelay.OnPress' at frame 2 never ran (no live TestRelay)." }, Log.Lines);
@@ -104,8 +102,7 @@ public class InputScriptTests
         var folder = Directory.CreateTempSubdirectory("vireo-script-").FullName;
         try
         {
-            EngineLoop.Reset();
-            Log.Clear();
+            var world = EngineWorld.StartNew();
             PersistentData.folder = folder;
             AdvertisingManager.UseDefaultClients();
             GameBootstrap.Boot();
@@ -115,14 +112,14 @@ public class InputScriptTests
             for (int frame = 0; frame < 60; frame++)
             {
                 script.RunFrame(Clock.frame + 1);
-                EngineLoop.Step(1f / 60f);
+                world.Step();
             }
             Assert.Equal(GameDirector.Phase.Moving, GameManager.Instance!.GameDirector!.CurrentPhase);
         }
         finally
         {
             JsonLinesAnalyticsClient.WaitForWorkers(TimeSpan.FromSeconds(10));
-            EngineLoop.Reset();
+            EngineWorld.StartNew();
             try
             {
                 Directory.Delete(folder, true);

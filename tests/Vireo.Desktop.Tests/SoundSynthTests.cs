@@ -7,7 +7,7 @@ namespace Vireo.Desktop.Tests;
 
 public class SoundSynthTests
 {
-    public SoundSynthTests() => EngineWorld.StartNew();
+    readonly EngineWorld _world = EngineWorld.StartNew();
 
     static SoundBook ShippedBook()
     {

@@ -61,20 +61,20 @@ public class EngineWorldTests
     [Fact]
     public void A_reset_keeps_what_the_host_chose_and_forgets_the_rest()
     {
-        EngineWorld.StartNew();
+        var host = EngineWorld.StartNew();
         var folder = Path.Combine(Path.GetTempPath(), "vireo-world-host");
         PersistentData.folder = folder;
         Application.contentFolder = "/somewhere/content";
-        Canvas.screenSize = new System.Numerics.Vector2(800, 600);
+        Application.screenSize = new System.Numerics.Vector2(800, 600);
         SceneManager.Register("Level", static _ => { });
         SceneManager.LoadSceneImmediate("Level");
-        EngineLoop.Step(0.1f);
+        host.Step(0.1f);
 
-        EngineLoop.Reset();
+        EngineWorld.StartNew(hostSettingsFrom: host);
 
         Assert.Equal(folder, PersistentData.folder);
         Assert.Equal("/somewhere/content", Application.contentFolder);
-        Assert.Equal(new System.Numerics.Vector2(800, 600), Canvas.screenSize);
+        Assert.Equal(new System.Numerics.Vector2(800, 600), Application.screenSize);
         Assert.False(SceneManager.IsRegistered("Level"));
         Assert.Equal(0, Clock.frame);
     }

@@ -7,16 +7,18 @@ namespace Vireo.Desktop;
 /// the renderer's showcase views.</summary>
 public static class GameLaunch
 {
-    public static void Start(CommandLineOptions options)
+    /// <summary>A new world for the run, keeping what the host set up before it (folders, screen,
+    /// sound device, log sink).</summary>
+    public static EngineWorld Start(CommandLineOptions options)
     {
-        EngineLoop.Reset();
+        var world = EngineWorld.StartNew(hostSettingsFrom: EngineWorld.Current);
         if (options.dataDir != null) PersistentData.folder = Path.GetFullPath(options.dataDir);
         StageSelector.stageOverride = options.stage;
         if (options.showcase != null)
         {
             ShowcaseScene.Register();
             SceneManager.LoadSceneImmediate(ShowcaseScene.Views[options.showcase]);
-            return;
+            return world;
         }
         GameBootstrap.Boot();
         StageSelector.layoutOverride = null;
@@ -27,6 +29,7 @@ public static class GameLaunch
             CourseTemplateBuilder.Register(StageSelector.layoutOverride, Path.GetFullPath(options.coursePath));
             ReplayFingerprints.NoteCourseFile(StageSelector.layoutOverride, Path.GetFullPath(options.coursePath));
         }
+        return world;
     }
 
     /// <summary>What the run ended with, for the closing JSON line; zeros and "None" where the game

@@ -7,7 +7,7 @@ public static class HeadlessHost
 {
     public static RunSummary? Run(CommandLineOptions options, InputScript? script)
     {
-        GameLaunch.Start(options);
+        var world = GameLaunch.Start(options);
         var replay = ReplayRun.Begin(out var refused);
         if (refused != null)
         {
@@ -22,7 +22,7 @@ public static class HeadlessHost
             frames++;
             script?.RunFrame(Clock.frame + 1);
             BotRun.Frame();
-            EngineLoop.Step(ReplayPlayback.BeforeStep() ?? FrameDelta.Fixed);
+            world.Step(ReplayPlayback.BeforeStep() ?? EngineWorld.FixedDelta);
             stats?.FrameDone(FrameStats.InRun());
             if (BotRun.Done || ReplayRun.Over(replay, headless: true)) break;
         }

@@ -1,7 +1,6 @@
 using Raylib_cs;
 using Vireo.Desktop.Rendering;
 using Vireo.Engine;
-using Camera = Vireo.Engine.Camera;
 
 namespace Vireo.Desktop;
 
@@ -39,7 +38,7 @@ public static class WindowHost
         using var input = new Input.DesktopInput(followsFocus: script == null && options.replayPath == null && options.botSeed == null);
         var audio = Audio.RaylibAudioBackend.TryStart();
         if (audio != null) AudioSource.backend = audio;
-        GameLaunch.Start(options);
+        var world = GameLaunch.Start(options);
         var replay = ReplayRun.Begin(out var refused);
         if (refused != null) ErrorLine.Write(refused);
         var governor = options.renderScale == null ? new WorldScaleGovernor(1000.0 / DefaultFrameRate, StartScale()) : null;
@@ -67,13 +66,13 @@ public static class WindowHost
             DrawStepTimes.BeginFrame();
             script?.RunFrame(Clock.frame + 1);
             BotRun.Frame();
-            Camera.screenSize = new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            Application.screenSize = new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             input.Update();
             // A skipped replay plays its frames ahead of the drawn one.
-            for (int ahead = ReplayPlayback.FastForwardSteps(); ahead > 0; ahead--) EngineLoop.Step(ReplayPlayback.BeforeStep() ?? FrameDelta.Fixed);
+            for (int ahead = ReplayPlayback.FastForwardSteps(); ahead > 0; ahead--) world.Step(ReplayPlayback.BeforeStep() ?? EngineWorld.FixedDelta);
             long stepStart = GC.GetAllocatedBytesForCurrentThread();
             long stepTime = System.Diagnostics.Stopwatch.GetTimestamp();
-            EngineLoop.Step(ReplayPlayback.BeforeStep() ?? FrameDelta.Next(Raylib.GetFrameTime(), options.fixedStep));
+            world.Step(ReplayPlayback.BeforeStep() ?? FrameDelta.Next(Raylib.GetFrameTime(), options.fixedStep));
             long stepBytes = GC.GetAllocatedBytesForCurrentThread() - stepStart;
             double stepMs = System.Diagnostics.Stopwatch.GetElapsedTime(stepTime).TotalMilliseconds;
             audio?.Update();

@@ -93,7 +93,7 @@ public sealed class SceneRenderer : IDisposable
     {
         int width = Raylib.GetScreenWidth();
         int height = Raylib.GetScreenHeight();
-        Camera.screenSize = new Vector2(width, height);
+        Application.screenSize = new Vector2(width, height);
         _collector.Collect();
         _labels.Prepare(_collector.worldLabels);
 
@@ -137,7 +137,7 @@ public sealed class SceneRenderer : IDisposable
         _pixelsPerUnit = targetHeight * 0.5f / MathF.Tan(cam.fieldOfView * MathEx.Deg2Rad * 0.5f);
         _shader.SetFrame(WorldSpace.ToRaylib(LightDirection), LightColor, Ambient, _camera3d.Position, Colors.Rgb(sky), _fogRange, (float)Clock.now);
 
-        var frustum = new ViewFrustum(camPos, ct.forward, ct.up, ct.right, cam.fieldOfView, Camera.screenSize.Y > 0 ? Camera.screenSize.X / Camera.screenSize.Y : 1f, cam.nearClip, cam.farClip);
+        var frustum = new ViewFrustum(camPos, ct.forward, ct.up, ct.right, cam.fieldOfView, Application.screenSize.Y > 0 ? Application.screenSize.X / Application.screenSize.Y : 1f, cam.nearClip, cam.farClip);
         _buckets.Fill(_collector.meshes, frustum, camPos);
 
         var passes = WorldPasses.InOrder;
@@ -328,7 +328,7 @@ public sealed class SceneRenderer : IDisposable
         var top = new Rgba(horizon.r * 0.45f, horizon.g * 0.55f, horizon.b * 0.85f + 0.1f);
         float distance = cam.farClip * 0.98f;
         float halfHeight = distance * MathF.Tan(cam.fieldOfView * MathEx.Deg2Rad * 0.5f) * 1.05f;
-        var size = Camera.screenSize;
+        var size = Application.screenSize;
         float halfWidth = halfHeight * (size.Y > 0 ? size.X / size.Y : 1f) * 1.05f;
         var center = camera.position + camera.forward * distance;
         var right = camera.right * halfWidth;

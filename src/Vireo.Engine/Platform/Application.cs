@@ -44,6 +44,14 @@ public static class Application
         set => Current.fullscreen = value;
     }
 
+    /// <summary>Size in pixels of the window: what cameras project to and screen UI is laid out in.
+    /// The host sets it when the window is created or resized.</summary>
+    public static System.Numerics.Vector2 screenSize
+    {
+        get => Current.screenSize;
+        set => Current.screenSize = value;
+    }
+
     /// <summary>Set by the game to ask the host to close.</summary>
     public static bool quitRequested
     {

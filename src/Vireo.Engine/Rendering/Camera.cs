@@ -13,17 +13,11 @@ public sealed class Camera : Component
     /// <summary>Cameras draw in ascending depth; the highest is on top.</summary>
     public int depth;
 
-    /// <summary>Size in pixels of the screen the camera draws to; the host keeps it current.</summary>
-    public static Vector2 screenSize
-    {
-        get => EngineWorld.Current.application.screenSize;
-        set => EngineWorld.Current.application.screenSize = value;
-    }
-
     /// <summary>Screen point of a world position: x right, y up from the bottom-left corner in pixels,
     /// z the distance in front of the camera (negative behind it). Negative world X shows on the left.</summary>
     public Vector3 WorldToScreenPoint(Vector3 world)
     {
+        var screenSize = Application.screenSize;
         var local = Vector3.Transform(world - transform.position, Quaternion.Inverse(transform.rotation));
         float z = local.Z;
         if (MathF.Abs(z) < 1e-6f) z = 1e-6f;
@@ -37,6 +31,7 @@ public sealed class Camera : Component
     /// <summary>The ray direction through a screen point (same convention as <see cref="WorldToScreenPoint"/>).</summary>
     public Vector3 ScreenPointToDirection(Vector2 screen)
     {
+        var screenSize = Application.screenSize;
         float f = 1f / MathF.Tan(fieldOfView * MathEx.Deg2Rad * 0.5f);
         float aspect = screenSize.X / screenSize.Y;
         float ndcX = screen.X / screenSize.X * 2f - 1f;

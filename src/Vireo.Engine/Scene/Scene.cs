@@ -6,10 +6,17 @@ public sealed class Scene
     readonly List<SceneObject> _roots = new();
 
     public string name { get; }
+    /// <summary>The engine world the scene belongs to: everything in it lives and dies by that
+    /// world's frame.</summary>
+    public EngineWorld world { get; }
     public PhysicsWorld physics { get; } = new();
     public IReadOnlyList<SceneObject> roots => _roots;
 
-    internal Scene(string name) => this.name = name;
+    internal Scene(EngineWorld world, string name)
+    {
+        this.world = world;
+        this.name = name;
+    }
 
     /// <summary>Places a detached object tree into this scene and makes it live: onCreated and
     /// onActivated run now for every active component in the tree.</summary>

@@ -7,11 +7,19 @@ public static class SceneManager
     /// <summary>One world's registered scenes, its active and persistent scene and a pending load.</summary>
     internal sealed class State
     {
+        internal readonly EngineWorld world;
         internal readonly Dictionary<string, Action<Scene>> builders = new();
         internal readonly Event<Scene> loadedEvent = new();
         internal string? pending;
-        internal Scene active = new("Untitled");
-        internal readonly Scene persistent = new("DontDestroyOnLoad");
+        internal Scene active;
+        internal readonly Scene persistent;
+
+        internal State(EngineWorld world)
+        {
+            this.world = world;
+            active = new Scene(world, "Untitled");
+            persistent = new Scene(world, "DontDestroyOnLoad");
+        }
 
         internal void PerformPendingLoad()
         {
@@ -56,7 +64,7 @@ public static class SceneManager
             return;
         }
         s.active.Unload();
-        s.active = new Scene(sceneName);
+        s.active = new Scene(s.world, sceneName);
         try
         {
             builder(s.active);

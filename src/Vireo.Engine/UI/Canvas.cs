@@ -26,20 +26,12 @@ public sealed class Canvas : Component
     /// component leaves that side to <see cref="matchWidthOrHeight"/> alone.</summary>
     public Vector2 fitSize;
 
-    /// <summary>Window size in pixels; the host sets it when the window is created or resized.
-    /// It is the same value cameras project to.</summary>
-    public static Vector2 screenSize
-    {
-        get => Camera.screenSize;
-        set => Camera.screenSize = value;
-    }
-
     /// <summary>Screen pixels per reference pixel.</summary>
     public float scaleFactor
     {
         get
         {
-            var s = screenSize;
+            var s = Application.screenSize;
             if (s.X <= 0 || s.Y <= 0 || referenceResolution.X <= 0 || referenceResolution.Y <= 0) return 1f;
             float lw = MathF.Log(s.X / referenceResolution.X);
             float lh = MathF.Log(s.Y / referenceResolution.Y);
@@ -51,7 +43,7 @@ public sealed class Canvas : Component
     }
 
     /// <summary>The screen's size in reference pixels: the size of the root rectangle.</summary>
-    public Vector2 canvasSize => screenSize / scaleFactor;
+    public Vector2 canvasSize => Application.screenSize / scaleFactor;
 
     /// <summary>Active canvases of the loaded scenes in draw order (ascending sort order, then the
     /// order they were shown). The list is reused; do not keep it.</summary>

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Vireo.Engine;
 
 /// <summary>Pointer events for the screen UI. The host feeds the mouse and touches here (between
-/// frames, before <see cref="EngineLoop.Step"/>); tests call it directly. Positions are screen
+/// frames, before <see cref="EngineWorld.Step"/>); tests call it directly. Positions are screen
 /// pixels with y up from the bottom-left corner, like <see cref="Camera.WorldToScreenPoint"/>, so a
 /// host whose mouse y runs down passes (x, screenHeight - y). Each pointer id is tracked on its
 /// own (the mouse is id 0); while <see cref="Application.multiTouchEnabled"/> is false a second

@@ -147,7 +147,7 @@ public sealed class UiRect : Component
     {
         var parent = parentRect;
         if (parent != null) return parent.rect;
-        var s = Canvas.screenSize;
+        var s = Application.screenSize;
         return new UiBounds(0, 0, s.X, s.Y);
     }
 

@@ -7,14 +7,11 @@ namespace Vireo;
 /// real scenes at a fixed 1/60 s per frame from boot to the landing.</summary>
 public static class BotTrial
 {
-    public const float FrameDelta = 1f / 60f;
-
     /// <param name="host">the world whose content folder and log sink the trial takes over</param>
     /// <param name="dataFolder">the trial's own save folder (a fresh player: consent not yet given)</param>
     public static BotOutcome Play(EngineWorld host, int stage, int seed, string dataFolder, int frameLimit)
     {
-        var world = EngineWorld.StartNew();
-        world.TakeHostSettingsFrom(host);
+        var world = EngineWorld.StartNew(hostSettingsFrom: host);
         Log.Sink = null;
         PersistentData.folder = dataFolder;
         StageSelector.stageOverride = stage;
@@ -23,7 +20,7 @@ public static class BotTrial
         for (int frame = 0; frame < frameLimit && bot.Outcome == null; frame++)
         {
             bot.Frame();
-            EngineLoop.Step(FrameDelta);
+            world.Step();
         }
         JsonLinesAnalyticsClient.WaitForWorkers(TimeSpan.FromSeconds(10));
         var outcome = bot.Unfinished();

@@ -27,12 +27,11 @@ public static class StageChecker
     /// into the report.</summary>
     public static Report CheckAll()
     {
-        EngineLoop.Reset();
+        EngineWorld.StartNew(hostSettingsFrom: EngineWorld.Current);
         var sink = Log.Sink;
         Log.Sink = null;
         try
         {
-            Log.Clear();
             GameAssets.RegisterAll();
             var report = new Report();
             CheckSections(report);

@@ -6,13 +6,7 @@ namespace Vireo.Engine.Tests.Animation;
 
 public class AnimatorTests
 {
-    const float Frame = 1f / 60f;
-
-    public AnimatorTests()
-    {
-        EngineLoop.Reset();
-        Log.Clear();
-    }
+    readonly EngineWorld _world = EngineWorld.StartNew();
 
     static Animator Model(AnimatorGraph graph)
     {
@@ -40,9 +34,9 @@ public class AnimatorTests
         return g;
     }
 
-    static void Frames(int n)
+    void Frames(int n)
     {
-        for (int i = 0; i < n; i++) EngineLoop.Step(Frame);
+        for (int i = 0; i < n; i++) _world.Step();
     }
 
     [Fact]
@@ -93,7 +87,7 @@ public class AnimatorTests
 
         Frames(3);
         Assert.Equal("Down", a.currentStateName);
-        Assert.Equal(3 * Frame, a.stateTime, 4);
+        Assert.Equal(3 * EngineWorld.FixedDelta, a.stateTime, 4);
 
         a.SetTrigger("Blocked");
         a.ResetTrigger("Blocked");
@@ -114,7 +108,7 @@ public class AnimatorTests
         {
             a.SetBool("IsMoveEndSuccess", true);
             a.SetTrigger("Speed");
-            EngineLoop.Step(Frame);
+            _world.Step();
         }
 
         Assert.Equal(2, Log.Count);

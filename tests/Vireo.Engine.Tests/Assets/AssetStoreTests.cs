@@ -32,19 +32,16 @@ internal partial class TestJsonContext : JsonSerializerContext { }
 public sealed class AssetStoreTests : IDisposable
 {
     readonly string _content = Path.Combine(Path.GetTempPath(), "vireo-assets-" + Guid.NewGuid().ToString("N"));
-    readonly string _oldContent = Application.contentFolder;
+    readonly EngineWorld _world = EngineWorld.StartNew();
 
     public AssetStoreTests()
     {
-        EngineLoop.Reset();
-        Log.Clear();
         Directory.CreateDirectory(_content);
         Application.contentFolder = _content;
     }
 
     public void Dispose()
     {
-        Application.contentFolder = _oldContent;
         Directory.Delete(_content, true);
     }
 
@@ -72,14 +69,14 @@ public sealed class AssetStoreTests : IDisposable
         File.WriteAllText(Path.Combine(_content, "tuning.json"), """{ "_speedInitial": 12.5, "_laneCount": 3 }""");
         AssetStore.RegisterJson("Tuning", "tuning.json", TestJsonContext.Default.Tuning);
         var heardAt = new List<long>();
-        EngineLoop.Step(0.1f);
+        _world.Step(0.1f);
 
         var handle = AssetStore.LoadAsync<Tuning>("Tuning");
         handle.completedEvent.Add(h => heardAt.Add(Clock.frame));
         Assert.False(handle.IsDone);
         Assert.Null(handle.Result);
 
-        EngineLoop.Step(0.1f);
+        _world.Step(0.1f);
         Assert.True(handle.IsDone);
         Assert.Equal(12.5f, handle.Result!._speedInitial);
         Assert.Equal(new long[] { 2 }, heardAt);
@@ -100,7 +97,7 @@ public sealed class AssetStoreTests : IDisposable
 
         var handle = AssetStore.InstantiateAsync("Marker", new Vector3(1, 2, 3), Quaternion.Identity, parent.transform);
         Assert.Null(SceneManager.Find("Marker"));
-        EngineLoop.Step(0.1f);
+        _world.Step(0.1f);
 
         var marker = handle.Result!;
         Assert.Same(parent.transform, marker.transform.parent);
@@ -117,7 +114,7 @@ public sealed class AssetStoreTests : IDisposable
         AssetStore.RegisterJson("Broken", "broken.json", TestJsonContext.Default.Tuning);
 
         var missing = AssetStore.LoadAsync<Tuning>("FieldGenerator");
-        EngineLoop.Step(0.1f);
+        _world.Step(0.1f);
         Assert.True(missing.IsDone);
         Assert.Null(missing.Result);
         Assert.Contains("'FieldGenerator'", Assert.Single(Log.Lines));
@@ -141,7 +138,7 @@ public sealed class AssetStoreTests : IDisposable
     {
         var template = RegisterMarker();
         var prototype = template.GetPrototypeComponent<Marker>()!;
-        EngineLoop.Step(0.1f);
+        _world.Step(0.1f);
 
         Assert.Equal(0, prototype.created);
         Assert.Null(prototype.sceneObject.scene);

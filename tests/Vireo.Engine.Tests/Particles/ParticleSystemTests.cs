@@ -7,11 +7,7 @@ public class ParticleSystemTests
 {
     const float Frame = 0.1f;
 
-    public ParticleSystemTests()
-    {
-        EngineLoop.Reset();
-        Log.Clear();
-    }
+    readonly EngineWorld _world = EngineWorld.StartNew();
 
     sealed class StopListener : Component
     {
@@ -30,9 +26,9 @@ public class ParticleSystemTests
         return (ps, listener);
     }
 
-    static void Frames(int n)
+    void Frames(int n)
     {
-        for (int i = 0; i < n; i++) EngineLoop.Step(Frame);
+        for (int i = 0; i < n; i++) _world.Step(Frame);
     }
 
     [Fact]

@@ -8,11 +8,7 @@ public class CharacterMoverTests
 {
     const float Frame = 1f / 30f;
 
-    public CharacterMoverTests()
-    {
-        EngineLoop.Reset();
-        Log.Clear();
-    }
+    readonly EngineWorld _world = EngineWorld.StartNew();
 
     // A 0.2-unit floor whose top is at y = 0, met at 120 units/s in 1/30 s frames from several phases,
     // straight down and at a slant.
@@ -29,7 +25,7 @@ public class CharacterMoverTests
 
         for (int i = 0; i < 5; i++)
         {
-            EngineLoop.Step(Frame);
+            _world.Step(Frame);
             mover.Move(motion);
         }
 
@@ -124,7 +120,7 @@ public class CharacterMoverTests
             case "trigger": floor.isTrigger = true; break;
             case "disabled": floor.enabled = false; break;
             case "inactive": floor.sceneObject.SetActive(false); break;
-            case "destroyed": SceneObject.Destroy(floor.sceneObject); EngineLoop.Step(Frame); break;
+            case "destroyed": SceneObject.Destroy(floor.sceneObject); _world.Step(Frame); break;
         }
         var (mover, recorder) = Character(new Vector3(0, 1, 0));
 
@@ -144,7 +140,7 @@ public class CharacterMoverTests
         SceneManager.DontDestroyOnLoad(floor.sceneObject);
         SceneManager.DontDestroyOnLoad(mover.sceneObject);
         SceneManager.LoadScene("Next");
-        EngineLoop.Step(Frame);
+        _world.Step(Frame);
 
         mover.Move(new Vector3(0, -3, 0));
 

@@ -16,7 +16,7 @@ public class RandomWorldTests
         var faults = new List<string>();
         for (int world = 0; world < 150 && faults.Count < 5; world++)
         {
-            EngineLoop.Reset();
+            EngineWorld.StartNew();
             var boxes = new List<BoxCollider> { Box("Floor", new Vector3(0, -0.1f, 0), new Vector3(40, 0.2f, 40)) };
             for (int i = 0; i < 8; i++)
                 boxes.Add(Box("Block", new Vector3(Next(random, -10, 10), Next(random, 0, 4), Next(random, -10, 10)),

@@ -6,11 +6,7 @@ namespace Vireo.Engine.Tests.Physics;
 
 public class TriggerTests
 {
-    public TriggerTests()
-    {
-        EngineLoop.Reset();
-        Log.Clear();
-    }
+    readonly EngineWorld _world = EngineWorld.StartNew();
 
     static ContactRecorder Gate(string name, float z, float depth = 0.2f)
     {

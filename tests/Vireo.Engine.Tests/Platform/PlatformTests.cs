@@ -5,11 +5,7 @@ namespace Vireo.Engine.Tests.Platform;
 
 public class PlatformTests
 {
-    public PlatformTests()
-    {
-        EngineLoop.Reset();
-        Log.Clear();
-    }
+    readonly EngineWorld _world = EngineWorld.StartNew();
 
     [Fact]
     public void WorkPostedFromAnotherThreadRunsOnTheMainThreadAtTheNextFrame()
@@ -25,9 +21,9 @@ public class PlatformTests
         worker.Join();
         Assert.Empty(ranOn);
 
-        EngineLoop.Step(0.1f);
+        _world.Step(0.1f);
         Assert.Equal(new[] { mainThread }, ranOn);
-        EngineLoop.Step(0.1f);
+        _world.Step(0.1f);
         Assert.Equal(new[] { mainThread, -1 }, ranOn);
     }
 

@@ -4,11 +4,7 @@ namespace Vireo.Engine.Tests.Pooling;
 
 public class InstancePoolTests
 {
-    public InstancePoolTests()
-    {
-        EngineLoop.Reset();
-        Log.Clear();
-    }
+    readonly EngineWorld _world = EngineWorld.StartNew();
 
     [Fact]
     public void IdleObjectsAreReusedUpToTheIdleLimitBeyondWhichTheyAreDestroyed()
@@ -65,7 +61,7 @@ public class InstancePoolTests
         var a = pool.Get();
         pool.Release(a);
         SceneObject.Destroy(a);
-        EngineLoop.Step(0.1f);
+        _world.Step(0.1f);
 
         var b = pool.Get();
 

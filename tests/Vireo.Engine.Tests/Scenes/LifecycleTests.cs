@@ -7,11 +7,7 @@ public class LifecycleTests
 {
     const float Frame = 0.1f;
 
-    public LifecycleTests()
-    {
-        EngineLoop.Reset();
-        Log.Clear();
-    }
+    readonly EngineWorld _world = EngineWorld.StartNew();
 
     sealed class Recorder : Component
     {
@@ -47,14 +43,14 @@ public class LifecycleTests
         var r = obj.AddComponent<Recorder>();
         Assert.Empty(r.log); // detached objects run no hooks
         SceneManager.activeScene.Add(obj);
-        EngineLoop.Step(Frame);
-        EngineLoop.Step(Frame);
+        _world.Step(Frame);
+        _world.Step(Frame);
         obj.SetActive(false);
         obj.SetActive(true);
-        EngineLoop.Step(Frame);
+        _world.Step(Frame);
         SceneObject.Destroy(obj);
         Assert.True(obj != null);
-        EngineLoop.Step(Frame);
+        _world.Step(Frame);
 
         Assert.Equal(new[]
         {
@@ -81,14 +77,14 @@ public class LifecycleTests
         var other = SceneManager.activeScene.Create("Other");
         var loose = other.AddComponent<Recorder>();
         var kept = other.AddComponent<Recorder>();
-        EngineLoop.Step(Frame);
+        _world.Step(Frame);
 
         SceneObject.Destroy(parent);
         SceneObject.Destroy(loose);
         Assert.True(SceneManager.Find("Child") == child);
         Assert.Same(loose, other.GetComponent<Recorder>());
 
-        EngineLoop.Step(Frame);
+        _world.Step(Frame);
 
         Assert.True(parent == null);
         Assert.True(child == null);
@@ -144,10 +140,10 @@ public class LifecycleTests
         SceneManager.activeScene.Add(bad);
         var bystander = SceneManager.activeScene.Create("Bystander").AddComponent<Counter>();
 
-        EngineLoop.Step(Frame);
+        _world.Step(Frame);
         if (hook == "onRemoved") SceneObject.Destroy(bad);
-        EngineLoop.Step(Frame);
-        EngineLoop.Step(Frame);
+        _world.Step(Frame);
+        _world.Step(Frame);
 
         // One line, however many frames follow; the component gets no hook after the one that threw.
         var line = Assert.Single(Log.Lines);
@@ -166,18 +162,18 @@ public class LifecycleTests
     public void ComponentsAddedAtRunTimeStartAtOnceAndTickFromTheNextFrame()
     {
         var obj = SceneManager.activeScene.Create("Host");
-        EngineLoop.Step(Frame);
+        _world.Step(Frame);
         var late = obj.AddComponent<Recorder>();
         Assert.Equal(new[] { "1:created", "1:activated" }, late.log);
 
         var disabled = new Recorder { enabled = false };
         obj.AddComponent(disabled);
-        EngineLoop.Step(Frame);
+        _world.Step(Frame);
         Assert.Equal(new[] { "1:created" }, disabled.log.Where(l => !l.EndsWith("delayed")));
         Assert.Contains("2:first", late.log);
 
         disabled.enabled = true;
-        EngineLoop.Step(Frame);
+        _world.Step(Frame);
         Assert.Equal(new[] { "1:created", "2:activated", "3:first", "3:tick", "3:late" }, disabled.log.Where(l => !l.EndsWith("delayed")));
     }
 

@@ -6,11 +6,7 @@ public class SceneLoadTests
 {
     const float Frame = 0.1f;
 
-    public SceneLoadTests()
-    {
-        EngineLoop.Reset();
-        Log.Clear();
-    }
+    readonly EngineWorld _world = EngineWorld.StartNew();
 
     sealed class Ticker : Component
     {
@@ -28,12 +24,12 @@ public class SceneLoadTests
         var app = SceneManager.Find("Application")!;
         SceneManager.DontDestroyOnLoad(app);
         var stage = SceneManager.activeScene.Create("Stage").AddComponent<Ticker>();
-        EngineLoop.Step(Frame);
+        _world.Step(Frame);
 
         SceneManager.LoadScene("GameScene");
         Assert.True(stage != null);
         Assert.Equal("Boot", SceneManager.activeScene.name);
-        EngineLoop.Step(Frame);
+        _world.Step(Frame);
 
         Assert.Equal("GameScene", SceneManager.activeScene.name);
         Assert.True(stage == null);
@@ -46,7 +42,7 @@ public class SceneLoadTests
         // Loading the game scene again rebuilds it from scratch; the persistent object keeps ticking.
         var firstManager = SceneManager.Find("GameManager");
         SceneManager.LoadScene("GameScene");
-        EngineLoop.Step(Frame);
+        _world.Step(Frame);
         Assert.True(firstManager == null);
         Assert.NotNull(SceneManager.Find("GameManager"));
         Assert.Equal(3, app.GetComponent<Ticker>()!.ticks);
@@ -73,7 +69,7 @@ public class SceneLoadTests
         Assert.Single(found);
 
         SceneManager.LoadScene("GameScene");
-        EngineLoop.Step(Frame);
+        _world.Step(Frame);
         Assert.True(loose == null);
         Assert.True(gate == null);
         Assert.Equal(1, looseTicker.removed);
@@ -86,7 +82,7 @@ public class SceneLoadTests
         SceneManager.LoadSceneImmediate("GameScene");
 
         SceneManager.LoadScene("Gamescene");
-        EngineLoop.Step(Frame);
+        _world.Step(Frame);
 
         Assert.Contains("'Gamescene'", Assert.Single(Log.Lines));
         Assert.Equal("GameScene", SceneManager.activeScene.name);

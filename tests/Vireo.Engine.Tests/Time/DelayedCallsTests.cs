@@ -6,19 +6,15 @@ public class DelayedCallsTests
 {
     const float Frame = 0.1f;
 
-    public DelayedCallsTests()
-    {
-        EngineLoop.Reset();
-        Log.Clear();
-    }
+    readonly EngineWorld _world = EngineWorld.StartNew();
 
     sealed class Host : Component { }
 
     static Host NewHost() => SceneManager.activeScene.Create("Host").AddComponent<Host>();
 
-    static void Frames(int n)
+    void Frames(int n)
     {
-        for (int i = 0; i < n; i++) EngineLoop.Step(Frame);
+        for (int i = 0; i < n; i++) _world.Step(Frame);
     }
 
     [Fact]

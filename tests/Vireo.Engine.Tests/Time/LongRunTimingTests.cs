@@ -5,13 +5,7 @@ namespace Vireo.Engine.Tests.Time;
 /// <summary>A wait or delayed call lands on the same frame however long the game has been running.</summary>
 public class LongRunTimingTests
 {
-    const float Frame = 1f / 60f;
-
-    public LongRunTimingTests()
-    {
-        EngineLoop.Reset();
-        Log.Clear();
-    }
+    readonly EngineWorld _world = EngineWorld.StartNew();
 
     sealed class Host : Component { }
 
@@ -29,7 +23,7 @@ public class LongRunTimingTests
     public void JumpDelayLandsOnTheNinthFrameAtAnyClock(int secondsPlayed)
     {
         int framesPlayed = secondsPlayed * 60;
-        for (int i = 0; i < framesPlayed; i++) EngineLoop.Step(Frame);
+        for (int i = 0; i < framesPlayed; i++) _world.Step();
         Assert.Equal(secondsPlayed, Clock.time, 0.01);
         Assert.Equal(secondsPlayed, Clock.now, 0.01f);
 
@@ -40,7 +34,7 @@ public class LongRunTimingTests
         host.delayedCalls.Invoke("JumpStart", () => calledAt.Add(Clock.frame), 0.15f);
         host.StartRoutine(WaitThenNote(0.15f, resumedAt));
 
-        for (int i = 0; i < 12; i++) EngineLoop.Step(Frame);
+        for (int i = 0; i < 12; i++) _world.Step();
 
         Assert.Equal(new[] { start + 9 }, calledAt);
         Assert.Equal(new[] { start + 9 }, resumedAt);

@@ -6,9 +6,7 @@ namespace Vireo.Engine.Tests.Time;
 /// and play after a pause goes on exactly as if there had been none.</summary>
 public class PauseTests
 {
-    const float Frame = 1f / 60f;
-
-    public PauseTests() => EngineWorld.StartNew();
+    readonly EngineWorld _world = EngineWorld.StartNew();
 
     sealed class Runner : Component
     {
@@ -60,32 +58,32 @@ public class PauseTests
         var log = new List<string>();
         runner.StartRoutine(Note(log, "routine", Wait.Seconds(0.05f)));
         runner.delayedCalls.Invoke("Call", () => log.Add("call"), 0.05f, 0.05f);
-        EngineLoop.Step(Frame);
-        EngineLoop.Step(Frame);
+        _world.Step();
+        _world.Step();
 
         Clock.paused = true;
         var created = SceneManager.activeScene.Create("CreatedWhilePaused").AddComponent<Runner>();
         double time = Clock.time;
         long frame = Clock.frame;
         int ticks = runner.ticks, lates = runner.lates, overlayTicks = overlay.ticks, logged = log.Count;
-        for (int i = 0; i < 30; i++) EngineLoop.Step(Frame);
+        for (int i = 0; i < 30; i++) _world.Step();
 
         Assert.True(Clock.isStopped);
         Assert.Equal(time, Clock.time);
         Assert.Equal(0f, Clock.delta);
         Assert.Equal(frame + 30, Clock.frame);
-        Assert.Equal(32 * Frame, Clock.realTime, 1e-6);
+        Assert.Equal(32 * EngineWorld.FixedDelta, Clock.realTime, 1e-6);
         Assert.Equal((ticks, lates, logged), (runner.ticks, runner.lates, log.Count));
         Assert.Equal(0, created.firstFrames);
         Assert.Equal(overlayTicks + 30, overlay.ticks);
         Assert.Equal(new[] { true }, sound.paused);
 
         Clock.paused = false;
-        EngineLoop.Step(Frame);
+        _world.Step();
         Assert.Equal(new[] { true, false }, sound.paused);
         Assert.Equal(1, created.firstFrames);
         Assert.Equal(ticks + 1, runner.ticks);
-        Assert.Equal(time + Frame, Clock.time, 1e-9);
+        Assert.Equal(time + EngineWorld.FixedDelta, Clock.time, 1e-9);
     }
 
     /// <summary>Plays 90 frames; before frame <paramref name="pauseAt"/> an object is created and the
@@ -106,10 +104,10 @@ public class PauseTests
             {
                 late = SceneManager.activeScene.Create("Late").AddComponent<Runner>();
                 Clock.paused = true;
-                for (int i = 0; i < pausedFrames; i++) world.Step(Frame);
+                for (int i = 0; i < pausedFrames; i++) world.Step();
                 Clock.paused = false;
             }
-            world.Step(Frame);
+            world.Step();
             log.Add($"{f}: time {Clock.time:R} delta {Clock.delta:R} ticks {runner.ticks} travelled {runner.travelled:R} late {late?.firstFrames}/{late?.ticks}");
         }
         return log;
@@ -130,14 +128,14 @@ public class PauseTests
     public void A_time_scale_of_a_half_moves_game_time_at_half_speed_and_zero_stops_it()
     {
         var runner = SceneManager.activeScene.Create("Runner").AddComponent<Runner>();
-        EngineLoop.Step(Frame);
+        _world.Step();
         Clock.timeScale = 0.5f;
-        for (int i = 0; i < 10; i++) EngineLoop.Step(Frame);
-        Assert.Equal(Frame + 5 * Frame, Clock.time, 1e-6);
-        Assert.Equal(Frame * 0.5f, Clock.delta);
+        for (int i = 0; i < 10; i++) _world.Step();
+        Assert.Equal(EngineWorld.FixedDelta + 5 * EngineWorld.FixedDelta, Clock.time, 1e-6);
+        Assert.Equal(EngineWorld.FixedDelta * 0.5f, Clock.delta);
         Clock.timeScale = 0f;
         int ticks = runner.ticks;
-        EngineLoop.Step(Frame);
+        _world.Step();
         Assert.True(Clock.isStopped);
         Assert.Equal(ticks, runner.ticks);
     }

@@ -6,11 +6,7 @@ public class RoutineTests
 {
     const float Frame = 0.1f;
 
-    public RoutineTests()
-    {
-        EngineLoop.Reset();
-        Log.Clear();
-    }
+    readonly EngineWorld _world = EngineWorld.StartNew();
 
     sealed class Host : Component { }
 
@@ -42,7 +38,7 @@ public class RoutineTests
     public void EveryWaitLastsAtLeastOneFrame(string kind, int frames)
     {
         var host = NewHost();
-        EngineLoop.Step(Frame);
+        _world.Step(Frame);
         var wait = kind switch
         {
             "next frame" => Wait.NextFrame,
@@ -56,7 +52,7 @@ public class RoutineTests
         long started = Clock.frame;
         host.StartRoutine(WaitOnce(wait, resumed));
 
-        for (int i = 0; i < 5; i++) EngineLoop.Step(Frame);
+        for (int i = 0; i < 5; i++) _world.Step(Frame);
 
         Assert.Equal(new[] { started + frames }, resumed);
     }
@@ -71,11 +67,11 @@ public class RoutineTests
         var gate = host.StartRoutine(WaitOnce(Wait.Until(() => { tests++; return open; }), resumed));
         var follower = host.StartRoutine(WaitOnce(Wait.For(gate), resumed));
 
-        for (int i = 0; i < 3; i++) EngineLoop.Step(Frame);
+        for (int i = 0; i < 3; i++) _world.Step(Frame);
         Assert.Equal(3, tests);
         open = true;
-        EngineLoop.Step(Frame);
-        EngineLoop.Step(Frame);
+        _world.Step(Frame);
+        _world.Step(Frame);
 
         // The follower is tested after the routine it waits for, so it sees it finish in the same frame.
         Assert.Equal(new long[] { 4, 4 }, resumed);
@@ -103,7 +99,7 @@ public class RoutineTests
         var host = NewHost();
         var ticks = new List<long>();
         var routine = host.StartRoutine(Forever(ticks));
-        EngineLoop.Step(Frame);
+        _world.Step(Frame);
         switch (how)
         {
             case "deactivated": host.sceneObject.SetActive(false); break;
@@ -112,7 +108,7 @@ public class RoutineTests
             case "stopped by its component": host.StopAllRoutines(); break;
             default: SceneObject.Destroy(host); break;
         }
-        for (int i = 0; i < 3; i++) EngineLoop.Step(Frame);
+        for (int i = 0; i < 3; i++) _world.Step(Frame);
 
         Assert.Equal(lastFrame + 1, ticks.Count);
         Assert.Equal(lastFrame, ticks[^1]);
@@ -130,7 +126,7 @@ public class RoutineTests
     {
         var host = NewHost();
         var routine = host.StartRoutine(Throws());
-        for (int i = 0; i < 3; i++) EngineLoop.Step(Frame);
+        for (int i = 0; i < 3; i++) _world.Step(Frame);
 
         var line = Assert.Single(Log.Lines);
         Assert.Contains("'Host'", line);

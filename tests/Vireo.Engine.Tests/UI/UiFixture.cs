@@ -8,8 +8,8 @@ static class UiFixture
 {
     public static SceneObject Canvas(Vector2 screen, Vector2? reference = null)
     {
-        EngineLoop.Reset();
-        Vireo.Engine.Canvas.screenSize = screen;
+        EngineWorld.StartNew();
+        Application.screenSize = screen;
         var root = new SceneObject("Canvas");
         var canvas = root.AddComponent<Canvas>();
         canvas.referenceResolution = reference ?? new Vector2(1280, 720);

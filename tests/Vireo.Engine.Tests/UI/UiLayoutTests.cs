@@ -25,9 +25,8 @@ public class UiLayoutTests
     [Fact]
     public void ALayoutBuildsItsTreeWithComponentsAndReportsBadValuesOneLineEach()
     {
-        EngineLoop.Reset();
-        Canvas.screenSize = new Vector2(1280, 720);
-        Log.Clear();
+        EngineWorld.StartNew();
+        Application.screenSize = new Vector2(1280, 720);
         var node = UiLayout.FromJson(Layout, "test")!;
         var root = UiLayout.Build(node);
         SceneManager.activeScene.Add(root);

@@ -98,8 +98,8 @@ public class UiTreeTests
         scroll.fitToText = label;
         scroll.padding = 0;
         label.text = string.Join("\n", Enumerable.Range(1, 30));
-        EngineLoop.Step(0.016f);
-        EngineLoop.Step(0.016f);
+        root.scene!.world.Step(0.016f);
+        root.scene!.world.Step(0.016f);
 
         Assert.Equal(600, content.size.Y, 3);
         Assert.Equal(400, scroll.maxOffset, 3);
@@ -133,13 +133,13 @@ public class UiPulseTests
         pulse.minAlpha = 0.5f;
         r.sceneObject.SetActive(true);
 
-        EngineLoop.Step(0.5f); // half a period after showing: dimmest
+        root.scene!.world.Step(0.5f); // half a period after showing: dimmest
         Assert.Equal((1f, 0.5f, 0f), (image.color.r, image.color.g, image.color.b));
         Assert.Equal(0.4f, image.color.a, 4);
 
         r.sceneObject.SetActive(false);
         r.sceneObject.SetActive(true);
-        EngineLoop.Step(1f / 60f);
+        root.scene!.world.Step();
         Assert.True(image.color.a > 0.79f);
     }
 }

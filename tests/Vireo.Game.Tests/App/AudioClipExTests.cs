@@ -25,7 +25,7 @@ public class AudioClipExTests : IDisposable
 
     public AudioClipExTests()
     {
-        EngineLoop.Reset();
+        EngineWorld.StartNew();
         AudioSource.backend = _backend;
         var obj = new SceneObject("Speaker");
         _source = obj.AddComponent(new AudioSource());

@@ -9,7 +9,6 @@ public class PlayerRecordsTests : IDisposable
     public PlayerRecordsTests()
     {
         EngineWorld.StartNew();
-        Log.Clear();
         Log.Sink = null;
         PersistentData.folder = _folder;
         LocalRepository<PlayerRecords>.DropInstance();

@@ -7,11 +7,10 @@ public class SingletonTests
     [Fact]
     public void Without_an_application_manager_the_starter_logs_every_frame_and_never_changes_scene()
     {
-        EngineLoop.Reset();
-        Log.Clear();
+        var world = EngineWorld.StartNew();
         SceneManager.Register("BootWithoutManager", static scene => scene.Create("Main").AddComponent(new ApplicationMain()));
         SceneManager.LoadSceneImmediate("BootWithoutManager");
-        for (int i = 0; i < 5; i++) EngineLoop.Step(GameHarness.FrameDelta);
+        for (int i = 0; i < 5; i++) world.Step();
         Assert.Equal(Enumerable.Repeat("Vireo.ApplicationManager is not found.", 4), Log.Lines);
         Assert.Equal("BootWithoutManager", SceneManager.activeScene.name);
     }
@@ -106,12 +105,11 @@ public class SingletonTests
     [MemberData(nameof(Accessors))]
     public void Every_accessor_with_no_scene_loaded_is_absent_without_throwing_and_names_the_missing_manager_once(string accessor, bool silent)
     {
-        EngineLoop.Reset();
-        Log.Clear();
+        var world = EngineWorld.StartNew();
         for (int frame = 0; frame < 3; frame++)
         {
             Assert.Null(Read(accessor));
-            EngineLoop.Step(GameHarness.FrameDelta);
+            world.Step();
         }
         string manager = accessor is nameof(MasterManager) or nameof(AudioManager) or nameof(ScenesManager) or nameof(AdvertisingManager)
             ? "Vireo.ApplicationManager" : "Vireo.GameManager";

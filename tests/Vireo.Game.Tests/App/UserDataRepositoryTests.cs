@@ -10,7 +10,6 @@ public class UserDataRepositoryTests : IDisposable
     public UserDataRepositoryTests()
     {
         EngineWorld.StartNew();
-        Log.Clear();
         Log.Sink = null;
         PersistentData.folder = _folder;
         LocalRepository<UserData>.DropInstance();

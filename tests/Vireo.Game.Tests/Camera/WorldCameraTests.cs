@@ -116,7 +116,7 @@ public class WorldCameraTests
         game.StepUntilReady();
         var player = PlayerController.Instance!;
         var camera = SceneManager.Find(GameScene.WorldCameraName)!.GetComponent<Vireo.Engine.Camera>()!;
-        float ScreenHeight() => camera.WorldToScreenPoint(player.transform.position).Y / Vireo.Engine.Camera.screenSize.Y;
+        float ScreenHeight() => camera.WorldToScreenPoint(player.transform.position).Y / Application.screenSize.Y;
         StartRun(game, player);
         game.Step(30);
         float inFlight = ScreenHeight();

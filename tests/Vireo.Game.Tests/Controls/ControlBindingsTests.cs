@@ -4,7 +4,7 @@ namespace Vireo.Tests.Controls;
 
 public class ControlBindingsTests
 {
-    public ControlBindingsTests() => EngineWorld.StartNew();
+    readonly EngineWorld _world = EngineWorld.StartNew();
 
     [Fact]
     public void NoKeyOrButtonEverBelongsToTwoActions()

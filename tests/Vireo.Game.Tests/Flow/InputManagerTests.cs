@@ -24,14 +24,14 @@ public class InputManagerTests
         }
     }
 
-    static InputManager NewManager()
+    static (EngineWorld world, InputManager) NewManager()
     {
-        EngineLoop.Reset();
+        var world = EngineWorld.StartNew();
         var obj = new SceneObject("Input");
         var manager = obj.AddComponent(new InputManager());
         SceneManager.activeScene.Add(obj);
-        EngineLoop.Step(GameHarness.FrameDelta);
-        return manager;
+        world.Step();
+        return (world, manager);
     }
 
     static InputActionData Command(InputCommand command, bool pressed) => new(command, pressed);
@@ -39,15 +39,15 @@ public class InputManagerTests
     [Fact]
     public void Each_handler_receives_every_command_of_the_frame_before_the_next_handler_in_order_of_joining()
     {
-        var manager = NewManager();
+        var (world, manager) = NewManager();
         var log = new List<string>();
         manager.AddInputHandlerList(new Recorder("a", log));
         manager.AddInputHandlerList(new Recorder("b", log));
         manager.BroadCastAction(Command(InputCommand.SwingLeft, true));
         manager.BroadCastAction(Command(InputCommand.SwingLeft, false));
         manager.BroadCastAction(Command(InputCommand.TapToStart, false));
-        EngineLoop.Step(GameHarness.FrameDelta);
-        EngineLoop.Step(GameHarness.FrameDelta);
+        world.Step();
+        world.Step();
 
         Assert.Equal(new[]
         {
@@ -63,7 +63,7 @@ public class InputManagerTests
     [InlineData("add,remove,add,remove", false)]
     public void The_last_join_or_leave_before_a_tick_decides(string calls, bool registered)
     {
-        var manager = NewManager();
+        var (world, manager) = NewManager();
         var log = new List<string>();
         var handler = new Recorder("h", log);
         foreach (var call in calls.Split(','))
@@ -72,7 +72,7 @@ public class InputManagerTests
             else manager.RemoveInputHandlerList(handler);
         }
         manager.BroadCastAction(Command(InputCommand.SwingRight, true));
-        EngineLoop.Step(GameHarness.FrameDelta);
+        world.Step();
 
         Assert.Equal(registered ? 1 : 0, log.Count);
         Assert.Equal(registered ? 1 : 0, manager.InputHandlers.Count);
@@ -81,7 +81,7 @@ public class InputManagerTests
     [Fact]
     public void Joining_or_leaving_inside_a_delivery_takes_effect_at_the_next_tick()
     {
-        var manager = NewManager();
+        var (world, manager) = NewManager();
         var log = new List<string>();
         var first = new Recorder("first", log);
         var late = new Recorder("late", log);
@@ -93,9 +93,9 @@ public class InputManagerTests
         manager.AddInputHandlerList(first);
         manager.BroadCastAction(Command(InputCommand.SwingLeft, true));
         manager.BroadCastAction(Command(InputCommand.SwingLeft, false));
-        EngineLoop.Step(GameHarness.FrameDelta);
+        world.Step();
         manager.BroadCastAction(Command(InputCommand.SwingRight, true));
-        EngineLoop.Step(GameHarness.FrameDelta);
+        world.Step();
 
         Assert.Equal(new[] { "first:SwingLeft:True", "first:SwingLeft:False", "late:SwingRight:True" }, log);
     }
@@ -103,40 +103,40 @@ public class InputManagerTests
     [Fact]
     public void Commands_sent_while_an_ignore_key_is_held_are_lost_but_a_swing_let_go_and_keys_do_not_count()
     {
-        var manager = NewManager();
+        var (world, manager) = NewManager();
         var log = new List<string>();
         manager.AddInputHandlerList(new Recorder("h", log));
         manager.AddIgnoreInputWithKey("Vireo.TutorialDirector");
         manager.AddIgnoreInputWithKey("Vireo.TutorialDirector");
         manager.BroadCastAction(Command(InputCommand.SwingLeft, true));
-        EngineLoop.Step(GameHarness.FrameDelta);
+        world.Step();
         manager.BroadCastAction(Command(InputCommand.SwingLeft, false));
         // Start and Continue are sent as releases, yet are held back like any other command.
         manager.BroadCastAction(Command(InputCommand.TapToStart, false));
-        EngineLoop.Step(GameHarness.FrameDelta);
+        world.Step();
         manager.RemoveIgnoreInputWithKey("Vireo.TutorialDirector");
         manager.RemoveIgnoreInputWithKey("absent key");
-        EngineLoop.Step(GameHarness.FrameDelta);
+        world.Step();
         // A side let go while held back must still reach the character, or it would stay held.
         Assert.Equal(new[] { "h:SwingLeft:False" }, log);
 
         manager.BroadCastAction(Command(InputCommand.SwingRight, true));
-        EngineLoop.Step(GameHarness.FrameDelta);
+        world.Step();
         Assert.Equal(new[] { "h:SwingLeft:False", "h:SwingRight:True" }, log);
     }
 
     [Fact]
     public void Reset_drops_handlers_pending_commands_and_keys()
     {
-        var manager = NewManager();
+        var (world, manager) = NewManager();
         var log = new List<string>();
         manager.AddInputHandlerList(new Recorder("h", log));
-        EngineLoop.Step(GameHarness.FrameDelta);
+        world.Step();
         manager.AddIgnoreInputWithKey("k");
         manager.BroadCastAction(Command(InputCommand.SwingLeft, true));
         manager.Reset();
         Assert.False(manager.IsIgnoringInput);
-        EngineLoop.Step(GameHarness.FrameDelta);
+        world.Step();
         Assert.Empty(manager.InputHandlers);
         Assert.Empty(log);
     }
@@ -175,8 +175,7 @@ public class InputManagerTests
     [Fact]
     public void Relays_drop_commands_while_no_game_scene_exists()
     {
-        EngineLoop.Reset();
-        Log.Clear();
+        EngineWorld.StartNew();
         var obj = new SceneObject("Buttons");
         var relay = obj.AddComponent(new GamePlayerInput());
         SceneManager.activeScene.Add(obj);

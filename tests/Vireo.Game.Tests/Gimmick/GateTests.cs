@@ -11,7 +11,7 @@ public class GateTests
     {
         var table = AssetStore.Load<ObjectTemplate>(BoardTableTemplate.Key)!.Instantiate(Vector3.Zero, Quaternion.Identity)!.GetComponent<BoardTableController>()!;
         table.LoadDatabase(Table(0f, boards));
-        Settle();
+        table.sceneObject.scene!.world.Settle();
         return table;
     }
 
@@ -98,7 +98,7 @@ public class GateTests
     [InlineData(OperationType.Performance, 1, "SUPER", "EF_Star_001")]
     public void A_passed_gate_shows_its_effects_and_the_character_carries_the_operations_one(OperationType type, int value, string label, string characterEffect)
     {
-        Start();
+        var world = Start();
         var table = MakeTable(Gate(0, 20, 0, type, value));
         Assert.Equal(label, table.BoardControllers[0].GateController!.Text);
         var player = FlyThrough(0f, 20f, new Vector3(0, 0, 12));
@@ -108,7 +108,7 @@ public class GateTests
         Assert.Contains(characterEffect, carried);
         Assert.NotNull(SceneManager.activeScene.Find("EF_Hit_001"));
         Assert.NotNull(SceneManager.activeScene.Find("EF_RingWave"));
-        Settle(120);              // effects clear themselves away once their particles have died
+        world.Settle(120);              // effects clear themselves away once their particles have died
         Assert.Null(SceneManager.activeScene.Find("EF_Hit_001"));
         Assert.DoesNotContain(player.transform.children, c => c.sceneObject.name == characterEffect);
         Assert.True(Log.Lines.Count == 0, string.Join("\n", Log.Lines));

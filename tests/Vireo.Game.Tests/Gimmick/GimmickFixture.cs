@@ -7,12 +7,12 @@ namespace Vireo.Tests.Gimmick;
 /// and helpers to build gimmick records and a character.</summary>
 static class GimmickFixture
 {
-    public static void Start()
+    public static EngineWorld Start()
     {
-        EngineLoop.Reset();
-        Log.Clear();
+        var world = EngineWorld.StartNew();
         Application.contentFolder = Path.Combine(AppContext.BaseDirectory, "content");
         GameAssets.RegisterAll();
+        return world;
     }
 
     public static GimmickGenerator Generator(StageDatabase db)
@@ -57,8 +57,8 @@ static class GimmickFixture
     }
 
     /// <summary>Lets asynchronous loads (gate visuals, effects) arrive.</summary>
-    public static void Settle(int frames = 3)
+    public static void Settle(this EngineWorld world, int frames = 3)
     {
-        for (int i = 0; i < frames; i++) EngineLoop.Step(1f / 60f);
+        for (int i = 0; i < frames; i++) world.Step();
     }
 }

@@ -12,7 +12,7 @@ public class GimmickStreamingTests
     [Fact]
     public void Tables_appear_up_to_400_ahead_and_go_once_more_than_100_behind()
     {
-        Start();
+        var world = Start();
         var db = new StageDatabase();
         foreach (float z in new[] { 50f, 400f, 400f, 400.5f, 900f }) db.boardTables.Add(Table(z, Gate(0, 0, z, OperationType.Addition, 1)));
         var g = Generator(db);
@@ -31,7 +31,7 @@ public class GimmickStreamingTests
         var passed = first.instance;
         g.UpdateBoardTable(150.5f);
         Assert.Equal(new[] { 400f, 400f, 400.5f }, Existing(g));
-        EngineLoop.Step(0f);
+        world.Step(0f);
         Assert.True(passed == null);                 // destroyed with its gates
         Assert.True(first.instance == null);
         Assert.False(first.BoardTableController.sceneObject.IsLive);   // back to the template's controller
@@ -58,7 +58,7 @@ public class GimmickStreamingTests
     [Fact]
     public void Blocks_start_moving_in_the_frame_their_area_is_made()
     {
-        Start();
+        var world = Start();
         var db = new StageDatabase();
         db.obstacleAreas.Add(Area(new Vector3(0, 0, 300), new Vector2(20, 10), Block(new Vector3(0, 5, 300), 2, MoveDirection.Right, 6)));
         db.obstacleAreas.Add(Area(new Vector3(0, 0, 600), new Vector2(20, 10), Block(new Vector3(0, 5, 600), 2, MoveDirection.Right, 6)));
@@ -70,7 +70,7 @@ public class GimmickStreamingTests
         var block = Assert.Single(g.ObstacleAreaInstanceList).ObstacleAreaController.ObstacleControllers.Single();
         Assert.True(block.IsMovable);
         Assert.True(g.ObstacleAreaList[1].instance == null);
-        EngineLoop.Step(0.5f);
+        world.Step(0.5f);
         Assert.Equal(3f, block.transform.position.X, 4);
     }
 

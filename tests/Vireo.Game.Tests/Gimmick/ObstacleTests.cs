@@ -28,23 +28,23 @@ public class ObstacleTests
     [Fact]
     public void A_block_turns_only_once_it_has_crossed_the_edge_and_its_stripes_follow()
     {
-        Start();
+        var world = Start();
         var right = MakeBlock(new Vector3(0, 0, 0), new Vector2(10, 6), Block(new Vector3(3.5f, 3, 0), 2, MoveDirection.Right, 4));
         Assert.Equal(4f, Scroll(right));
-        EngineLoop.Step(0.1f);   // X 3.9: right edge 4.9
+        world.Step(0.1f);   // X 3.9: right edge 4.9
         Assert.Equal(MoveDirection.Right, right.MoveDirection);
-        EngineLoop.Step(0.05f);  // X 4.1: right edge 5.1 is past 5
+        world.Step(0.05f);  // X 4.1: right edge 5.1 is past 5
         Assert.Equal(4.1f, right.transform.position.X, 4);
         Assert.Equal(MoveDirection.Left, right.MoveDirection);
         Assert.Equal(3f, Scroll(right));
-        EngineLoop.Step(0.05f);
+        world.Step(0.05f);
         Assert.Equal(3.9f, right.transform.position.X, 4);
 
-        Start();
+        world = Start();
         var up = MakeBlock(Vector3.Zero, new Vector2(10, 6), Block(new Vector3(0, 4, 0), 2, MoveDirection.Up, 1));
-        EngineLoop.Step(1f);     // top exactly at the area's top: keeps going up
+        world.Step(1f);     // top exactly at the area's top: keeps going up
         Assert.Equal(MoveDirection.Up, up.MoveDirection);
-        EngineLoop.Step(1f);
+        world.Step(1f);
         Assert.Equal(MoveDirection.Down, up.MoveDirection);
         Assert.Equal(2f, Scroll(up));
     }
@@ -56,24 +56,24 @@ public class ObstacleTests
     [InlineData(MoveDirection.Down, 2f)]
     public void A_moving_block_wears_its_own_striped_copy_of_the_moving_look(MoveDirection direction, float value)
     {
-        Start();
+        var world = Start();
         var block = MakeBlock(Vector3.Zero, new Vector2(40, 40), Block(new Vector3(0, 20, 0), 2, direction, 0));
         var renderer = block.GetComponent<MeshRenderer>()!;
         Assert.True(renderer.HasOwnMaterial);
         Assert.Equal(value, Scroll(block));
-        EngineLoop.Step(0.5f);   // speed 0: the moving look, but it stays put
+        world.Step(0.5f);   // speed 0: the moving look, but it stays put
         Assert.Equal(new Vector3(0, 20, 0), block.transform.position);
     }
 
     [Fact]
     public void A_standing_block_keeps_the_plain_look_and_never_moves()
     {
-        Start();
+        var world = Start();
         var block = MakeBlock(Vector3.Zero, new Vector2(10, 6), Block(new Vector3(0, 3, 0), 2, MoveDirection.None, 5));
         var renderer = block.GetComponent<MeshRenderer>()!;
         Assert.False(renderer.HasOwnMaterial);
         Assert.False(renderer.sharedMaterial.HasFloat(ObstacleController.ScrollDirectionProperty));
-        EngineLoop.Step(0.5f);
+        world.Step(0.5f);
         Assert.Equal(new Vector3(0, 3, 0), block.transform.position);
     }
 

@@ -13,16 +13,16 @@ public class TrickEffectTests
     [InlineData(4, null)]
     public void A_performed_trick_shows_its_effect_on_the_character(int trick, string? effect)
     {
-        Start();
+        var world = Start();
         var player = Character(new Vector3(0, 40, 0));
-        Settle();                 // the trick effects arrive
+        world.Settle();                 // the trick effects arrive
         player.MoveStart();
         player.delayedCalls.Cancel("JumpStart");
         player.JumpStart();
         int performed = 0;
         player.performanceEvent.Add((t, s) => performed++);
         player.performanceType = trick;
-        EngineLoop.Step(1f / 60f);
+        world.Step();
 
         Assert.Equal(1, performed);
         var carried = player.transform.children.Select(c => c.sceneObject.name).Where(n => n.StartsWith("EF_")).ToList();

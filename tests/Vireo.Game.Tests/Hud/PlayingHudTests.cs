@@ -13,7 +13,7 @@ public class PlayingHudTests
     static string Text(string name) => Obj(name).GetComponentInChildren<TextLabel>(includeInactive: true)!.text;
     static string N(float value) => value.ToString("N0", CultureInfo.CurrentCulture);
     static ScreenTuning Tuning => AssetStore.Load<ScreenTuning>(UiAssets.ScreenTuningKey)!;
-    static void Seconds(GameHarness game, float seconds) => game.Step((int)MathF.Ceiling(seconds / GameHarness.FrameDelta));
+    static void Seconds(GameHarness game, float seconds) => game.Step((int)MathF.Ceiling(seconds / EngineWorld.FixedDelta));
 
     static GameHarness Running()
     {

@@ -14,7 +14,7 @@ public class ScreenFitTests
     {
         var items = new List<UiDrawItem>();
         UiTree.CollectDrawItems(items);
-        var screen = Canvas.screenSize;
+        var screen = Application.screenSize;
         foreach (var item in items)
         {
             var b = item.bounds;
@@ -43,7 +43,7 @@ public class ScreenFitTests
     {
         using var game = Boot(beforeBoot: () => File.WriteAllText(Path.Combine(PersistentData.folder, "Vireo.UserData.bin"),
             "{\"_agreePrivacyPolicy\":true,\"_stageId\":88,\"_coin\":987654}"));
-        Canvas.screenSize = new Vector2(width, height);
+        Application.screenSize = new Vector2(width, height);
         game.Input.OnReleaseTapToStartButton();
         game.Step(2);
         var director = GameDirector.Instance!;

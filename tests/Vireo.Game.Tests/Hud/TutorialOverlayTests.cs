@@ -10,7 +10,7 @@ public class TutorialOverlayTests
 {
     static SceneObject Obj(string name) => UiLayout.FindDeep(SceneManager.Find("GameCanvas")!, name)!;
     static bool Shown(string name) => Obj(name).activeInHierarchy;
-    static void Seconds(GameHarness game, float seconds) => game.Step((int)MathF.Ceiling(seconds / GameHarness.FrameDelta));
+    static void Seconds(GameHarness game, float seconds) => game.Step((int)MathF.Ceiling(seconds / EngineWorld.FixedDelta));
     static bool SideActive(string side) => Obj(side + "Preview").transform.Find("Active")!.sceneObject.activeSelf;
     static ScreenTuning Tuning => AssetStore.Load<ScreenTuning>(UiAssets.ScreenTuningKey)!;
 

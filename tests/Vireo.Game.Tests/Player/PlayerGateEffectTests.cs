@@ -6,11 +6,11 @@ namespace Vireo.Tests.Player;
 
 public class PlayerGateEffectTests
 {
-    static PlayerController Character()
+    static (EngineWorld world, PlayerController) Character()
     {
-        EngineLoop.Reset();
+        var world = EngineWorld.StartNew();
         var tuning = new CharacterTuning { speedInitial = 30, speedMaxX = 12, speedMaxYZ = 60, gravity = 25, airResistance = 0.004f, sideRange = 8, rerotatePitchWhenPerformance = 30, radius = 0.5f, height = 1.8f };
-        return CharacterTemplate.Create(tuning).Instantiate(new Vector3(0, 20, 0), Quaternion.Identity)!.GetComponent<PlayerController>()!;
+        return (world, CharacterTemplate.Create(tuning).Instantiate(new Vector3(0, 20, 0), Quaternion.Identity)!.GetComponent<PlayerController>()!);
     }
 
     [Theory]
@@ -24,7 +24,7 @@ public class PlayerGateEffectTests
     [InlineData(OperationType.Addition, 10, 0f, 0f, 0f, 0f, 0f, 0f, "+10")]       // no direction to grow along
     public void Speed_gate_changes_the_yz_speed(OperationType type, int value, float x, float y, float z, float ex, float ey, float ez, string text)
     {
-        var player = Character();
+        var (world, player) = Character();
         var texts = new List<string>();
         player.speedUpEvent.Add(texts.Add);
         player.NextVelocity = new Vector3(x, y, z);
@@ -39,7 +39,7 @@ public class PlayerGateEffectTests
     [Fact]
     public void Trick_gate_turns_the_flight_and_the_trick_waits_for_a_free_moment()
     {
-        var player = Character();
+        var (world, player) = Character();
         var tricks = new List<(int type, float speed)>();
         player.performanceEvent.Add((t, s) => tricks.Add((t, s)));
         player.NextVelocity = new Vector3(0, 0, 20);
@@ -51,21 +51,21 @@ public class PlayerGateEffectTests
         Assert.Equal(17.32051f, player.NextVelocity.Z, 3);
 
         player.performanceType = 2;
-        EngineLoop.Step(1f / 60f);
+        world.Step();
         Assert.Empty(tricks);   // the run has not started
         player.MoveStart();
         player.delayedCalls.Cancel("JumpStart");
         player.JumpStart();
-        EngineLoop.Step(1f / 60f);
+        world.Step();
         var trick = Assert.Single(tricks);
         Assert.Equal(2, trick.type);
         Assert.Equal(0, player.performanceType);
         Assert.True(player.IsActionFreezeTime());
 
         player.performanceType = 3;
-        EngineLoop.Step(0.5f);
+        world.Step(0.5f);
         Assert.Single(tricks);  // frozen for a second after a trick
-        EngineLoop.Step(0.6f);
+        world.Step(0.6f);
         Assert.Equal(2, tricks.Count);
     }
 }

@@ -6,15 +6,13 @@ namespace Vireo.Tests.Player;
 
 public class PlayerMotionTests
 {
-    const float Frame = 1f / 60f;
 
-    static PlayerController Character(Vector3 position, float speedMaxYZ = 60f, float sideRange = 8f)
+    static (EngineWorld world, PlayerController) Character(Vector3 position, float speedMaxYZ = 60f, float sideRange = 8f)
     {
-        EngineLoop.Reset();
-        Log.Clear();
+        var world = EngineWorld.StartNew();
         var tuning = new CharacterTuning { speedInitial = 30, speedMaxX = 12, speedMaxYZ = speedMaxYZ, gravity = 25, airResistance = 0.004f, sideRange = sideRange, radius = 0.5f, height = 1.8f };
         var obj = CharacterTemplate.Create(tuning).Instantiate(position, Quaternion.Identity)!;
-        return obj.GetComponent<PlayerController>()!;
+        return (world, obj.GetComponent<PlayerController>()!);
     }
 
     /// <summary>Starts the run and jumps at once, without waiting for the delayed jump.</summary>
@@ -34,7 +32,7 @@ public class PlayerMotionTests
     [InlineData(2f, -9f, 0f, 1f, -2.5f, 0f, 1f)]    // inwards from the edge, limited
     public void Velocity_setter_clamps(float px, float x, float y, float z, float ex, float ey, float ez)
     {
-        var player = Character(new Vector3(px, 10, 0), speedMaxYZ: 2.5f, sideRange: 2f);
+        var (world, player) = Character(new Vector3(px, 10, 0), speedMaxYZ: 2.5f, sideRange: 2f);
         player._speedMaxX = 2.5f;
         player.NextVelocity = new Vector3(x, y, z);
         Assert.Equal(new Vector3(ex, ey, ez), player.NextVelocity);
@@ -43,7 +41,7 @@ public class PlayerMotionTests
     [Fact]
     public void Lateral_motion_stops_exactly_on_the_corridor_edge()
     {
-        var player = Character(new Vector3(6, 10, 0));
+        var (world, player) = Character(new Vector3(6, 10, 0));
         player.MoveCharacter(new Vector3(5, 0, 1));
         Assert.Equal(new Vector3(8, 10, 1), player.transform.position);
         player.MoveCharacter(new Vector3(-20, 0, 0));
@@ -53,12 +51,12 @@ public class PlayerMotionTests
     [Fact]
     public void Free_fall_uses_last_frames_velocity_for_drag()
     {
-        var player = Character(new Vector3(0, 50, 0));
+        var (world, player) = Character(new Vector3(0, 50, 0));
         Launch(player);
-        EngineLoop.Step(0.1f);
+        world.Step(0.1f);
         // No drag yet: last frame's velocity was zero.
         Assert.Equal(new Vector3(0, -2.5f, 30), player.NextVelocity);
-        EngineLoop.Step(0.1f);
+        world.Step(0.1f);
         // Drag 0.004 × |(-2.5, 30)|² × 0.1 = 0.3625 along (-2.5, 30) / 30.104.
         var v = player.NextVelocity;
         Assert.Equal(0f, v.X);
@@ -71,36 +69,36 @@ public class PlayerMotionTests
     [Fact]
     public void Jump_follows_the_start_by_015_seconds_and_nothing_moves_before()
     {
-        var player = Character(new Vector3(0, 50, 0));
+        var (world, player) = Character(new Vector3(0, 50, 0));
         int jumps = 0;
         player.jumpStartEvent.Add(() => jumps++);
-        EngineLoop.Step(Frame);
+        world.Step();
         player.MoveStart();
-        for (int i = 0; i < 8; i++) EngineLoop.Step(Frame);
+        for (int i = 0; i < 8; i++) world.Step();
         Assert.False(player.IsJumpStart());
         Assert.Equal(new Vector3(0, 50, 0), player.transform.position);
-        EngineLoop.Step(Frame);
+        world.Step();
         Assert.True(player.IsJumpStart());
         Assert.Equal(1, jumps);
-        EngineLoop.Step(Frame);
+        world.Step();
         Assert.True(player.transform.position.Z > 0f);
     }
 
     [Fact]
     public void Blocked_once_stops_the_character_and_it_drops()
     {
-        var player = Character(new Vector3(0, 50, 0));
+        var (world, player) = Character(new Vector3(0, 50, 0));
         int blocked = 0;
         player.blockedEvent.Add(() => blocked++);
         Launch(player);
-        EngineLoop.Step(Frame);
+        world.Step();
         player.Blocked();
         player.Blocked();
         Assert.Equal(1, blocked);
         Assert.Equal(Vector3.Zero, player.NextVelocity);
         float z = player.transform.position.Z;
-        EngineLoop.Step(Frame);
-        EngineLoop.Step(Frame);
+        world.Step();
+        world.Step();
         Assert.Equal(z, player.transform.position.Z);
         Assert.True(player.NextVelocity.Y < 0f);
     }
@@ -108,14 +106,14 @@ public class PlayerMotionTests
     [Fact]
     public void Landing_on_a_floor_grounds_the_character_for_good()
     {
-        var player = Character(new Vector3(0, 3, 5));
+        var (world, player) = Character(new Vector3(0, 3, 5));
         var section = SectionFixtures.Loop(new[] { 20f, 20f });
         SceneObject.Instantiate(section, Vector3.Zero, Quaternion.Identity);
         var floors = section.GetComponent<FieldBaseController>()!.FloorControllers;
         int hits = 0;
         floors[0]!.hitEvent.Add(() => hits++);
         Launch(player);
-        for (int i = 0; i < 60 && !player.IsGrounded; i++) EngineLoop.Step(Frame);
+        for (int i = 0; i < 60 && !player.IsGrounded; i++) world.Step();
         Assert.True(player.IsGrounded);
         Assert.Equal(1, hits);
         var landed = player.transform.position;
@@ -123,7 +121,7 @@ public class PlayerMotionTests
 
         // Another floor's contact changes nothing, and the character no longer moves.
         floors[1]!.OnColliderHit(player, default);
-        for (int i = 0; i < 10; i++) EngineLoop.Step(Frame);
+        for (int i = 0; i < 10; i++) world.Step();
         Assert.Equal(landed, player.transform.position);
         Assert.True(player.IsGrounded);
     }
@@ -131,18 +129,18 @@ public class PlayerMotionTests
     [Fact]
     public void Run_end_stops_the_character_and_reports_the_result()
     {
-        var player = Character(new Vector3(0, 50, 0));
+        var (world, player) = Character(new Vector3(0, 50, 0));
         var results = new List<bool>();
         player.moveEndEvent.Add(results.Add);
         Launch(player);
-        EngineLoop.Step(Frame);
+        world.Step();
         player.MoveEnd(true);
         Assert.True(player.IsMoveEndSuccess());
         Assert.False(player.IsMoveEndFailure());
         Assert.Equal(new[] { true }, results);
         Assert.Equal(Vector3.Zero, player.NextVelocity);
         var at = player.transform.position;
-        EngineLoop.Step(Frame);
+        world.Step();
         Assert.Equal(at, player.transform.position);
     }
 }

@@ -6,11 +6,7 @@ namespace Vireo.Game.Tests.Player;
 
 public class RopeMarkerPoolTests
 {
-    public RopeMarkerPoolTests()
-    {
-        EngineLoop.Reset();
-        Log.Clear();
-    }
+    readonly EngineWorld _world = EngineWorld.StartNew();
 
     [Fact]
     public void The_pool_keeps_at_most_100_idle_markers_and_rejects_a_double_release()
@@ -21,7 +17,7 @@ public class RopeMarkerPoolTests
         Assert.All(taken, o => Assert.True(o.activeSelf));
         foreach (var o in taken) pool.ReleaseInstance(o);
         Assert.Equal(100, pool.CountIdle);
-        EngineLoop.Step(1f / 60f);
+        _world.Step();
         Assert.True(taken[99] != null);
         Assert.False(taken[99].activeSelf);
         Assert.True(taken[100] == null);

@@ -16,8 +16,7 @@ public class RopeMarkerTests
 
     public RopeMarkerTests()
     {
-        EngineLoop.Reset();
-        Log.Clear();
+        EngineWorld.StartNew();
         var tuning = new RopeMarkerTuning
         {
             generatableDistanceOffset = 100f,

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vireo;
+using Vireo.Engine;
 
 namespace Vireo.Game.Tests.Player;
 
@@ -46,7 +47,7 @@ public class RopeMathTests
         float radius = Vector2.Distance(p, marker);
         for (int i = 0; i < 60; i++)
         {
-            var n = RopeMath.StepOnCircle(p, v, marker, 1f / 60f);
+            var n = RopeMath.StepOnCircle(p, v, marker, EngineWorld.FixedDelta);
             Assert.Equal(radius, Vector2.Distance(n, marker), 3);
             Assert.True(n.Y > p.Y, $"frame {i}: z went from {p.Y} to {n.Y}");
             v = RopeMath.TangentVelocity(n, marker, v.Length());
@@ -60,7 +61,7 @@ public class RopeMathTests
         var marker = new Vector2(10, 0);
         var below = new Vector2(0, 0);
         // From straight below the marker a speed of 60 for 1/60 s sweeps a chord of 1 on a circle of radius 10.
-        var n = RopeMath.StepOnCircle(below, new Vector2(0, 60), marker, 1f / 60f);
+        var n = RopeMath.StepOnCircle(below, new Vector2(0, 60), marker, EngineWorld.FixedDelta);
         float theta = MathF.Acos((200f - 1f) / 200f);
         Assert.Equal(10f - 10f * MathF.Cos(theta), n.X, 4);
         Assert.Equal(10f * MathF.Sin(theta), n.Y, 4);
@@ -68,17 +69,17 @@ public class RopeMathTests
         var t = RopeMath.TangentVelocity(below, marker, 7f);
         Assert.Equal(new Vector2(0, 7), t);
         // A standing character, or one on the marker itself, stays put.
-        Assert.Equal(below, RopeMath.StepOnCircle(below, Vector2.Zero, marker, 1f / 60f));
-        Assert.Equal(marker, RopeMath.StepOnCircle(marker, new Vector2(3, 4), marker, 1f / 60f));
+        Assert.Equal(below, RopeMath.StepOnCircle(below, Vector2.Zero, marker, EngineWorld.FixedDelta));
+        Assert.Equal(marker, RopeMath.StepOnCircle(marker, new Vector2(3, 4), marker, EngineWorld.FixedDelta));
     }
 
     [Fact]
     public void Slack_only_while_the_free_step_brings_the_character_strictly_closer()
     {
         var marker = new Vector2(10, 10);
-        Assert.True(RopeMath.IsSlack(new Vector2(0, 0), new Vector2(0, 60), marker, 1f / 60f));
-        Assert.False(RopeMath.IsSlack(new Vector2(0, 10), new Vector2(0, 60), marker, 1f / 60f));
-        Assert.False(RopeMath.IsSlack(new Vector2(0, 0), Vector2.Zero, marker, 1f / 60f));
+        Assert.True(RopeMath.IsSlack(new Vector2(0, 0), new Vector2(0, 60), marker, EngineWorld.FixedDelta));
+        Assert.False(RopeMath.IsSlack(new Vector2(0, 10), new Vector2(0, 60), marker, EngineWorld.FixedDelta));
+        Assert.False(RopeMath.IsSlack(new Vector2(0, 0), Vector2.Zero, marker, EngineWorld.FixedDelta));
     }
 
     [Theory]
@@ -87,7 +88,7 @@ public class RopeMathTests
     [InlineData(100f, 0.5f)]
     [InlineData(100.1f, 0f)]
     public void The_forward_pull_acts_only_inside_its_angle_range(float angle, float expected) =>
-        Assert.Equal(expected, RopeMath.SwingAcceleration(angle, 30f, 100f, 30f, 1f / 60f), 5);
+        Assert.Equal(expected, RopeMath.SwingAcceleration(angle, 30f, 100f, 30f, EngineWorld.FixedDelta), 5);
 
     [Theory]
     [InlineData(0f, -5f, 150f, false)]   // marker still ahead

@@ -7,7 +7,6 @@ namespace Vireo.Game.Tests.Player;
 /// <summary>A character in an empty scene with rope tuning, markers placed by hand and a fixed frame.</summary>
 sealed class RopeRig
 {
-    public const float Dt = 1f / 60f;
 
     public readonly PlayerController player;
     public readonly List<string> events = new();
@@ -28,10 +27,11 @@ sealed class RopeRig
         color = new[] { 1f, 1f, 1f },
     };
 
+    public readonly EngineWorld world;
+
     public RopeRig(Vector3 start)
     {
-        EngineLoop.Reset();
-        Log.Clear();
+        world = EngineWorld.StartNew();
         // No game manager here: the character's per-frame look-up of the marker generator finds none.
         Log.Sink = null;
         _markerTemplate = RopeMarkerTemplate.Create(new RopeMarkerTuning { displayableHeightOffset = 1f });
@@ -59,7 +59,7 @@ sealed class RopeRig
     public RopeRig Jumped()
     {
         player.MoveStart();
-        for (int i = 0; i < 60 && !player.IsJumpStart(); i++) EngineLoop.Step(Dt);
+        for (int i = 0; i < 60 && !player.IsJumpStart(); i++) world.Step();
         Assert.True(player.IsJumpStart());
         return this;
     }
@@ -86,7 +86,7 @@ sealed class RopeRig
 
     public void Step(int frames = 1)
     {
-        for (int i = 0; i < frames; i++) EngineLoop.Step(Dt);
+        for (int i = 0; i < frames; i++) world.Step();
     }
 
     public RopeController? Rope() => SceneManager.FindFirstObjectOfType<RopeController>();

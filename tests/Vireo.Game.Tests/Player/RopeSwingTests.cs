@@ -88,7 +88,7 @@ public class RopeSwingTests
         var (speed, kept, v) = rig.jumps.Single();
         Assert.Equal(MathF.Sqrt(v.Y * v.Y + v.Z * v.Z), speed, 3);
         float keptSinceThrow = (float)(Clock.time - thrownAt);
-        Assert.InRange(kept, keptSinceThrow - 2 * RopeRig.Dt, keptSinceThrow);
+        Assert.InRange(kept, keptSinceThrow - 2 * EngineWorld.FixedDelta, keptSinceThrow);
     }
 
     [Fact]
@@ -106,7 +106,7 @@ public class RopeSwingTests
             z = rig.Position.Z;
             var v = rig.player.NextVelocity;
             // Nothing but gravity over these frames adds speed.
-            Assert.True(new Vector2(v.Y, v.Z).Length() <= 30f + 20f * RopeRig.Dt * (frame + 1) + 0.01f, $"frame {frame}: speed {v}");
+            Assert.True(new Vector2(v.Y, v.Z).Length() <= 30f + 20f * EngineWorld.FixedDelta * (frame + 1) + 0.01f, $"frame {frame}: speed {v}");
         }
         Assert.False(rig.player.HasRope());
         Assert.Equal(new[] { "throw", "jump", "release" }, rig.events);
@@ -144,7 +144,7 @@ public class RopeSwingTests
         {
             float before = rope.Length;
             rig.Step();
-            Assert.Equal(MathF.Max(before - 120f * RopeRig.Dt, 0f), rope.Length, 3);
+            Assert.Equal(MathF.Max(before - 120f * EngineWorld.FixedDelta, 0f), rope.Length, 3);
             var farEnd = rope.transform.position + rope.transform.forward * rope.Length * 0.5f;
             Assert.True(Vector3.Distance(marker, farEnd) < 1e-3f);
         }

@@ -121,8 +121,7 @@ public sealed class CharacterModelTests
     [Fact]
     public void A_model_without_hand_bones_hangs_the_rope_from_its_own_origin()
     {
-        EngineLoop.Reset();
-        Log.Clear();
+        var world = EngineWorld.StartNew();
         var root = new SceneObject("Character");
         var player = root.AddComponent(new PlayerController());
         var model = new SceneObject("Model");
@@ -131,7 +130,7 @@ public sealed class CharacterModelTests
         model.AddComponent(new Animator());
         var controller = model.AddComponent(new PlayerCharacterModelController());
         SceneManager.activeScene.Add(root);
-        EngineLoop.Step(1f / 60f);
+        world.Step();
 
         Assert.Same(model.transform, controller.GetLeftHandTransform());
         Assert.Same(model.transform, player.GetRightHandTransform());

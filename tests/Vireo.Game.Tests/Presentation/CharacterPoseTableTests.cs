@@ -7,8 +7,7 @@ public sealed class CharacterPoseTableTests
 {
     static CharacterPoseTable Shipped()
     {
-        EngineLoop.Reset();
-        Log.Clear();
+        EngineWorld.StartNew();
         Log.Sink = null;
         Application.contentFolder = Path.Combine(AppContext.BaseDirectory, "content");
         CharacterPoseTable.Register();
@@ -53,7 +52,7 @@ public sealed class CharacterPoseTableTests
         SceneManager.activeScene.Add(figure);
         float standing = rig.hips.localPosition.Y;
         rig.pose = HumanoidPose.Run;
-        for (int i = 0; i < 10; i++) EngineLoop.Step(1f / 60f);
+        for (int i = 0; i < 10; i++) figure.scene!.world.Step();
 
         // The stride stands still at phase 0, so the cosine wave is at its top: 30 + 20.
         var want = MathEx.FromEuler(new Vector3(50f, 0, 0));

@@ -12,7 +12,6 @@ public class ReplayFileTests : IDisposable
     public ReplayFileTests()
     {
         EngineWorld.StartNew();
-        Log.Clear();
         Log.Sink = null;
         PersistentData.folder = _folder;
         Application.contentFolder = Path.Combine(AppContext.BaseDirectory, "content");

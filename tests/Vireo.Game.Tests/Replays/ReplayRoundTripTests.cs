@@ -64,7 +64,7 @@ public class ReplayRoundTripTests
                 paused = true;
             }
             // Uneven frame times, as a window measures them: the replay must bring back each one.
-            EngineLoop.Step(1f / 60f + (i % 7 - 3) * 0.0011f);
+            game.World.Step(EngineWorld.FixedDelta + (i % 7 - 3) * 0.0011f);
             if (Clock.frame % SampleEvery == 0 && Runner is Vector3 at) samples[Clock.frame] = at;
         }
         var replay = ReplaySession.Current.lastRun;

@@ -15,7 +15,7 @@ public class WatchingTests
     {
         Action seed = () => File.WriteAllText(Path.Combine(PersistentData.folder, "Vireo.UserData.bin"), Agreed);
         var game = folder == null ? GameHarness.Start(seed) : GameHarness.Start(folder);
-        Canvas.screenSize = new Vector2(1280, 720);
+        Application.screenSize = new Vector2(1280, 720);
         game.StepUntilReady();
         game.Step(2);
         return game;

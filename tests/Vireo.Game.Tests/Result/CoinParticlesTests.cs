@@ -7,10 +7,10 @@ public class CoinParticlesTests
 {
     // A coin shower on a 1280x720 canvas whose target sits 300 px right and 200 px up of it. The
     // particle system is disabled so the test's particles keep the lifetimes it gives them.
-    static (CoinParticlesController coins, ParticleSystem system) Shower(float gatherTime, float duration)
+    static (EngineWorld world, CoinParticlesController coins, ParticleSystem system) Shower(float gatherTime, float duration)
     {
-        EngineLoop.Reset();
-        Canvas.screenSize = new Vector2(1280, 720);
+        var world = EngineWorld.StartNew();
+        Application.screenSize = new Vector2(1280, 720);
         var root = new SceneObject("Canvas");
         root.AddComponent<Canvas>();
         root.AddComponent<UiRect>();
@@ -25,14 +25,14 @@ public class CoinParticlesTests
         var coins = obj.AddComponent(new CoinParticlesController { _targetRectTransform = targetRect, _gatherTime = gatherTime });
         obj.transform.SetParent(root.transform, false);
         SceneManager.activeScene.Add(root);
-        EngineLoop.Step(GameHarness.FrameDelta);
-        return (coins, system);
+        world.Step();
+        return (world, coins, system);
     }
 
     [Fact]
     public void Coins_in_the_last_of_their_life_are_pulled_onto_the_target_and_the_others_left_alone()
     {
-        var (_, system) = Shower(gatherTime: 1f, duration: 2f);
+        var (world, _, system) = Shower(gatherTime: 1f, duration: 2f);
         var start = new Vector3(-100, 50, 0);
         var set = new[]
         {
@@ -41,7 +41,7 @@ public class CoinParticlesTests
             new Particle { position = start, remainingLifetime = 0f },
         };
         system.SetParticles(set, set.Length);
-        EngineLoop.Step(GameHarness.FrameDelta);
+        world.Step();
 
         var got = new Particle[8];
         Assert.Equal(3, system.GetParticles(got));
@@ -57,12 +57,12 @@ public class CoinParticlesTests
     [InlineData(0.75f, 2f, 0.75f)]
     public void The_gather_time_is_kept_within_the_emission_cycle(float authored, float duration, float kept)
     {
-        var (coins, system) = Shower(authored, duration);
+        var (world, coins, system) = Shower(authored, duration);
         Assert.Equal(kept, coins._gatherTime);
 
         var start = new Vector3(10, 10, 0);
         system.SetParticles(new[] { new Particle { position = start, remainingLifetime = 0f } }, 1);
-        EngineLoop.Step(GameHarness.FrameDelta);
+        world.Step();
         var got = new Particle[1];
         system.GetParticles(got);
         Assert.Equal(kept > 0f, got[0].position != start);

@@ -39,7 +39,7 @@ public class ResultScreenTests
             SetPhase(GameDirector.Phase.GameEnd);
         }
 
-        public void Seconds(float seconds) => game.Step((int)MathF.Ceiling(seconds / GameHarness.FrameDelta));
+        public void Seconds(float seconds) => game.Step((int)MathF.Ceiling(seconds / EngineWorld.FixedDelta));
 
         public void Dispose()
         {

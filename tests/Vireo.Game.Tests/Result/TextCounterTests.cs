@@ -16,20 +16,20 @@ public class TextCounterTests
         }
     }
 
-    static LabelCounter Counter(int from, int to, float duration)
+    static (EngineWorld world, LabelCounter) Counter(int from, int to, float duration)
     {
-        EngineLoop.Reset();
+        var world = EngineWorld.StartNew();
         var obj = new SceneObject("Counter");
         var counter = obj.AddComponent(new LabelCounter { valuePrev = from, valueNext = to, duration = duration });
         SceneManager.activeScene.Add(obj);
-        EngineLoop.Step(GameHarness.FrameDelta);
-        return counter;
+        world.Step();
+        return (world, counter);
     }
 
     [Fact]
     public void Counting_up_shows_the_floor_of_the_progress_and_completes_once_on_the_first_frame_at_the_end()
     {
-        var counter = Counter(0, 7, 1f);
+        var (world, counter) = Counter(0, 7, 1f);
         int completions = 0;
         int shownAtCompletion = -1;
         counter.completeEvent.Add(() =>
@@ -42,7 +42,7 @@ public class TextCounterTests
 
         for (int frame = 1; frame <= 70; frame++)
         {
-            EngineLoop.Step(GameHarness.FrameDelta);
+            world.Step();
             float elapsed = (float)(Clock.time - counter.startTime);
             int expected = Clock.time >= counter.endTime ? 7 : (int)MathF.Floor(elapsed * 7f);
             Assert.Equal(expected, counter.ValueCurrent);
@@ -55,10 +55,10 @@ public class TextCounterTests
     [Fact]
     public void Counting_down_drops_below_the_start_on_the_first_frame()
     {
-        var counter = Counter(1000, 0, 2f);
+        var (world, counter) = Counter(1000, 0, 2f);
         Assert.Equal(1000, counter.ValueCurrent);
         counter.StartCounter();
-        EngineLoop.Step(GameHarness.FrameDelta);
+        world.Step();
         Assert.True(counter.ValueCurrent <= 999, $"shows {counter.ValueCurrent}");
     }
 
@@ -67,13 +67,13 @@ public class TextCounterTests
     [InlineData(0, 40, 0f)]  // no time to count in
     public void A_count_with_nothing_to_run_completes_inside_the_start_call(int from, int to, float duration)
     {
-        var counter = Counter(from, to, duration);
+        var (world, counter) = Counter(from, to, duration);
         int during = 0, late = 0;
         counter.completeEvent.Add(() => during++);
         counter.StartCounter();
         counter.completeEvent.Add(() => late++);
-        EngineLoop.Step(GameHarness.FrameDelta);
-        EngineLoop.Step(GameHarness.FrameDelta);
+        world.Step();
+        world.Step();
 
         Assert.Equal(to, counter.ValueCurrent);
         Assert.Equal(1, during);
@@ -90,7 +90,7 @@ public class TextCounterTests
         try
         {
             CultureInfo.CurrentCulture = new CultureInfo(culture);
-            var counter = Counter(value, value, 1f);
+            var (world, counter) = Counter(value, value, 1f);
             Assert.Equal(shown, counter.label.text);
         }
         finally

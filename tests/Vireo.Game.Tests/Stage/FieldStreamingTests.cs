@@ -6,13 +6,13 @@ namespace Vireo.Tests.Stage;
 public class FieldStreamingTests
 {
     FieldGenerator _generator = null!;
+    EngineWorld _world = null!;
     int _windowEvents;
 
     /// <summary>A generator over a start section and loop sections of the given lengths.</summary>
     void Course(float startLength, params float[] loopLengths)
     {
-        EngineLoop.Reset();
-        Log.Clear();
+        _world = EngineWorld.StartNew();
         SectionFixtures.Register("S", () => SectionFixtures.Start(startLength));
         var db = new StageDatabase { fieldStart = new("S") };
         for (int i = 0; i < loopLengths.Length; i++)
@@ -28,7 +28,7 @@ public class FieldStreamingTests
 
     float[] Existing()
     {
-        EngineLoop.Step(0f);
+        _world.Step(0f);
         return _generator.FieldInstanceList.Select(r => r.startPositionZ).ToArray();
     }
 
@@ -98,7 +98,7 @@ public class FieldStreamingTests
     [Fact]
     public void Start_point_is_reported_once_before_the_list_is_done()
     {
-        EngineLoop.Reset();
+        EngineWorld.StartNew();
         SectionFixtures.Register("S", () => SectionFixtures.Start(100));
         SectionFixtures.Register("L", () => SectionFixtures.Loop(100));
         var generator = SceneManager.activeScene.Create("FieldGenerator").AddComponent<FieldGenerator>();
@@ -114,8 +114,7 @@ public class FieldStreamingTests
     [Fact]
     public void Loops_without_a_start_section_build_no_list()
     {
-        EngineLoop.Reset();
-        Log.Clear();
+        EngineWorld.StartNew();
         SectionFixtures.Register("L", () => SectionFixtures.Loop(100));
         var generator = SceneManager.activeScene.Create("FieldGenerator").AddComponent<FieldGenerator>();
         generator.LoadDatabase(new StageDatabase { fieldLoops = { new("L") } });
@@ -126,7 +125,7 @@ public class FieldStreamingTests
     [Fact]
     public void Rope_marker_points_come_out_in_ascending_z_across_sections()
     {
-        EngineLoop.Reset();
+        EngineWorld.StartNew();
         // The start section's point lies beyond the loop section's first point.
         SectionFixtures.Register("S", () => SectionFixtures.Start(100, new Vector3(-10, 40, 150)));
         SectionFixtures.Register("L", () => SectionFixtures.Loop(new[] { 50f, 50f }, new Vector3(-10, 40, 10), new Vector3(-10, 40, 90)));

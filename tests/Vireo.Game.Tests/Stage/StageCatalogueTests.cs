@@ -9,8 +9,7 @@ public sealed class StageCatalogueTests : IDisposable
 
     public StageCatalogueTests()
     {
-        EngineLoop.Reset();
-        Log.Clear();
+        EngineWorld.StartNew();
         Directory.CreateDirectory(Path.Combine(_folder, "stages"));
         Application.contentFolder = _folder;
     }

@@ -60,7 +60,7 @@ public class StageDataTests
     [Fact]
     public void Transform_record_copies_world_pose_and_local_scale()
     {
-        EngineLoop.Reset();
+        EngineWorld.StartNew();
         var parent = SceneManager.activeScene.Create("Parent");
         parent.transform.position = new Vector3(10, 0, 0);
         var child = new SceneObject("Child");
@@ -81,8 +81,7 @@ public class StageDataTests
     [Fact]
     public void Authored_stages_and_gate_catalogue_load()
     {
-        EngineLoop.Reset();
-        Log.Clear();
+        EngineWorld.StartNew();
         Application.contentFolder = Path.Combine(AppContext.BaseDirectory, "content");
         SectionTemplateBuilder.RegisterAll();
         var layouts = FlowAssets.ReadLayoutKeys()!;

@@ -9,8 +9,7 @@ public sealed class StageDataValidationTests : IDisposable
 
     public StageDataValidationTests()
     {
-        EngineLoop.Reset();
-        Log.Clear();
+        EngineWorld.StartNew();
         Directory.CreateDirectory(Path.Combine(_folder, "stages"));
         Application.contentFolder = _folder;
         AssetStore.Register("Section.start", () => new ObjectTemplate("Section.start", () => SectionFixtures.Start(100)));

@@ -3,7 +3,7 @@ using Vireo.Engine;
 namespace Vireo.Tests;
 
 /// <summary>Boots the real game headless: a fresh engine, a temporary data folder, the built content,
-/// <see cref="GameBootstrap.Boot"/>. Step frames at 1/60 s, press the relays, read the log.
+/// <see cref="GameBootstrap.Boot"/>. Step frames at <see cref="EngineWorld.FixedDelta"/>, press the relays, read the log.
 /// Dispose deletes the data folder.
 /// <code>
 /// using var game = GameHarness.Start();      // or Start(dataFolder) to reuse a folder (a relaunch)
@@ -13,9 +13,10 @@ namespace Vireo.Tests;
 /// </code></summary>
 public sealed class GameHarness : IDisposable
 {
-    public const float FrameDelta = 1f / 60f;
-
     readonly bool _ownsFolder;
+
+    /// <summary>The game's own engine world: every step of the harness is one of its frames.</summary>
+    public EngineWorld World { get; }
 
     public string DataFolder { get; }
 
@@ -23,8 +24,7 @@ public sealed class GameHarness : IDisposable
     {
         DataFolder = dataFolder;
         _ownsFolder = ownsFolder;
-        EngineLoop.Reset();
-        Log.Clear();
+        World = EngineWorld.StartNew();
         Log.Sink = null;
         PersistentData.folder = dataFolder;
         Application.contentFolder = Path.Combine(AppContext.BaseDirectory, "content");
@@ -49,7 +49,7 @@ public sealed class GameHarness : IDisposable
 
     public void Step(int frames = 1)
     {
-        for (int i = 0; i < frames; i++) EngineLoop.Step(ReplayPlayback.BeforeStep() ?? FrameDelta);
+        for (int i = 0; i < frames; i++) World.Step(ReplayPlayback.BeforeStep() ?? EngineWorld.FixedDelta);
     }
 
     /// <summary>Steps until the condition holds; fails the test after <paramref name="maxFrames"/>.</summary>
@@ -58,7 +58,7 @@ public sealed class GameHarness : IDisposable
         for (int i = 0; i < maxFrames; i++)
         {
             if (condition()) return i;
-            EngineLoop.Step(ReplayPlayback.BeforeStep() ?? FrameDelta);
+            World.Step(ReplayPlayback.BeforeStep() ?? EngineWorld.FixedDelta);
         }
         if (condition()) return maxFrames;
         throw new Xunit.Sdk.XunitException($"Condition not met within {maxFrames} frames. Log:\n{string.Join("\n", Log.Lines)}");
@@ -74,7 +74,7 @@ public sealed class GameHarness : IDisposable
             if (DateTime.UtcNow > deadline)
                 throw new Xunit.Sdk.XunitException($"Worker completion not seen within {seconds} s. Log:\n{string.Join("\n", Log.Lines)}");
             Thread.Yield();
-            EngineLoop.Step(ReplayPlayback.BeforeStep() ?? FrameDelta);
+            World.Step(ReplayPlayback.BeforeStep() ?? EngineWorld.FixedDelta);
         }
     }
 

@@ -105,8 +105,7 @@ public class HandBuiltCourseTests
     [Fact]
     public void The_shipped_courses_load_and_show_every_gate_and_block_kind()
     {
-        EngineLoop.Reset();
-        Log.Clear();
+        EngineWorld.StartNew();
         Application.contentFolder = Path.Combine(AppContext.BaseDirectory, "content");
         var training = CourseLoader.Load("courses/training.json");
         var showcase = CourseLoader.Load("courses/showcase.json");

@@ -68,9 +68,9 @@ public class StageSupporterTests
 
         SceneManager.activeScene.Add(root);
         var generation = stage.StartRoutine(stage.GenerateStage());
-        for (int i = 0; i < 10 && !generation.IsDone; i++) EngineLoop.Step(1f / 60f);
+        for (int i = 0; i < 10 && !generation.IsDone; i++) root.scene!.world.Step();
         Assert.True(stage.stageGenerated);
-        EngineLoop.Step(1f / 60f);
+        root.scene!.world.Step();
 
         var field = stage.FieldGenerator!;
         Assert.Equal(new[] { (0f, 100f), (100f, 250f), (250f, 300f) }, field.FieldList.Select(r => (r.startPositionZ, r.endPositionZ)));

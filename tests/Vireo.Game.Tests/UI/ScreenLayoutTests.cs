@@ -14,7 +14,7 @@ public class ScreenLayoutTests
 
     static void CheckShownControls(string state, bool hasControls = true)
     {
-        var screen = new UiBounds(0, 0, Canvas.screenSize.X, Canvas.screenSize.Y);
+        var screen = new UiBounds(0, 0, Application.screenSize.X, Application.screenSize.Y);
         var items = new List<UiDrawItem>();
         UiTree.CollectDrawItems(items);
         foreach (var item in items)
@@ -108,7 +108,7 @@ public class ScreenLayoutTests
     public void EveryScreenFitsTheWindowWithoutOverlappingControls(float width, float height)
     {
         using var game = Boot();
-        Canvas.screenSize = new Vector2(width, height);
+        Application.screenSize = new Vector2(width, height);
         CheckShownControls("consent");
         Tap("DetailButton");
         game.Step(2);

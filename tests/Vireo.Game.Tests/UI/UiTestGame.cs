@@ -10,7 +10,7 @@ static class UiTestGame
     public static GameHarness Boot(string? folder = null, Action? beforeBoot = null)
     {
         var game = folder == null ? GameHarness.Start(beforeBoot) : GameHarness.Start(folder, beforeBoot);
-        Canvas.screenSize = new Vector2(1280, 720);
+        Application.screenSize = new Vector2(1280, 720);
         game.StepUntilReady();
         game.Step(2);
         return game;
