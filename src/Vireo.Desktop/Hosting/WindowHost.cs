@@ -113,14 +113,14 @@ public static class WindowHost
     /// the whole world), and a fast machine is back at full scale within three quarters of a second.</summary>
     static float StartScale()
     {
-        float kept = GameSettingsStore.Current.worldScale;
+        float kept = GameSettingsStore.Current[Settings.WorldScale];
         return kept >= WorldScaleGovernor.Min && kept <= WorldScaleGovernor.Max ? kept : 0.7f;
     }
 
     static void KeepScale(float scale)
     {
-        if (GameSettingsStore.Current.worldScale == scale) return;
-        GameSettingsStore.Current.worldScale = scale;
+        if (GameSettingsStore.Current[Settings.WorldScale] == scale) return;
+        GameSettingsStore.Current[Settings.WorldScale] = scale;
         GameSettingsStore.Save();
     }
 

@@ -22,6 +22,9 @@ public sealed class ScrollView : Component, IUiPointerTarget
     /// <summary>Reference pixels per wheel notch.</summary>
     public float wheelStep = 60f;
     public float padding = 24f;
+    /// <summary>Whether the keyboard focus can rest on the view itself (a list of buttons leaves it
+    /// to the buttons).</summary>
+    public bool focusable = true;
 
     /// <summary>How far the content is scrolled up, in reference pixels (0 shows its top).</summary>
     public float offset

@@ -175,7 +175,7 @@ public static class UiFocus
                     return b;
                 case Slider s when s.interactable:
                     return s;
-                case ScrollView v when v.content != null:
+                case ScrollView v when v.content != null && v.focusable:
                     return v;
             }
         }

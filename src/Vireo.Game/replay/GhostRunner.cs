@@ -53,7 +53,7 @@ public sealed class GhostRunner : Component
     void OnChangedPhase()
     {
         if (_director == null || _director.CurrentPhase != GameDirector.Phase.Moving) return;
-        if (!GameSettingsStore.Current.ghost || ReplaySession.Current.playback != null) return;
+        if (!GameSettingsStore.Current[Settings.Ghost] || ReplaySession.Current.playback != null) return;
         var stage = StageSelector.Instance;
         var best = stage == null ? null : ReplayStore.LoadBest(stage.StageId);
         if (best == null || best.poses.Length == 0) return;

@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 using Vireo.Engine;
 
@@ -8,7 +9,9 @@ namespace Vireo;
 /// A saved fullscreen choice is applied once per run and only ever switches fullscreen on, so a
 /// window the host opened fullscreen (from its command line) stays so.
 /// A file that cannot be read gives the defaults and one error line; one that is not settings is
-/// first moved aside as a numbered copy, so the next save replaces nothing of the player's.
+/// first moved aside as a numbered copy, so the next save replaces nothing of the player's. A
+/// setting whose saved value it does not know (a choice it has no name for) falls back to its
+/// default with one error line, and a number out of its range is brought into it.
 /// Nothing is written before the player has agreed to the privacy policy: until then a save only
 /// applies the settings, and the agreement writes what was held back.</summary>
 public static class GameSettingsStore
@@ -63,20 +66,28 @@ public static class GameSettingsStore
     public static void LoadAndApply()
     {
         var settings = Current;
-        AudioSource.masterVolume = Math.Clamp(settings.volume, 0f, 1f);
-        AudioSource.muted = settings.muted;
+        ApplySound(settings);
         var run = Run;
         if (run.fullscreenApplied) return;
         run.fullscreenApplied = true;
-        if (settings.fullscreen) Application.fullscreen = true;
+        if (settings[Settings.Fullscreen]) Application.fullscreen = true;
     }
 
     /// <summary>Applies settings the player has just chosen.</summary>
     public static void Apply(GameSettings settings)
     {
-        AudioSource.masterVolume = Math.Clamp(settings.volume, 0f, 1f);
-        AudioSource.muted = settings.muted;
-        Application.fullscreen = settings.fullscreen;
+        ApplySound(settings);
+        Application.fullscreen = settings[Settings.Fullscreen];
+    }
+
+    /// <summary>Takes the window's fullscreen state into the settings (a window opened fullscreen
+    /// from the command line, or a key that toggled it), so they show and save what the player sees.</summary>
+    public static void FollowWindow() => Current[Settings.Fullscreen] = Application.fullscreen;
+
+    static void ApplySound(GameSettings settings)
+    {
+        AudioSource.masterVolume = settings[Settings.Volume];
+        AudioSource.muted = settings[Settings.Muted];
     }
 
     /// <summary>Applies the current settings and writes them (once the player has agreed to the
@@ -91,7 +102,7 @@ public static class GameSettingsStore
         if (run.heldBack) return;
         try
         {
-            PersistentData.WriteAllText(FilePath, JsonSerializer.Serialize(settings, SettingsJsonContext.Default.GameSettings));
+            PersistentData.WriteAllText(FilePath, Serialize(settings));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -110,12 +121,8 @@ public static class GameSettingsStore
         if (!PersistentData.Exists(path)) return new GameSettings();
         try
         {
-            var settings = JsonSerializer.Deserialize(PersistentData.ReadAllText(path), SettingsJsonContext.Default.GameSettings);
-            if (settings != null)
-            {
-                settings.volume = Math.Clamp(settings.volume, 0f, 1f);
-                return settings;
-            }
+            var settings = Parse(PersistentData.ReadAllText(path), path);
+            if (settings != null) return settings;
             SetAside(path, "it holds no settings");
         }
         catch (JsonException e)
@@ -127,6 +134,59 @@ public static class GameSettingsStore
             Log.Error($"Settings file '{path}' cannot be read ({e.Message}); using the defaults.");
         }
         return new GameSettings();
+    }
+
+    // Null for a file that holds only null; throws JsonException for one that is not settings.
+    static GameSettings? Parse(string json, string path)
+    {
+        using var document = JsonDocument.Parse(json);
+        var root = document.RootElement;
+        if (root.ValueKind == JsonValueKind.Null) return null;
+        if (root.ValueKind != JsonValueKind.Object) throw new JsonException("it is not an object of settings");
+        var settings = new GameSettings();
+        foreach (var entry in root.EnumerateObject())
+        {
+            if (entry.Name == ControlsKey)
+            {
+                settings.controls = entry.Value.ValueKind == JsonValueKind.Null ? null
+                    : entry.Value.Deserialize(SettingsJsonContext.Default.DictionaryStringControlBindingData);
+                continue;
+            }
+            var setting = Settings.Find(entry.Name);
+            if (setting == null)
+            {
+                settings.unknown.Add(new(entry.Name, entry.Value.GetRawText()));
+                continue;
+            }
+            if (setting.TryRead(entry.Value, out float value)) settings.SetValue(setting, value);
+            else Log.Error($"Settings file '{path}': '{setting.key}' has no value {LogText.Quote(entry.Value.GetRawText(), 60)}; using its default.");
+        }
+        return settings;
+    }
+
+    const string ControlsKey = "controls";
+
+    static string Serialize(GameSettings settings)
+    {
+        using var stream = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+        {
+            writer.WriteStartObject();
+            var all = Settings.All;
+            for (int i = 0; i < all.Count; i++) all[i].Write(writer, settings.ValueOf(all[i]));
+            if (settings.controls != null)
+            {
+                writer.WritePropertyName(ControlsKey);
+                JsonSerializer.Serialize(writer, settings.controls, SettingsJsonContext.Default.DictionaryStringControlBindingData);
+            }
+            foreach (var entry in settings.unknown)
+            {
+                writer.WritePropertyName(entry.Key);
+                writer.WriteRawValue(entry.Value);
+            }
+            writer.WriteEndObject();
+        }
+        return Encoding.UTF8.GetString(stream.ToArray());
     }
 
     // A file that is not settings is kept under a numbered name, as the records are, so the save that

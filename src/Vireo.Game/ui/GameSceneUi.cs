@@ -67,7 +67,7 @@ public static class GameSceneUi
             _textMesh = noticeLabel,
             _textAsset = AssetStore.Load<TextAsset>(UiAssets.PrivacyNoticeTextKey),
         });
-        if (settingWindow != null) SettingsWindowUi.Attach(settingWindow, AssetStore.Load<TextAsset>(UiAssets.LicenseTextKey));
+        if (settingWindow != null) SettingsWindowUi.Attach(settingWindow, layout, AssetStore.Load<TextAsset>(UiAssets.LicenseTextKey));
 
         var screenTuning = AssetStore.Load<ScreenTuning>(UiAssets.ScreenTuningKey) ?? new ScreenTuning();
         PlayingHudUi.Attach(canvas, screenTuning);

@@ -25,7 +25,7 @@ public static class PauseUi
             close = UiLayout.Build(closeNode);
             close.transform.SetParent(window.transform, false);
             close.SetActive(false);
-            SettingsWindowUi.Attach(settings, AssetStore.Load<TextAsset>(UiAssets.LicenseTextKey));
+            SettingsWindowUi.Attach(settings, layout, AssetStore.Load<TextAsset>(UiAssets.LicenseTextKey));
             ControlsUi.AttachControlsPage(settings, texts);
         }
         else Log.Error("The game scene's UI layout has no settings window for the pause.");

@@ -2,76 +2,76 @@ using Vireo.Engine;
 
 namespace Vireo;
 
-/// <summary>The sound and display controls of the settings window: volume, mute, fullscreen and the
-/// ghost of the best run.
-/// Toggles save at once; the volume is saved when the window closes, not on every step of a drag.</summary>
+/// <summary>The rows of a settings window, one per declared setting: a toggle's button flips it, a
+/// choice's button steps to the next choice, a slider sets a range.
+/// Toggles and choices save at once; a slider is saved when the window closes, not on every step of a drag.</summary>
 public sealed class SettingsWindowController : Component
 {
-    internal Slider? _volumeSlider;
-    internal Button? _muteButton;
-    internal TextLabel? _muteLabel;
-    internal Button? _fullscreenButton;
-    internal TextLabel? _fullscreenLabel;
-    internal Button? _ghostButton;
-    internal TextLabel? _ghostLabel;
-    internal UiTexts _texts = new();
+    internal List<SettingRow> _rows = new();
+    internal SettingTextTable _texts = new(null);
 
-    bool _volumeChanged;
+    bool _slid;
 
     protected override void onCreated()
     {
-        if (_volumeSlider != null) _volumeSlider.valueChangedEvent.Add(OnVolumeChanged);
-        if (_muteButton != null) _muteButton.releaseEvent.Add(OnToggleMute);
-        if (_fullscreenButton != null) _fullscreenButton.releaseEvent.Add(OnToggleFullscreen);
-        if (_ghostButton != null) _ghostButton.releaseEvent.Add(OnToggleGhost);
+        for (int i = 0; i < _rows.Count; i++)
+        {
+            var row = _rows[i];
+            if (row.slider != null) row.slider.valueChangedEvent.Add(fraction => OnSlide(row, fraction));
+            else if (row.button != null) row.button.releaseEvent.Add(() => OnPress(row));
+        }
     }
 
     protected override void onActivated()
     {
-        _volumeChanged = false;
+        _slid = false;
+        GameSettingsStore.FollowWindow();
         Refresh();
     }
 
     protected override void onDeactivated()
     {
-        if (_volumeChanged) GameSettingsStore.Save();
-        _volumeChanged = false;
+        if (_slid) GameSettingsStore.Save();
+        _slid = false;
     }
 
-    public void OnVolumeChanged(float value)
+    void OnSlide(SettingRow row, float fraction)
     {
-        GameSettingsStore.Current.volume = value;
-        GameSettingsStore.Apply(GameSettingsStore.Current);
-        _volumeChanged = true;
+        if (row.setting is not RangeSetting range) return;
+        var settings = GameSettingsStore.Current;
+        settings[range] = range.FromFraction(fraction);
+        GameSettingsStore.Apply(settings);
+        _slid = true;
     }
 
-    public void OnToggleMute()
+    void OnPress(SettingRow row)
     {
-        GameSettingsStore.Current.muted = !GameSettingsStore.Current.muted;
+        var settings = GameSettingsStore.Current;
+        switch (row.setting)
+        {
+            case ToggleSetting toggle:
+                settings[toggle] = !settings[toggle];
+                break;
+            case ChoiceSetting choice:
+                settings[choice] = (settings[choice] + 1) % choice.choices.Count;
+                break;
+            default:
+                return;
+        }
         GameSettingsStore.Save();
         Refresh();
     }
 
-    public void OnToggleFullscreen()
+    /// <summary>Shows the current values; also called when a key changed one while the window is up.</summary>
+    public void Refresh()
     {
-        GameSettingsStore.Current.fullscreen = !Application.fullscreen;
-        GameSettingsStore.Save();
-        Refresh();
-    }
-
-    public void OnToggleGhost()
-    {
-        GameSettingsStore.Current.ghost = !GameSettingsStore.Current.ghost;
-        GameSettingsStore.Save();
-        Refresh();
-    }
-
-    void Refresh()
-    {
-        var s = GameSettingsStore.Current;
-        if (_volumeSlider != null) _volumeSlider.SetValueWithoutNotify(s.volume);
-        if (_muteLabel != null) _muteLabel.text = s.muted ? _texts.soundOff : _texts.soundOn;
-        if (_fullscreenLabel != null) _fullscreenLabel.text = Application.fullscreen ? _texts.fullscreenOn : _texts.fullscreenOff;
-        if (_ghostLabel != null) _ghostLabel.text = s.ghost ? _texts.ghostOn : _texts.ghostOff;
+        var settings = GameSettingsStore.Current;
+        for (int i = 0; i < _rows.Count; i++)
+        {
+            var row = _rows[i];
+            float value = settings.ValueOf(row.setting);
+            if (row.slider != null && row.setting is RangeSetting range) row.slider.SetValueWithoutNotify(range.Fraction(value));
+            else if (row.label != null) row.label.text = _texts.Row(row.setting, value);
+        }
     }
 }

@@ -3,12 +3,12 @@ using static Vireo.UiLookup;
 
 namespace Vireo;
 
-/// <summary>Attaches a settings window's controllers: volume, mute, fullscreen and the ghost, and its licence
-/// text. The start screen's window and the pause's copy of it are attached alike, so both always
-/// offer the same settings.</summary>
+/// <summary>Attaches a settings window's controllers: its rows, built from the declared settings,
+/// and its licence text. The start screen's window and the pause's copy of it are attached alike,
+/// so both always offer the same settings.</summary>
 internal static class SettingsWindowUi
 {
-    public static void Attach(SceneObject window, TextAsset? licence)
+    public static void Attach(SceneObject window, UiLayoutNode layout, TextAsset? licence)
     {
         var view = Find(window, "LicenseView");
         var label = view == null ? null : ChildComponent<TextLabel>(view, "Content/Text");
@@ -17,16 +17,18 @@ internal static class SettingsWindowUi
             _textMesh = label,
             _textAsset = licence,
         });
-        window.AddComponent(new SettingsWindowController
+
+        var texts = SettingTextTable.Load();
+        var rows = new List<SettingRow>();
+        var list = Find(window, "SettingsList");
+        var listNode = SettingRows.FindNode(layout, "SettingsList");
+        if (list != null && listNode != null)
         {
-            _volumeSlider = Component<Slider>(window, "VolumeSlider"),
-            _muteButton = Component<Button>(window, "MuteButton"),
-            _muteLabel = Component<TextLabel>(window, "MuteButton"),
-            _fullscreenButton = Component<Button>(window, "FullscreenButton"),
-            _fullscreenLabel = Component<TextLabel>(window, "FullscreenButton"),
-            _ghostButton = Component<Button>(window, "GhostButton"),
-            _ghostLabel = Component<TextLabel>(window, "GhostButton"),
-            _texts = AssetStore.Load<UiTexts>(UiAssets.UiTextsKey) ?? new UiTexts(),
-        });
+            rows = SettingRows.Build(list, listNode, texts, out float pitch);
+            var scroll = list.GetComponent<ScrollView>();
+            if (scroll != null) scroll.focusable = false;
+            list.AddComponent(new SettingsListController { _view = scroll, _rows = rows, _pitch = pitch });
+        }
+        window.AddComponent(new SettingsWindowController { _rows = rows, _texts = texts });
     }
 }

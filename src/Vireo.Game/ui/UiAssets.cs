@@ -25,6 +25,7 @@ public static class UiAssets
         AssetStore.RegisterJson(ScreenTuningKey, "ui/ScreenTuning.json", ScreenTuningJsonContext.Default.ScreenTuning);
         SpriteAtlas.Register(StageDigitsKey, "ui/StageDigits.json");
         AssetStore.RegisterJson(ControlTextsKey, "texts/ControlTexts.json", UiTextsJsonContext.Default.ControlTexts);
+        AssetStore.RegisterJson(SettingTextTable.Key, SettingTextTable.File, SettingsJsonContext.Default.DictionaryStringSettingText);
         AssetStore.RegisterJson(ProgressTexts.Key, ProgressTexts.File, ProgressJsonContext.Default.ProgressTexts);
         AssetStore.RegisterJson(ProgressTuning.Key, ProgressTuning.File, ProgressJsonContext.Default.ProgressTuning);
     }

@@ -148,7 +148,7 @@ public class AdvertisingManagerTests
         game.StepUntilWorkerDone(() => !manager.IsNotAvailable && manager.AnalyticsApp != null);
         manager.LogLevelStart(1);
         // The window keeps its picture scale in the settings when it closes.
-        GameSettingsStore.Current.worldScale = 0.6f;
+        GameSettingsStore.Current[Settings.WorldScale] = 0.6f;
         GameSettingsStore.Save();
         game.Step(30);
         JsonLinesAnalyticsClient.WaitForWorkers(TimeSpan.FromSeconds(10));

@@ -103,7 +103,7 @@ public class KeyboardNavigationTests
         Key(GameKey.Right);
         Assert.Equal(0.9f, AudioSource.masterVolume, 3);
         Key(GameKey.Tab);
-        Assert.Equal("MuteButton", Focused());
+        Assert.Equal("MutedButton", Focused());
         Key(GameKey.Enter);
         Assert.True(AudioSource.muted);
         Key(GameKey.Enter);

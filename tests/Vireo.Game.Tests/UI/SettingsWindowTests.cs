@@ -25,12 +25,12 @@ public class SettingsWindowTests
         {
             folder = game.DataFolder;
             OpenSettings(game);
-            Assert.Equal("Sound: on", Label("MuteButton"));
-            Tap("MuteButton");
+            Assert.Equal("Sound: on", Label("MutedButton"));
+            Tap("MutedButton");
             Tap("FullscreenButton");
             Assert.True(AudioSource.muted);
             Assert.True(Application.fullscreen);
-            Assert.Equal("Sound: off", Label("MuteButton"));
+            Assert.Equal("Sound: off", Label("MutedButton"));
 
             // Drag the volume handle to a quarter of the bar; it is saved when the window closes.
             var bar = Element("VolumeSlider").GetComponent<UiRect>()!.screenBounds;
@@ -56,7 +56,7 @@ public class SettingsWindowTests
             Assert.Equal(0.25f, AudioSource.masterVolume, 2);
             Tap("SettingOpenButton");
             game.Step(2);
-            Assert.Equal("Sound: off", Label("MuteButton"));
+            Assert.Equal("Sound: off", Label("MutedButton"));
             Assert.Equal("Fullscreen: on", Label("FullscreenButton"));
         }
         AudioSource.muted = false;

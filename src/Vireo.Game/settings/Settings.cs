@@ -1,0 +1,35 @@
+namespace Vireo;
+
+/// <summary>Every setting the player has, declared once: its key, default and values. The settings
+/// windows show a row for each shown setting, in this order, with its texts from
+/// content/texts/SettingTexts.json; all of them are saved in the settings file.</summary>
+public static class Settings
+{
+    static readonly List<Setting> all = new();
+
+    public static readonly RangeSetting Volume = Add(new RangeSetting("volume", 1f, 0f, 1f));
+    public static readonly ToggleSetting Muted = Add(new ToggleSetting("muted", false));
+    public static readonly ToggleSetting Fullscreen = Add(new ToggleSetting("fullscreen", false));
+    /// <summary>A ghost of the stage's best run races beside the runner.</summary>
+    public static readonly ToggleSetting Ghost = Add(new ToggleSetting("ghost", true));
+    /// <summary>The world's render scale when the last windowed run ended, where the next one starts;
+    /// 0 when none is known.</summary>
+    public static readonly RangeSetting WorldScale = Add(new RangeSetting("worldScale", 0f, 0f, 1f) { shown = false });
+
+    public static IReadOnlyList<Setting> All => all;
+
+    /// <summary>The declaration with this key, or null.</summary>
+    public static Setting? Find(string key)
+    {
+        for (int i = 0; i < all.Count; i++)
+            if (all[i].key == key) return all[i];
+        return null;
+    }
+
+    static T Add<T>(T setting) where T : Setting
+    {
+        setting.index = all.Count;
+        all.Add(setting);
+        return setting;
+    }
+}

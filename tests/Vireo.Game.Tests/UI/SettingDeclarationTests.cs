@@ -1,0 +1,102 @@
+using Vireo.Engine;
+using static Vireo.Tests.UI.ScreenKeys;
+using static Vireo.Tests.UI.ScreenPointer;
+using static Vireo.Tests.UI.UiTestGame;
+
+namespace Vireo.Tests.UI;
+
+/// <summary>The settings as declared: every one has its row and text in both settings windows, the
+/// keys reach every row, and the file is read through the declarations.</summary>
+public class SettingDeclarationTests
+{
+    static string ElementName(Setting s) =>
+        char.ToUpperInvariant(s.key[0]) + s.key[1..] + (s is RangeSetting ? "Slider" : "Button");
+
+    static void OpenSettings(GameHarness game)
+    {
+        game.PrivacyPolicyInput.OnPressAgreeButton();
+        game.Step(2);
+        Tap("SettingOpenButton");
+        game.Step(2);
+    }
+
+    [Fact]
+    public void EveryShownSettingHasARowWithItsOwnTextInTheStartAndPauseSettingsWindows()
+    {
+        using var game = Boot();
+        OpenSettings(game);
+        var windows = new[] { Element("SettingWindow"), UiLayout.FindDeep(Element("PauseWindow"), "SettingWindow")! };
+        var texts = SettingTextTable.Load();
+        foreach (var setting in Settings.All)
+            foreach (var window in windows)
+            {
+                var row = UiLayout.FindDeep(window, ElementName(setting));
+                if (!setting.shown)
+                {
+                    Assert.Null(row);
+                    continue;
+                }
+                Assert.NotNull(row);
+                Assert.NotEqual(setting.key, texts.Label(setting));
+            }
+        Assert.Empty(game.LogLines);
+    }
+
+    [Fact]
+    public void TabReachesEveryRowAndTheListShowsTheFocusedOne()
+    {
+        using var game = Boot();
+        OpenSettings(game);
+        var list = Element("SettingsList").GetComponent<UiRect>()!;
+        var reached = new HashSet<string>();
+        for (int i = 0; i < 3 * Settings.All.Count; i++)
+        {
+            UiFocus.Refresh();
+            var focused = UiFocus.focused!;
+            game.Step(1);
+            if (UiLayout.FindDeep(Element("SettingsList"), focused.sceneObject.name) != null)
+            {
+                reached.Add(focused.sceneObject.name);
+                var b = focused.GetComponent<UiRect>()!.screenBounds;
+                var view = list.screenBounds;
+                Assert.True(b.y >= view.y - 0.5f && b.y + b.height <= view.y + view.height + 0.5f,
+                    $"'{focused.sceneObject.name}' at {b} is focused outside the list's view {view}");
+            }
+            Key(GameKey.Tab);
+        }
+        foreach (var setting in Settings.All)
+            if (setting.shown) Assert.Contains(ElementName(setting), reached);
+    }
+
+    [Theory]
+    [InlineData("{ \"volume\": 7, \"ghost\": false }", 1f, false, 0)]
+    [InlineData("{ \"volume\": -2 }", 0f, true, 0)]
+    [InlineData("{ \"volume\": 1e999, \"ghost\": false }", 1f, false, 1)]
+    public void SavedValuesAreKeptInTheirRangeAndOneTheSettingDoesNotKnowFallsBackWithOneLine(string file, float volume, bool ghost, int lines)
+    {
+        using var game = Boot(beforeBoot: () =>
+            File.WriteAllText(Path.Combine(PersistentData.folder, GameSettingsStore.FileName), file));
+        var settings = GameSettingsStore.Current;
+        Assert.Equal(volume, settings[Settings.Volume]);
+        Assert.Equal(ghost, settings[Settings.Ghost]);
+        Assert.Equal(lines, game.LogLines.Count);
+        if (lines > 0) Assert.Contains("'volume'", game.LogLines[0]);
+        Assert.False(File.Exists(Path.Combine(game.DataFolder, GameSettingsStore.FileName + ".corrupt-1")));
+    }
+
+    [Fact]
+    public void AnEntryNoSettingDeclaresIsWrittenBackAsItWas()
+    {
+        using var game = Boot(beforeBoot: () =>
+            File.WriteAllText(Path.Combine(PersistentData.folder, GameSettingsStore.FileName), "{ \"later\": { \"a\": [1, 2] }, \"ghost\": false }"));
+        game.PrivacyPolicyInput.OnPressAgreeButton();
+        game.Step(2);
+        GameSettingsStore.Current[Settings.Volume] = 0.5f;
+        GameSettingsStore.Save();
+        var saved = File.ReadAllText(Path.Combine(game.DataFolder, GameSettingsStore.FileName));
+        Assert.Contains("\"later\": { \"a\": [1, 2] }", saved);
+        Assert.Contains("\"ghost\": false", saved);
+        Assert.Contains("\"volume\": 0.5", saved);
+        Assert.Empty(game.LogLines);
+    }
+}
