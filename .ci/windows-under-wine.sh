@@ -52,6 +52,25 @@ if command -v xvfb-run >/dev/null 2>&1; then
   [ $status = 0 ] || tail -5 "$work/window.log"
   check $status "the recorded clear in a window plays its sounds and exits 0 alike: ${sound%%;*}"
   settle
+  # A click whose press and release both come between two frames (xdotool sends them at once) must
+  # count as the Windows program reads its window's button messages: one on Agree, in five fresh starts.
+  agreed=0
+  for trial in 1 2 3 4 5; do
+    timeout 120 xvfb-run -a -s "-screen 0 1280x720x24" bash -c '
+      wine "$1" --frames 300 --data-dir "Z:$2" >/dev/null 2>&1 &
+      game=$!
+      window=$(timeout 60 xdotool search --sync --name "^Vireo\$" | head -1)
+      sleep 4
+      eval "$(xdotool getwindowgeometry --shell "$window")"
+      xdotool mousemove $((X + 640)) $((Y + 437))
+      sleep 0.3
+      xdotool mousedown 1 mouseup 1
+      wait $game' _ "$work/game/Vireo.Desktop.exe" "$work/click-$trial"
+    [ -e "$work/click-$trial/Vireo.UserData.bin" ] && agreed=$((agreed + 1))
+    settle
+  done
+  [ $agreed = 5 ]
+  check $? "instant clicks on Agree agree: $agreed of 5"
   MESA_GL_VERSION_OVERRIDE=2.1 timeout 300 xvfb-run -a -s "-screen 0 1280x720x24" wine "$work/game/Vireo.Desktop.exe" \
     --frames 5 --data-dir "Z:$work/window-data" 2>"$work/old-gl.log" >/dev/null
   status=$?

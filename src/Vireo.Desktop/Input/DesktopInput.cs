@@ -10,16 +10,16 @@ namespace Vireo.Desktop.Input;
 /// time: the mouse is pointer 0.
 ///
 /// Input is read as events, so no press is lost between frames: keys through the window library's
-/// queue of pressed keys beside their state, the left mouse button through the display server's raw
-/// button events where there is an X display (else the window library's state, sampled once a
-/// frame). <see cref="InputEvents"/> hands the edges on in order.</summary>
+/// queue of pressed keys beside their state, the left mouse button through the system's own button
+/// events (<see cref="PointerButtonEvents"/>: X11, Windows and macOS alike; else the window
+/// library's state, sampled once a frame). <see cref="InputEvents"/> hands the edges on in order.</summary>
 public sealed class DesktopInput : IDisposable
 {
     static readonly (KeyboardKey key, GameKey game)[] Keys = KeyMap.Keys;
 
     readonly InputEvents _events;
     readonly int[] _presses = new int[Keys.Length];
-    readonly X11RawButtons? _rawButtons = X11RawButtons.TryOpen();
+    readonly IPointerButtonEvents? _rawButtons = PointerButtonEvents.TryOpen(WindowHandle());
     readonly GamepadInput _pads = new();
     readonly bool _followsFocus;
     bool _focused = true;
@@ -54,11 +54,8 @@ public sealed class DesktopInput : IDisposable
         {
             _rawButtons.Read(_events.pointer, Raylib.IsCursorOnScreen());
             // A press or release goes where the server has the pointer now.
-            if (_events.pointer.Pending > 0 && _rawButtons.TryPointer(out int x, out int y))
-            {
-                var at = Raylib.GetWindowPosition();
-                point = new Vector2(x - at.X, height - (y - at.Y));
-            }
+            if (_events.pointer.Pending > 0 && _rawButtons.TryPointer(Raylib.GetWindowPosition(), out var at))
+                point = new Vector2(at.X, height - at.Y);
         }
         else _events.pointer.Report(Raylib.IsMouseButtonPressed(MouseButton.Left) ? 1 : 0, Raylib.IsMouseButtonDown(MouseButton.Left));
         ReadKeys();
@@ -92,4 +89,6 @@ public sealed class DesktopInput : IDisposable
     }
 
     public void Dispose() => _rawButtons?.Dispose();
+
+    static unsafe IntPtr WindowHandle() => Raylib.IsWindowReady() ? (IntPtr)Raylib.GetWindowHandle() : IntPtr.Zero;
 }

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Vireo.Desktop.Input;
 
 /// <summary>Every press and release of the left mouse button (and of a touch), read as events from
@@ -6,7 +8,7 @@ namespace Vireo.Desktop.Input;
 /// window library samples the button once a frame, so a click whose press and release both land
 /// between two frames (a touchpad tap, a quick click) never shows there. Raw events say nothing of
 /// where the pointer is; the caller decides whether a press was meant for the window.</summary>
-public sealed unsafe class X11RawButtons : IDisposable
+public sealed unsafe class X11RawButtons : IPointerButtonEvents
 {
     const int GenericEvent = 35;
     const int RawButtonPress = 15;
@@ -105,10 +107,12 @@ public sealed unsafe class X11RawButtons : IDisposable
     /// <summary>The pointer's position on the screen now, asked of the server. The window library
     /// learns it only from motion, so a pointer resting where the window opened reads as its corner
     /// there until it moves.</summary>
-    public bool TryPointer(out int x, out int y)
+    public bool TryPointer(Vector2 windowOrigin, out Vector2 inWindow)
     {
-        x = y = 0;
-        return _display != IntPtr.Zero && X11Library.PointerOnScreen(_display, out x, out y);
+        inWindow = default;
+        if (_display == IntPtr.Zero || !X11Library.PointerOnScreen(_display, out int x, out int y)) return false;
+        inWindow = new Vector2(x - windowOrigin.X, y - windowOrigin.Y);
+        return true;
     }
 
     /// <summary>Stops reading; the connection is the program's shared one and stays open.</summary>
