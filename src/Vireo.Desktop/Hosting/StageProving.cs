@@ -4,18 +4,22 @@ using Vireo.Engine;
 
 namespace Vireo.Desktop;
 
-/// <summary>--prove-stages [N]: N seeded variants of the human-like bot play every stage of the catalogue,
-/// each variant a headless run in an engine world of its own on a thread of its own, as many at once as
-/// the machine has cores. Prints per stage the share of variants that cleared it, the median clear time
-/// and score, how often a clear reached the top floor, and the most common failure; runs that logged
-/// errors are named, and make the exit code 1.</summary>
+/// <summary>--prove-stages [N]: people-like proving players play every stage of the catalogue from the
+/// screen alone: N seeds of each grade (careless, typical, skilled) and of the two baselines (a blind
+/// rhythm and never letting go), each a headless run in an engine world of its own, as many at once as the
+/// machine has cores. Per stage and player it prints the share that cleared, the median score, the top
+/// floor reached, the commonest failure and how much each grade beats the one below; then how often moving
+/// one press of a clearing run by one frame changes whether it clears, and a table of it all. Runs that
+/// logged errors are named, and make the exit code 1.</summary>
 public static class StageProving
 {
     public const int DefaultVariants = 20;
     // Long enough for the longest stage at a crawl, with the stage-1 lesson.
     const int FrameLimit = 12000;
+    static readonly PlayerGrade[] Grades = Enum.GetValues<PlayerGrade>();
+    static readonly CultureInfo Inv = CultureInfo.InvariantCulture;
 
-    sealed record Outcome(int stage, int seed, BotOutcome run);
+    sealed record Trial(int stage, PlayerGrade grade, int seed, GradedOutcome outcome);
 
     public static int Run(int variants, TextWriter output)
     {
@@ -25,65 +29,138 @@ public static class StageProving
             output.WriteLine("The stage catalogue cannot be read; nothing to prove.");
             return 1;
         }
+        var tuning = ProvingPlayersTuning.Read();
+        if (tuning == null)
+        {
+            output.WriteLine($"The proving players' limits ({ProvingPlayersTuning.File}) cannot be read; nothing to prove.");
+            return 1;
+        }
         var started = Stopwatch.GetTimestamp();
-        var jobs = new List<(int stage, int seed)>();
+        var jobs = new List<(int stage, PlayerGrade grade, int seed)>();
         for (int stage = 1; stage <= keys.Count; stage++)
-            for (int seed = 1; seed <= variants; seed++) jobs.Add((stage, seed));
-        var runs = new Outcome?[jobs.Count];
+            foreach (var grade in Grades)
+                for (int seed = 1; seed <= variants; seed++) jobs.Add((stage, grade, seed));
+        var runs = new Trial[jobs.Count];
+        var shifted = new bool?[jobs.Count];
         var root = Directory.CreateTempSubdirectory("vireo-prove-").FullName;
         var host = EngineWorld.Current;
-        int errors = 0;
+        var parallel = new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount };
         try
         {
-            Parallel.For(0, jobs.Count, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount }, i =>
+            Parallel.For(0, jobs.Count, parallel, i =>
             {
-                var (stage, seed) = jobs[i];
-                runs[i] = new Outcome(stage, seed, BotTrial.Play(host, stage, seed, Path.Combine(root, $"{stage}-{seed}"), FrameLimit));
+                var (stage, grade, seed) = jobs[i];
+                var folder = Path.Combine(root, $"{stage}-{grade}-{seed}");
+                var outcome = GradedTrial.Play(host, stage, grade, tuning.For(grade), seed, folder, FrameLimit);
+                runs[i] = new Trial(stage, grade, seed, outcome);
+                if (outcome.cleared && grade <= PlayerGrade.Skilled) shifted[i] = ChangesWhenShifted(host, stage, seed, outcome, Path.Combine(folder, "moved"));
             });
         }
         finally
         {
             try { Directory.Delete(root, recursive: true); } catch (IOException) { }
         }
+        int errors = 0;
+        var table = new List<string>
+        {
+            "| Stage | Layout | Careless | Typical | Skilled | Rhythm (blind) | Never lets go | Skilled − careless | One frame moved changes |",
+            "|---|---|---|---|---|---|---|---|---|",
+        };
         for (int stage = 1; stage <= keys.Count; stage++)
         {
-            var mine = new List<Outcome>();
-            foreach (var run in runs)
-                if (run != null && run.stage == stage) mine.Add(run);
-            output.WriteLine(Line(stage, keys[stage - 1], mine, variants));
-            var faulty = mine.FindAll(r => r.run.firstError != null);
-            if (faulty.Count > 0) output.WriteLine($"stage {stage}: {faulty.Count} runs logged errors; seed {faulty[0].seed} first: {faulty[0].run.firstError}");
-            errors += faulty.Count;
+            output.WriteLine($"stage {stage} ({keys[stage - 1]}):");
+            var share = new Dictionary<PlayerGrade, double>();
+            foreach (var grade in Grades)
+            {
+                var mine = Array.FindAll(runs, r => r.stage == stage && r.grade == grade);
+                share[grade] = 100.0 * Array.FindAll(mine, r => r.outcome.cleared).Length / variants;
+                string line = "  " + Line(grade, mine, variants);
+                if (grade is PlayerGrade.Typical or PlayerGrade.Skilled)
+                    line += string.Format(Inv, "; {0:+0;-0;0} points over {1}", share[grade] - share[grade - 1], Name(grade - 1));
+                output.WriteLine(line);
+                var faulty = Array.FindAll(mine, r => r.outcome.firstError != null);
+                if (faulty.Length > 0) output.WriteLine($"  {faulty.Length} {Name(grade)} runs logged errors; seed {faulty[0].seed} first: {faulty[0].outcome.firstError}");
+                errors += faulty.Length;
+            }
+            int moved = 0, changed = 0;
+            for (int i = 0; i < runs.Length; i++)
+                if (runs[i].stage == stage && shifted[i] is bool c) { moved++; if (c) changed++; }
+            double changedShare = moved == 0 ? 0 : 100.0 * changed / moved;
+            output.WriteLine(string.Format(Inv, "  one press moved by one frame changes the outcome of {0:F0} % of {1} clearing runs", changedShare, moved));
+            table.Add(string.Format(Inv, "| {0} | {1} | {2:F0} % | {3:F0} % | {4:F0} % | {5:F0} % | {6:F0} % | {7:+0;-0;0} | {8:F0} % |", stage, keys[stage - 1].Replace("Stage.", ""),
+                share[PlayerGrade.Careless], share[PlayerGrade.Typical], share[PlayerGrade.Skilled], share[PlayerGrade.Rhythm], share[PlayerGrade.NeverLetsGo],
+                share[PlayerGrade.Skilled] - share[PlayerGrade.Careless], changedShare));
         }
-        output.WriteLine($"Proved {variants} variants on {keys.Count} stages in {Stopwatch.GetElapsedTime(started).TotalSeconds:F0} s.");
+        output.WriteLine();
+        foreach (var row in table) output.WriteLine(row);
+        output.WriteLine();
+        output.WriteLine($"Proved {variants} seeds of {Grades.Length} players on {keys.Count} stages in {Stopwatch.GetElapsedTime(started).TotalSeconds:F0} s.");
         return errors == 0 ? 0 : 1;
     }
 
-    static string Line(int stage, string layout, List<Outcome> outcomes, int variants)
+    // Plays the clearing run again with one of its swing presses (picked by the seed) a frame later or
+    // earlier, and tells whether that changes whether it clears.
+    static bool ChangesWhenShifted(EngineWorld host, int stage, int seed, GradedOutcome run, string folder)
     {
-        var runs = outcomes.ConvertAll(o => o.run);
-        var clears = runs.FindAll(r => r.cleared);
-        var inv = CultureInfo.InvariantCulture;
-        string text = string.Format(inv, "stage {0} ({1}): {2:F0} % cleared ({3}/{4})", stage, layout, 100.0 * clears.Count / variants, clears.Count, variants);
-        if (clears.Count > 0)
+        var presses = new List<int>();
+        for (int i = 0; i < run.actions.Count; i++)
+            if (run.actions[i].action is PlayerAction.PressLeft or PlayerAction.PressRight) presses.Add(i);
+        if (presses.Count == 0) return false;
+        var random = new Random(seed * 7919 + stage);
+        int pick = presses[random.Next(presses.Count)];
+        int by = random.Next(2) == 0 ? -1 : 1;
+        var moved = new List<(int frame, PlayerAction action)>(run.actions);
+        int lower = pick > 0 ? moved[pick - 1].frame : 0;
+        int upper = pick + 1 < moved.Count ? moved[pick + 1].frame : int.MaxValue;
+        int frame = Math.Clamp(moved[pick].frame + by, lower, upper);
+        moved[pick] = (frame, moved[pick].action);
+        var again = GradedTrial.PlayBack(host, stage, moved, folder, FrameLimit);
+        return again.cleared != run.cleared;
+    }
+
+    static string Name(PlayerGrade grade) => grade switch
+    {
+        PlayerGrade.Careless => "careless",
+        PlayerGrade.Typical => "typical",
+        PlayerGrade.Skilled => "skilled",
+        PlayerGrade.Rhythm => "rhythm (blind)",
+        _ => "never lets go",
+    };
+
+    static string Line(PlayerGrade grade, Trial[] mine, int variants)
+    {
+        var clears = Array.FindAll(mine, r => r.outcome.cleared);
+        var scores = Array.ConvertAll(mine, r => r.outcome.score);
+        Array.Sort(scores);
+        string text = string.Format(Inv, "{0,-15}{1,4:F0} % cleared ({2}/{3}), median score {4:N0}", Name(grade), 100.0 * clears.Length / variants, clears.Length, variants,
+            scores.Length == 0 ? 0 : scores[scores.Length / 2]);
+        if (clears.Length > 0)
         {
-            clears.Sort((a, b) => a.time.CompareTo(b.time));
-            double time = clears[clears.Count / 2].time;
-            clears.Sort((a, b) => a.score.CompareTo(b.score));
-            int score = clears[clears.Count / 2].score;
-            float top = 0f;
-            foreach (var c in clears) top = Math.Max(top, c.goalBonus);
-            int atTop = clears.FindAll(c => c.goalBonus >= top).Count;
-            text += string.Format(inv, ", median {0:F1} s, median score {1}, x{2} on {3:F0} % of clears", time, score, top, 100.0 * atTop / clears.Count);
+            double top = 0;
+            foreach (var c in clears) top = Math.Max(top, c.outcome.floor);
+            int atTop = Array.FindAll(clears, c => c.outcome.floor >= top).Length;
+            text += string.Format(Inv, ", top floor x{0} on {1:F0} % of clears", top, 100.0 * atTop / clears.Length);
         }
         var failures = new Dictionary<string, int>();
-        foreach (var r in runs)
-            if (!r.cleared) failures[r.failure] = failures.GetValueOrDefault(r.failure) + 1;
+        foreach (var r in mine)
+            if (!r.outcome.cleared)
+            {
+                string why = r.outcome.ended ? Failure(r.outcome.reason) : "did not land";
+                failures[why] = failures.GetValueOrDefault(why) + 1;
+            }
         if (failures.Count > 0)
         {
             var common = failures.MaxBy(f => f.Value);
-            text += $"; most common failure: {common.Key} ({common.Value})";
+            text += $", commonest failure: {common.Key} ({common.Value})";
         }
         return text;
     }
+
+    static string Failure(RunEndReason reason) => reason switch
+    {
+        RunEndReason.KnockedDown => "knocked down",
+        RunEndReason.OutOfSpeed => "out of speed",
+        RunEndReason.FellShort => "fell short",
+        _ => reason.ToString(),
+    };
 }

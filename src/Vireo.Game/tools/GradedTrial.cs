@@ -1,0 +1,101 @@
+using Vireo.Engine;
+
+namespace Vireo;
+
+/// <summary>One attempt of a proving player at one stage, headless, in an engine world of its own (trials
+/// run side by side on threads). Each frame the drawn scene is turned into a <see cref="ScreenView"/> and
+/// handed to the player, whose presses go through the input relays; nothing else passes between them. A
+/// trial can also play back a list of presses by frame, as a run is played again with one press moved.</summary>
+public static class GradedTrial
+{
+    public const float FrameDelta = 1f / 60f;
+
+    public static GradedOutcome Play(EngineWorld host, int stage, PlayerGrade grade, GradeLimits limits, int seed, string dataFolder, int frameLimit) =>
+        Run(host, stage, dataFolder, frameLimit, (arc, hands) => new GradedPlayer(grade, limits, arc, seed, hands), null);
+
+    /// <summary>Plays the given presses at their frames instead of a player.</summary>
+    public static GradedOutcome PlayBack(EngineWorld host, int stage, IReadOnlyList<(int frame, PlayerAction action)> actions, string dataFolder, int frameLimit) =>
+        Run(host, stage, dataFolder, frameLimit, null, actions);
+
+    static GradedOutcome Run(EngineWorld host, int stage, string dataFolder, int frameLimit,
+        Func<LearnedArc, Action<PlayerAction>, GradedPlayer>? makePlayer, IReadOnlyList<(int frame, PlayerAction action)>? script)
+    {
+        var world = EngineWorld.StartNew();
+        world.TakeHostSettingsFrom(host);
+        Log.Sink = null;
+        PersistentData.folder = dataFolder;
+        StageSelector.stageOverride = stage;
+        GameBootstrap.Boot();
+        var outcome = new GradedOutcome();
+        int frame = 0;
+        void Hands(PlayerAction action)
+        {
+            outcome.actions.Add((frame, action));
+            Press(action);
+        }
+        var player = makePlayer?.Invoke(ReadArc(), Hands);
+        var builder = new ScreenViewBuilder();
+        var view = new ScreenView();
+        int next = 0;
+        for (; frame < frameLimit; frame++)
+        {
+            if (Ended(outcome)) break;
+            if (player != null)
+            {
+                builder.Build(view);
+                player.Frame(view);
+            }
+            else
+            {
+                while (next < script!.Count && script[next].frame <= frame) Hands(script[next++].action);
+            }
+            EngineLoop.Step(FrameDelta);
+        }
+        JsonLinesAnalyticsClient.WaitForWorkers(TimeSpan.FromSeconds(10));
+        if (Log.Count > 0) outcome.firstError = Log.Lines[0];
+        return outcome;
+    }
+
+    // The result the run's end gives the result screen.
+    static bool Ended(GradedOutcome outcome)
+    {
+        if (!GameManager.ExistInstance() || GameManager.Instance == null || !GameManager.Instance.initialized) return false;
+        var director = GameDirector.Instance;
+        var run = RunRecorder.Instance?.LastOutcome;
+        if (director == null || director.CurrentPhase < GameDirector.Phase.MoveEnd || run == null) return false;
+        outcome.ended = true;
+        outcome.cleared = run.cleared;
+        outcome.reason = run.reason;
+        outcome.score = run.score;
+        outcome.floor = run.floor;
+        outcome.distance = run.distance;
+        return true;
+    }
+
+    static LearnedArc ReadArc()
+    {
+        var rope = AssetStore.ReadJson(RopeTuning.File, RopeJsonContext.Default.RopeTuning);
+        var character = AssetStore.ReadJson(CharacterTuning.File, CharacterJsonContext.Default.CharacterTuning);
+        return new LearnedArc(rope?.rerotatePitchWhenReleaseRope ?? 35f, character?.gravity ?? 25f, rope?.pullingForceXWhenReleaseRope ?? 3f);
+    }
+
+    /// <summary>Makes one press or release through the input relays.</summary>
+    public static void Press(PlayerAction action)
+    {
+        if (action == PlayerAction.Agree)
+        {
+            SceneManager.FindFirstObjectOfType<PrivacyPolicyPlayerInput>()?.OnPressAgreeButton();
+            return;
+        }
+        var relay = SceneManager.FindFirstObjectOfType<GamePlayerInput>();
+        if (relay == null) return;
+        switch (action)
+        {
+            case PlayerAction.Start: relay.OnReleaseTapToStartButton(); break;
+            case PlayerAction.PressLeft: relay.OnPressLeftButton(); break;
+            case PlayerAction.ReleaseLeft: relay.OnReleaseLeftButton(); break;
+            case PlayerAction.PressRight: relay.OnPressRightButton(); break;
+            case PlayerAction.ReleaseRight: relay.OnReleaseRightButton(); break;
+        }
+    }
+}
