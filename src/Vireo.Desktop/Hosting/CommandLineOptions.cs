@@ -59,8 +59,9 @@ public sealed class CommandLineOptions
           --check-stages        check the catalogue, every stage, section and course file; print each
                                 problem and a summary; exit 0 when all are sound, 1 otherwise
           --bot SEED            the human-like bot plays the run, its limits drawn from SEED
-          --prove-stages [N]    no window: N seeded bot variants (default 20) play every stage headless,
-                                in parallel; print per stage the share cleared, median time and score
+          --prove-stages [N]    no window: N seeds (default 20) of each graded player play every stage
+                                headless, in parallel; print per stage and player the share cleared,
+                                median score, top floor and commonest failure
           --fixed-step          every frame advances exactly 1/60 s
           --input-script FILE   call input operations at given frames (see docs/command-line.md)
           --replay FILE         play a recorded run (replays/ in the data folder) and end with its summary

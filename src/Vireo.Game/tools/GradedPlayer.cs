@@ -17,8 +17,9 @@ public sealed class GradedPlayer
     const int Remembered = 48;
     // Frames between the two sights a motion is judged over.
     const int MotionSpan = 4;
-    // A press that shows no rope after this long (beyond the reaction) did not throw one.
-    const float ThrowShowsWithin = 0.2f;
+    // A held press throws as soon as a throw is allowed; one that shows no rope after this long is let
+    // go and tried again.
+    const float ThrowShowsWithin = 0.6f;
     // Half the runner's height and its radius, as a player judges its size.
     const float RunnerHalfHeight = 0.9f;
     const float RunnerRadius = 0.5f;
@@ -162,13 +163,14 @@ public sealed class GradedPlayer
 
     static bool Inside(Vector2 p, Vector2 min, Vector2 max) => p.X >= min.X && p.Y >= min.Y && p.X <= max.X && p.Y <= max.Y;
 
-    // Picks the side to swing from: on each side the farthest lit marker (the one a rope goes to), and of
-    // the two the nearer. True for the left.
+    // Picks the side to swing from: of the ringed markers (or, where none wears a ring, the farthest lit
+    // marker on each side), the nearer. True for the left.
     static bool Target(ScreenView sight, out ScreenItem target)
     {
         bool hasLeft = false, hasRight = false;
         ScreenItem left = default, right = default;
-        foreach (var m in sight.litMarkers)
+        var seen = sight.ringedMarkers.Count > 0 ? sight.ringedMarkers : sight.nextMarkers.Count > 0 ? sight.nextMarkers : sight.litMarkers;
+        foreach (var m in seen)
         {
             if (m.left) { if (!hasLeft || m.MidDepth > left.MidDepth) left = m; hasLeft = true; }
             else { if (!hasRight || m.MidDepth > right.MidDepth) right = m; hasRight = true; }

@@ -8,8 +8,6 @@ namespace Vireo;
 /// trial can also play back a list of presses by frame, as a run is played again with one press moved.</summary>
 public static class GradedTrial
 {
-    public const float FrameDelta = 1f / 60f;
-
     public static GradedOutcome Play(EngineWorld host, int stage, PlayerGrade grade, GradeLimits limits, int seed, string dataFolder, int frameLimit) =>
         Run(host, stage, dataFolder, frameLimit, (arc, hands) => new GradedPlayer(grade, limits, arc, seed, hands), null);
 
@@ -20,8 +18,7 @@ public static class GradedTrial
     static GradedOutcome Run(EngineWorld host, int stage, string dataFolder, int frameLimit,
         Func<LearnedArc, Action<PlayerAction>, GradedPlayer>? makePlayer, IReadOnlyList<(int frame, PlayerAction action)>? script)
     {
-        var world = EngineWorld.StartNew();
-        world.TakeHostSettingsFrom(host);
+        var world = EngineWorld.StartNew(hostSettingsFrom: host);
         Log.Sink = null;
         PersistentData.folder = dataFolder;
         StageSelector.stageOverride = stage;
@@ -49,7 +46,7 @@ public static class GradedTrial
             {
                 while (next < script!.Count && script[next].frame <= frame) Hands(script[next++].action);
             }
-            EngineLoop.Step(FrameDelta);
+            world.Step();
         }
         JsonLinesAnalyticsClient.WaitForWorkers(TimeSpan.FromSeconds(10));
         if (Log.Count > 0) outcome.firstError = Log.Lines[0];

@@ -22,6 +22,10 @@ public sealed class ScreenView
     /// <summary>The ropes drawn: the runner's own, and one let go of that is still pulling back.</summary>
     public readonly List<ScreenRope> ropes = new(4);
     public readonly List<ScreenItem> litMarkers = new(32);
+    /// <summary>Markers wearing the bright ring: a press on their side throws to them now.</summary>
+    public readonly List<ScreenItem> ringedMarkers = new(2);
+    /// <summary>Markers wearing the faint ring: their side's target once the rope in use is let go.</summary>
+    public readonly List<ScreenItem> nextMarkers = new(2);
     public readonly List<ScreenItem> blocks = new(32);
     public readonly List<ScreenGate> gates = new(32);
 
@@ -51,6 +55,10 @@ public sealed class ScreenView
         other.ropes.AddRange(ropes);
         other.litMarkers.Clear();
         other.litMarkers.AddRange(litMarkers);
+        other.ringedMarkers.Clear();
+        other.ringedMarkers.AddRange(ringedMarkers);
+        other.nextMarkers.Clear();
+        other.nextMarkers.AddRange(nextMarkers);
         other.blocks.Clear();
         other.blocks.AddRange(blocks);
         other.gates.Clear();
@@ -63,6 +71,8 @@ public sealed class ScreenView
         runnerShown = false;
         ropes.Clear();
         litMarkers.Clear();
+        ringedMarkers.Clear();
+        nextMarkers.Clear();
         blocks.Clear();
         gates.Clear();
     }

@@ -20,6 +20,7 @@ public sealed class ScreenViewBuilder
         public SceneObject owner;
         public bool any;
         public bool lit;
+        public int ring;
         public string label;
         public Vector2 min, max;
         public float near, far;
@@ -48,7 +49,7 @@ public sealed class ScreenViewBuilder
         view.cameraPosition = _camera.transform.position;
         view.cameraRotation = _camera.transform.rotation;
         view.fieldOfView = _camera.fieldOfView;
-        view.screenSize = Camera.screenSize;
+        view.screenSize = Application.screenSize;
         Walk(SceneManager.activeScene);
         Walk(SceneManager.persistentScene);
         for (int i = 0; i < _things.Count; i++) Publish(view, _things[i]);
@@ -159,7 +160,11 @@ public sealed class ScreenViewBuilder
             AddPoint(ref g, t.TransformPoint(local));
         }
         if (g.kind == Kind.Marker && m.material.TryGetColor(MaterialParameter.EmissionColorProperty, out var glow))
-            g.lit |= glow.r + glow.g + glow.b > 1f;
+        {
+            // The ring round the marker a press would catch is a flat disc: bright while a press throws now.
+            if (m.mesh == PrimitiveMesh.Cylinder) g.ring = glow.r + glow.g + glow.b > 1.5f ? 2 : 1;
+            else g.lit |= glow.r + glow.g + glow.b > 1f;
+        }
         _things[thing] = g;
     }
 
@@ -214,6 +219,8 @@ public sealed class ScreenViewBuilder
                 break;
             case Kind.Marker:
                 if (g.lit) view.litMarkers.Add(item);
+                if (g.ring == 2) view.ringedMarkers.Add(item);
+                else if (g.ring == 1) view.nextMarkers.Add(item);
                 break;
             case Kind.Block:
                 view.blocks.Add(item);
