@@ -18,9 +18,9 @@ public sealed class EngineWorld
     static readonly EngineWorld _processWorld = new();
 
     internal readonly GameClock clock = new();
-    internal readonly Lifecycle lifecycle = new();
+    internal readonly Lifecycle lifecycle;
     internal readonly Routines routines = new();
-    internal readonly DelayedCalls.Scheduler delayedCalls = new();
+    internal readonly DelayedCalls.Scheduler delayedCalls;
     internal readonly MainThread.Queue mainThread = new();
     internal readonly AssetStore.State assets = new();
     internal readonly SceneManager.State scenes;
@@ -34,7 +34,12 @@ public sealed class EngineWorld
     readonly object _localsGate = new();
     object?[] _locals = new object?[16];
 
-    EngineWorld() => scenes = new SceneManager.State(this);
+    EngineWorld()
+    {
+        lifecycle = new Lifecycle(this);
+        delayedCalls = new DelayedCalls.Scheduler(this);
+        scenes = new SceneManager.State(this);
+    }
 
     /// <summary>The world of this flow of control.</summary>
     public static EngineWorld Current => _flowCurrent.Value ?? _processWorld;

@@ -107,7 +107,7 @@ public sealed class Animator : Component
         }
     }
 
-    protected internal override void onLateTick() => Advance(Clock.delta);
+    protected internal override void onLateTick() => Advance(world!.clock.delta);
 
     /// <summary>Advances state time by <paramref name="delta"/> seconds and takes the first transition whose
     /// conditions hold. Run by the engine each frame; callable directly to step a model outside the loop.</summary>

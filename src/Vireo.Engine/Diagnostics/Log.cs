@@ -49,6 +49,29 @@ public static class Log
             get { lock (_gate) return _count; }
         }
 
+        /// <summary>Logs one line; newlines and other control characters in it are escaped.</summary>
+        internal void Error(string line)
+        {
+            line = LogText.OneLine(line);
+            Add(line);
+            sink?.Invoke(line);
+        }
+
+        /// <summary>One line: where it happened (the object's name for hooks), the exception and the
+        /// frame that threw it.</summary>
+        internal void Exception(Exception exception, string where)
+        {
+            var trace = exception.StackTrace;
+            string thrownAt = "";
+            if (!string.IsNullOrEmpty(trace))
+            {
+                int end = trace.IndexOf('\n');
+                thrownAt = " " + (end < 0 ? trace : trace[..end]).Trim();
+            }
+            var message = exception.Message.ReplaceLineEndings(" ");
+            Error($"{where}: {exception.GetType().Name}: {message}{thrownAt}");
+        }
+
         internal void Clear()
         {
             lock (_gate)
@@ -70,28 +93,11 @@ public static class Log
     }
 
     /// <summary>Logs one line; newlines and other control characters in it are escaped.</summary>
-    public static void Error(string line)
-    {
-        line = LogText.OneLine(line);
-        var s = Current;
-        s.Add(line);
-        s.sink?.Invoke(line);
-    }
+    public static void Error(string line) => Current.Error(line);
 
     /// <summary>One line: where it happened (the object's name for hooks), the exception and the
     /// frame that threw it.</summary>
-    public static void Exception(Exception exception, string where)
-    {
-        var trace = exception.StackTrace;
-        string thrownAt = "";
-        if (!string.IsNullOrEmpty(trace))
-        {
-            int end = trace.IndexOf('\n');
-            thrownAt = " " + (end < 0 ? trace : trace[..end]).Trim();
-        }
-        var message = exception.Message.ReplaceLineEndings(" ");
-        Error($"{where}: {exception.GetType().Name}: {message}{thrownAt}");
-    }
+    public static void Exception(Exception exception, string where) => Current.Exception(exception, where);
 
     /// <summary>A copy of the lines kept since the last <see cref="Clear"/>, oldest first: the latest
     /// two thousand.</summary>

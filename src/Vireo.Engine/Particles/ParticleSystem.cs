@@ -109,7 +109,7 @@ public sealed class ParticleSystem : Component
         _count = 0;
     }
 
-    protected internal override void onTick() => Simulate(Clock.delta);
+    protected internal override void onTick() => Simulate(world!.clock.delta);
 
     /// <summary>Ages, moves and emits for <paramref name="delta"/> seconds. Run by the engine each frame.</summary>
     public void Simulate(float delta)

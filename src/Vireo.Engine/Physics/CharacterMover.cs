@@ -74,7 +74,8 @@ public class CharacterMover : Collider
         if (world == null || !isActiveAndEnabled)
         {
             transform.position = start + motion;
-            velocity = Clock.delta > 0f ? motion / Clock.delta : Vector3.Zero;
+            float freeDelta = sceneObject.world?.clock.delta ?? 0f;
+            velocity = freeDelta > 0f ? motion / freeDelta : Vector3.Zero;
             return;
         }
         if (_moving)
@@ -133,7 +134,8 @@ public class CharacterMover : Collider
             PushOut(boxes, ref p, a, r, skin, direction, travelled, ref grounded);
 
             transform.position = start + (p - startCenter);
-            velocity = Clock.delta > 0f ? (p - startCenter) / Clock.delta : Vector3.Zero;
+            float delta = sceneObject.scene!.world.clock.delta;
+            velocity = delta > 0f ? (p - startCenter) / delta : Vector3.Zero;
             isGrounded = grounded;
             UpdateInside(boxes, p, a, r);
             DeliverHits();

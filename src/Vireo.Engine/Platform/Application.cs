@@ -10,7 +10,8 @@ public static class Application
         internal string contentFolder = Path.Combine(AppContext.BaseDirectory, "content");
         internal bool fullscreen;
         internal bool quitRequested;
-        internal System.Numerics.Vector2 screenSize = new(1280, 720);
+        internal static readonly System.Numerics.Vector2 DefaultScreenSize = new(1280, 720);
+        internal System.Numerics.Vector2 screenSize = DefaultScreenSize;
     }
 
     static State Current => EngineWorld.Current.application;

@@ -17,7 +17,7 @@ public sealed class Camera : Component
     /// z the distance in front of the camera (negative behind it). Negative world X shows on the left.</summary>
     public Vector3 WorldToScreenPoint(Vector3 world)
     {
-        var screenSize = Application.screenSize;
+        var screenSize = ScreenSize();
         var local = Vector3.Transform(world - transform.position, Quaternion.Inverse(transform.rotation));
         float z = local.Z;
         if (MathF.Abs(z) < 1e-6f) z = 1e-6f;
@@ -28,10 +28,13 @@ public sealed class Camera : Component
         return new Vector3((ndcX * 0.5f + 0.5f) * screenSize.X, (ndcY * 0.5f + 0.5f) * screenSize.Y, local.Z);
     }
 
+    // The window of the camera's world; a camera in no scene projects onto the default window.
+    Vector2 ScreenSize() => world?.application.screenSize ?? Application.State.DefaultScreenSize;
+
     /// <summary>The ray direction through a screen point (same convention as <see cref="WorldToScreenPoint"/>).</summary>
     public Vector3 ScreenPointToDirection(Vector2 screen)
     {
-        var screenSize = Application.screenSize;
+        var screenSize = ScreenSize();
         float f = 1f / MathF.Tan(fieldOfView * MathEx.Deg2Rad * 0.5f);
         float aspect = screenSize.X / screenSize.Y;
         float ndcX = screen.X / screenSize.X * 2f - 1f;

@@ -40,6 +40,9 @@ public abstract class Component : EngineObject
     public Transform transform => _sceneObject!.transform;
     public string name => _sceneObject?.name ?? GetType().Name;
 
+    /// <summary>The world of the scene its object joined; null while the object has never been in one.</summary>
+    internal EngineWorld? world => _sceneObject?.world;
+
     /// <summary>Disabled components keep their state but receive no activation, tick or physics hooks.</summary>
     public bool enabled
     {
@@ -76,16 +79,20 @@ public abstract class Component : EngineObject
     protected internal virtual void onVolumeEntered(Collider other) { }
     protected internal virtual void onParticlesStopped() { }
 
-    /// <summary>Starts a routine owned by this component; it runs to its first wait now.</summary>
+    /// <summary>Starts a routine owned by this component; it runs to its first wait now. A routine
+    /// belongs to its owner's world and goes on only while the owner's object is live and active, so
+    /// on an object that has never been placed into a scene it runs to its first wait and stops.</summary>
     public Routine StartRoutine(IEnumerator<Wait> body)
     {
-        var routine = new Routine(this, body);
-        EngineWorld.Current.routines.Start(routine);
+        var w = world;
+        var routine = new Routine(this, body, w?.clock);
+        if (w != null) w.routines.Start(routine);
+        else routine.RunOnce();
         return routine;
     }
 
     /// <summary>Stops every routine this component started; stopping one routine is <see cref="Routine.Stop"/>.</summary>
-    public void StopAllRoutines() => EngineWorld.Current.routines.StopOwnedBy(this);
+    public void StopAllRoutines() => world?.routines.StopOwnedBy(this);
 
     public T? GetComponent<T>() where T : class => _sceneObject?.GetComponent<T>();
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => _sceneObject?.GetComponentInChildren<T>(includeInactive);

@@ -18,6 +18,9 @@ internal sealed class Lifecycle
     readonly List<SceneObject> _destroyObjects = new();
     readonly List<Component> _destroyComponents = new();
     readonly Stack<Entry> _entryPool = new();
+    readonly EngineWorld _world;
+
+    internal Lifecycle(EngineWorld world) => _world = world;
 
     /// <summary>Brings a component's state in line with its object's active-in-hierarchy flag.</summary>
     internal void Refresh(Component c, bool objectActive)
@@ -29,7 +32,7 @@ internal sealed class Lifecycle
             c.created = true;
             var entry = _entryPool.Count > 0 ? _entryPool.Pop() : new Entry { component = c };
             entry.component = c;
-            entry.createdFrame = Clock.frame;
+            entry.createdFrame = _world.clock.frame;
             _pendingStart.Add(entry);
             var (tick, late) = c.Overrides;
             if (tick) _tickers.Add(c);
@@ -45,7 +48,7 @@ internal sealed class Lifecycle
     }
 
     /// <summary>Runs one hook of a component that has not failed yet.</summary>
-    internal static void Safe(Component c, Action<Component> hook, string hookName)
+    static void Safe(Component c, Action<Component> hook, string hookName)
     {
         if (c.faulted) return;
         try
@@ -64,7 +67,7 @@ internal sealed class Lifecycle
     {
         if (c.faulted) return;
         c.faulted = true;
-        Log.Exception(e, $"{c.Describe()} is switched off: its {hookName} threw");
+        c.sceneObject.world?.log.Exception(e, $"{c.Describe()} is switched off: its {hookName} threw");
     }
 
     /// <summary>Step 3; while game time stands still only components that run while paused start.</summary>
@@ -77,7 +80,7 @@ internal sealed class Lifecycle
             var entry = _startBuffer[i];
             var c = entry.component;
             if (c.started) continue;
-            if (!c.IsAlive || !c.activeAndEnabled || entry.createdFrame >= Clock.frame) continue;
+            if (!c.IsAlive || !c.activeAndEnabled || entry.createdFrame >= _world.clock.frame) continue;
             if (!running && !c.runsWhilePaused) continue;
             if (c.faulted) continue;
             c.started = true;

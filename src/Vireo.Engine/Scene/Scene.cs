@@ -86,7 +86,7 @@ public sealed class Scene
         while (_roots.Count > 0)
         {
             var root = _roots[^1];
-            EngineWorld.Current.lifecycle.RemoveObjectNow(root);
+            world.lifecycle.RemoveObjectNow(root);
             if (_roots.Count > 0 && ReferenceEquals(_roots[^1], root)) _roots.RemoveAt(_roots.Count - 1);
         }
     }

@@ -24,7 +24,29 @@ public static class SceneManager
         internal void PerformPendingLoad()
         {
             if (pending == null) return;
-            LoadSceneImmediate(pending);
+            Load(pending);
+        }
+
+        /// <summary>Unloads the active scene and builds the named one in its place, now.</summary>
+        internal void Load(string sceneName)
+        {
+            pending = null;
+            if (!builders.TryGetValue(sceneName, out var builder))
+            {
+                world.log.Error($"Scene '{sceneName}' is not registered; the scene stays as it is.");
+                return;
+            }
+            active.Unload();
+            active = new Scene(world, sceneName);
+            try
+            {
+                builder(active);
+            }
+            catch (Exception e)
+            {
+                world.log.Exception(e, $"Building scene '{sceneName}'");
+            }
+            loadedEvent.Invoke(active);
         }
     }
 
@@ -54,27 +76,7 @@ public static class SceneManager
     }
 
     /// <summary>Loads the named scene now. For start-up and tests, outside a frame.</summary>
-    public static void LoadSceneImmediate(string sceneName)
-    {
-        var s = Current;
-        s.pending = null;
-        if (!s.builders.TryGetValue(sceneName, out var builder))
-        {
-            Log.Error($"Scene '{sceneName}' is not registered; the scene stays as it is.");
-            return;
-        }
-        s.active.Unload();
-        s.active = new Scene(s.world, sceneName);
-        try
-        {
-            builder(s.active);
-        }
-        catch (Exception e)
-        {
-            Log.Exception(e, $"Building scene '{sceneName}'");
-        }
-        s.loadedEvent.Invoke(s.active);
-    }
+    public static void LoadSceneImmediate(string sceneName) => Current.Load(sceneName);
 
     /// <summary>Marks a root object (or the root of its tree) to survive scene loads.</summary>
     public static void DontDestroyOnLoad(SceneObject obj)

@@ -15,6 +15,9 @@ public sealed class SceneObject : EngineObject
     public string tag = "";
     public Transform transform { get; }
     public Scene? scene { get; private set; }
+    /// <summary>The world of the scene the object was placed into; it stays set once the object has
+    /// left it, so late calls (a destroy, a routine's stop) still reach that world.</summary>
+    internal EngineWorld? world { get; private set; }
 
     internal bool destroyPending;
     /// <summary>How often this object has gone inactive; routines started before that stop.</summary>
@@ -48,7 +51,7 @@ public sealed class SceneObject : EngineObject
     {
         component.Attach(this);
         _components.Add(component);
-        if (scene != null) EngineWorld.Current.lifecycle.Refresh(component, _activeInHierarchy);
+        if (scene != null) scene.world.lifecycle.Refresh(component, _activeInHierarchy);
         return component;
     }
 
@@ -119,20 +122,21 @@ public sealed class SceneObject : EngineObject
             obj.MarkDeadRecursive();
             return;
         }
-        EngineWorld.Current.lifecycle.QueueDestroy(obj);
+        obj.scene.world.lifecycle.QueueDestroy(obj);
     }
 
     /// <summary>Removes one component at the end of the frame; its object and other components stay.</summary>
     public static void Destroy(Component? component)
     {
         if (component is null || !component.IsAlive || component.destroyPending) return;
-        if (component.sceneObject.scene == null)
+        var scene = component.sceneObject.scene;
+        if (scene == null)
         {
             component.sceneObject._components.Remove(component);
             component.MarkRemoved();
             return;
         }
-        EngineWorld.Current.lifecycle.QueueDestroy(component);
+        scene.world.lifecycle.QueueDestroy(component);
     }
 
     /// <summary>Places a detached object tree into a scene under <paramref name="parent"/> and makes it live.</summary>
@@ -157,6 +161,7 @@ public sealed class SceneObject : EngineObject
     internal void AttachToScene(Scene s)
     {
         scene = s;
+        world = s.world;
         var children = transform.children;
         for (int i = 0; i < children.Count; i++) children[i].sceneObject.AttachToScene(s);
     }
@@ -164,6 +169,7 @@ public sealed class SceneObject : EngineObject
     internal void MoveToScene(Scene s)
     {
         scene = s;
+        world = s.world;
         // Colliders belong to the physics world of the scene they are in.
         for (int i = 0; i < _components.Count; i++)
             if (_components[i] is BoxCollider box) box.MoveToWorld(s.physics);
@@ -197,14 +203,17 @@ public sealed class SceneObject : EngineObject
         if (scene == null) shouldBe = false;
         if (_activeInHierarchy && !shouldBe) deactivations++;
         _activeInHierarchy = shouldBe;
-        for (int i = 0; i < _components.Count; i++) EngineWorld.Current.lifecycle.Refresh(_components[i], shouldBe);
+        // An object that never joined a scene has nothing to bring in line: its components were never created.
+        var lifecycle = world?.lifecycle;
+        if (lifecycle != null)
+            for (int i = 0; i < _components.Count; i++) lifecycle.Refresh(_components[i], shouldBe);
         var children = transform.children;
         for (int i = 0; i < children.Count; i++) children[i].sceneObject.RefreshActive();
     }
 
     internal void RefreshComponent(Component c)
     {
-        if (scene != null) EngineWorld.Current.lifecycle.Refresh(c, _activeInHierarchy);
+        if (scene != null) scene.world.lifecycle.Refresh(c, _activeInHierarchy);
     }
 
     internal void RemoveComponentNow(Component c) => _components.Remove(c);

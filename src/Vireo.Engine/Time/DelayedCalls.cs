@@ -22,15 +22,18 @@ public sealed class DelayedCalls
 
     /// <summary>Calls <paramref name="action"/> once after <paramref name="delay"/> seconds, or, with a
     /// positive <paramref name="repeatInterval"/>, again after every interval until cancelled. A call
-    /// is never made in the frame that scheduled it.</summary>
+    /// is never made in the frame that scheduled it. The calls keep the time of the owner's world; an
+    /// owner that has never been placed into a scene schedules nothing.</summary>
     public void Invoke(string name, Action action, float delay, float repeatInterval = 0f)
     {
+        var world = _owner.world;
+        if (world == null) return;
         _entries.Add(new Entry
         {
-            name = name, action = action, due = Clock.time + delay, interval = repeatInterval,
-            ranFrame = Clock.frame,
+            name = name, action = action, due = world.clock.time + delay, interval = repeatInterval,
+            ranFrame = world.clock.frame,
         });
-        EngineWorld.Current.delayedCalls.Track(this);
+        world.delayedCalls.Track(this);
     }
 
     /// <summary>Cancels every pending call of this name.</summary>
@@ -53,16 +56,17 @@ public sealed class DelayedCalls
 
     /// <summary>Runs the calls that are due, each at most once this frame. A call may schedule or cancel
     /// others, so the list is searched afresh after every call.</summary>
-    internal void RunDue()
+    internal void RunDue(EngineWorld world)
     {
-        long frame = Clock.frame;
+        var clock = world.clock;
+        long frame = clock.frame;
         while (_owner.IsAlive)
         {
             int index = -1;
             for (int i = 0; i < _entries.Count; i++)
             {
                 var candidate = _entries[i];
-                if (candidate.ranFrame >= frame || candidate.due > Clock.time + GameClock.DueTolerance) continue;
+                if (candidate.ranFrame >= frame || candidate.due > clock.time + GameClock.DueTolerance) continue;
                 if (index < 0 || candidate.due < _entries[index].due) index = i;
             }
             if (index < 0) return;
@@ -83,7 +87,7 @@ public sealed class DelayedCalls
             }
             catch (Exception ex)
             {
-                Log.Exception(ex, $"Delayed call '{e.name}' of {_owner.Describe()}");
+                world.log.Exception(ex, $"Delayed call '{e.name}' of {_owner.Describe()}");
             }
         }
     }
@@ -93,6 +97,9 @@ public sealed class DelayedCalls
     {
         readonly List<DelayedCalls> _tracked = new();
         readonly List<DelayedCalls> _buffer = new();
+        readonly EngineWorld _world;
+
+        internal Scheduler(EngineWorld world) => _world = world;
 
         internal void Track(DelayedCalls calls)
         {
@@ -110,7 +117,7 @@ public sealed class DelayedCalls
             for (int i = 0; i < _buffer.Count; i++)
             {
                 var calls = _buffer[i];
-                if (calls._owner.IsAlive) calls.RunDue();
+                if (calls._owner.IsAlive) calls.RunDue(_world);
             }
             _buffer.Clear();
             for (int i = _tracked.Count - 1; i >= 0; i--)

@@ -12,11 +12,21 @@ public sealed class Routine
     public Component Owner { get; }
     public bool IsDone { get; private set; }
 
-    internal Routine(Component owner, IEnumerator<Wait> body)
+    readonly GameClock? _clock;
+
+    internal Routine(Component owner, IEnumerator<Wait> body, GameClock? clock)
     {
         Owner = owner;
         _body = body;
+        _clock = clock;
         _ownerDeactivations = owner.sceneObject.deactivations;
+    }
+
+    /// <summary>For an owner in no world: the body runs to its first wait, and the routine ends there.</summary>
+    internal void RunOnce()
+    {
+        Advance();
+        Stop();
     }
 
     readonly int _ownerDeactivations;
@@ -38,7 +48,7 @@ public sealed class Routine
         }
         catch (Exception e)
         {
-            Log.Exception(e, $"Routine of {Owner.GetType().Name} on '{Owner.sceneObject.name}'");
+            Owner.world?.log.Exception(e, $"Routine of {Owner.GetType().Name} on '{Owner.sceneObject.name}'");
             more = false;
         }
         if (!more)
@@ -47,18 +57,19 @@ public sealed class Routine
             return;
         }
         _wait = _body.Current;
-        _waitFrame = Clock.frame;
-        _waitStart = Clock.time;
+        _waitFrame = _clock?.frame ?? 0;
+        _waitStart = _clock?.time ?? 0;
     }
 
     /// <summary>Tested once per frame; a wait begun in this very frame is never over.</summary>
     internal bool IsWaitOver()
     {
-        if (Clock.frame <= _waitFrame) return false;
+        var clock = _clock!;
+        if (clock.frame <= _waitFrame) return false;
         switch (_wait.Kind)
         {
             case WaitKind.NextFrame: return true;
-            case WaitKind.Seconds: return Clock.time - _waitStart >= _wait.Duration - GameClock.DueTolerance;
+            case WaitKind.Seconds: return clock.time - _waitStart >= _wait.Duration - GameClock.DueTolerance;
             case WaitKind.Routine: return _wait.Other == null || _wait.Other.IsDone;
             default:
                 try
@@ -67,7 +78,7 @@ public sealed class Routine
                 }
                 catch (Exception e)
                 {
-                    Log.Exception(e, $"Routine wait of {Owner.GetType().Name} on '{Owner.sceneObject.name}'");
+                    Owner.world?.log.Exception(e, $"Routine wait of {Owner.GetType().Name} on '{Owner.sceneObject.name}'");
                     IsDone = true;
                     return false;
                 }

@@ -17,6 +17,10 @@ public sealed class Canvas : Component
 
     static List<Canvas> _active => EngineWorld.Current.canvases.active;
 
+    // The window of the canvas's world; a canvas being built, in no scene yet, lays out for the
+    // window of the world it is being built in.
+    Vector2 ScreenSize() => world?.application.screenSize ?? Application.screenSize;
+
     public Vector2 referenceResolution = new(1280, 720);
     /// <summary>0 scales by width, 1 by height, values between blend the two logarithmically.</summary>
     public float matchWidthOrHeight = 1f;
@@ -31,7 +35,7 @@ public sealed class Canvas : Component
     {
         get
         {
-            var s = Application.screenSize;
+            var s = ScreenSize();
             if (s.X <= 0 || s.Y <= 0 || referenceResolution.X <= 0 || referenceResolution.Y <= 0) return 1f;
             float lw = MathF.Log(s.X / referenceResolution.X);
             float lh = MathF.Log(s.Y / referenceResolution.Y);
@@ -43,7 +47,7 @@ public sealed class Canvas : Component
     }
 
     /// <summary>The screen's size in reference pixels: the size of the root rectangle.</summary>
-    public Vector2 canvasSize => Application.screenSize / scaleFactor;
+    public Vector2 canvasSize => ScreenSize() / scaleFactor;
 
     /// <summary>Active canvases of the loaded scenes in draw order (ascending sort order, then the
     /// order they were shown). The list is reused; do not keep it.</summary>
@@ -71,10 +75,11 @@ public sealed class Canvas : Component
 
     protected internal override void onActivated()
     {
-        if (!_active.Contains(this)) _active.Add(this);
+        var active = world!.canvases.active;
+        if (!active.Contains(this)) active.Add(this);
     }
 
-    protected internal override void onDeactivated() => _active.Remove(this);
+    protected internal override void onDeactivated() => world!.canvases.active.Remove(this);
 
     // A scene unloaded without its hooks never deactivates its canvases.
     static void Prune()

@@ -26,12 +26,12 @@ public sealed class UiPulse : Component
     }
 
     // Each showing starts bright.
-    protected internal override void onActivated() => _startTime = Clock.time;
+    protected internal override void onActivated() => _startTime = world!.clock.time;
 
     protected internal override void onTick()
     {
         if (period <= 0f) return;
-        float phase = (float)((Clock.time - _startTime) / period);
+        float phase = (float)((world!.clock.time - _startTime) / period);
         float k = minAlpha + (1f - minAlpha) * (0.5f + 0.5f * MathF.Cos(phase * MathF.Tau));
         if (_image != null) _image.color = _image.color.WithAlpha(_imageAlpha * k);
         if (_label != null)
