@@ -15,6 +15,8 @@ public sealed class CharacterTuning
     [JsonPropertyName("_airResistance")] public float airResistance { get; set; }
     [JsonPropertyName("_sideRange")] public float sideRange { get; set; }
     [JsonPropertyName("_rerotatePitchWhenPerformance")] public float rerotatePitchWhenPerformance { get; set; }
+    /// <summary>Seconds a knock-down holds the character where the block hit it.</summary>
+    [JsonPropertyName("knockDownHoldSeconds")] public float knockDownHoldSeconds { get; set; }
     [JsonPropertyName("radius")] public float radius { get; set; }
     [JsonPropertyName("height")] public float height { get; set; }
     [JsonPropertyName("color")] public float[]? color { get; set; }
@@ -28,5 +30,6 @@ public sealed class CharacterTuning
         player._airResistance = airResistance;
         player._sideRange = TuningValues.Positive(sideRange, File, "_sideRange");
         player._rerotatePitchWhenPerformance = rerotatePitchWhenPerformance;
+        player._knockDownHoldSeconds = MathF.Max(0f, knockDownHoldSeconds);
     }
 }

@@ -7,4 +7,6 @@ public enum RunEndReason
     KnockedDown,
     OutOfSpeed,
     FellShort,
+    /// <summary>Came down on the street with speed to spare: the next rope was not caught in time.</summary>
+    TouchedDown,
 }

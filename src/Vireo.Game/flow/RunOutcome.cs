@@ -12,6 +12,12 @@ public sealed class RunOutcome
     public double courseLength;
     public long score;
     public double floor;
+    /// <summary>The share of the top speed at the touchdown of a failed run.</summary>
+    public double touchdownSpeedRate;
+    /// <summary>Metres still to go to the goal's first floor when the run came down short of it.</summary>
+    public double shortBy;
+    /// <summary>What knocked the runner down, when a block did.</summary>
+    public KnockDown? knockDown;
 
     /// <summary>0 at the start point, 1 at the goal.</summary>
     public double Progress => CourseProgress(distance, courseLength);
@@ -21,7 +27,12 @@ public sealed class RunOutcome
 
     /// <summary>Why a run that did not land in the goal ended: a block knocked the runner down, or it
     /// came down in the last stretch before the goal (<paramref name="shortOfGoalShare"/> of the course
-    /// and on), or it ran out of speed before that.</summary>
-    public static RunEndReason FailureReason(bool knockedDown, double progress, double shortOfGoalShare) =>
-        knockedDown ? RunEndReason.KnockedDown : progress >= shortOfGoalShare ? RunEndReason.FellShort : RunEndReason.OutOfSpeed;
+    /// and on), or before that it touched the street with its speed spent (below
+    /// <paramref name="outOfSpeedRate"/> of the top speed) or with speed to spare.</summary>
+    public static RunEndReason FailureReason(bool knockedDown, double touchdownSpeedRate, double progress,
+        double shortOfGoalShare, double outOfSpeedRate) =>
+        knockedDown ? RunEndReason.KnockedDown
+        : progress >= shortOfGoalShare ? RunEndReason.FellShort
+        : touchdownSpeedRate < outOfSpeedRate ? RunEndReason.OutOfSpeed
+        : RunEndReason.TouchedDown;
 }

@@ -11,6 +11,8 @@ public sealed class RunRecorder : Component
     /// <summary>From this share of the course on, a landing short of the goal "fell short" rather than
     /// "ran out of speed".</summary>
     internal double _shortOfGoalShare = 0.85;
+    /// <summary>Touching down below this share of the top speed is running out of speed.</summary>
+    internal double _outOfSpeedRate = 0.15;
 
     GameDirector? _director;
     int _stageId;
@@ -44,7 +46,9 @@ public sealed class RunRecorder : Component
     protected override void onCreated()
     {
         recordedEvent = new Event();
-        _shortOfGoalShare = ProgressTuning.Load().shortOfGoalShare;
+        var tuning = ProgressTuning.Load();
+        _shortOfGoalShare = tuning.shortOfGoalShare;
+        _outOfSpeedRate = tuning.outOfSpeedRate;
         _director = GetComponent<GameDirector>();
         if (_director != null) _director.changedPhaseEvent.Add(OnChangedPhase);
     }
@@ -112,8 +116,15 @@ public sealed class RunRecorder : Component
             score = score?.TotalScore ?? 0,
             floor = cleared && score != null ? score.GoalBonus : 0,
         };
+        if (!cleared && player != null)
+        {
+            outcome.touchdownSpeedRate = Math.Round(player.TouchdownSpeedRate, 3);
+            outcome.knockDown = player.IsBlocked() ? player.LastKnockDown : null;
+            outcome.shortBy = Math.Round(Math.Max(0, course - outcome.distance), 2);
+        }
         outcome.reason = cleared ? RunEndReason.Cleared
-            : RunOutcome.FailureReason(player != null && player.IsBlocked(), outcome.Progress, _shortOfGoalShare);
+            : RunOutcome.FailureReason(player != null && player.IsBlocked(), outcome.touchdownSpeedRate, outcome.Progress,
+                _shortOfGoalShare, _outOfSpeedRate);
         LastOutcome = outcome;
         LastChange = RunRecords.Record(outcome);
         if (!PlayingCourse) Records.Save();

@@ -50,6 +50,7 @@ public sealed partial class PlayerController
     public void MoveTick()
     {
         if (!_moveStart || _moveEnd) return;
+        if (_isBlocked && Engine.Clock.time < _knockDownHoldEndTime) return;
         if (IsKeepRope())
         {
             RopeStep();

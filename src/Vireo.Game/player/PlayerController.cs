@@ -27,6 +27,9 @@ public sealed partial class PlayerController : Component, IInputHandler
     bool _moveEnd;
     bool _moveEndSuccess;
     double _actionFreezeEndTime;
+    // A knock-down holds the character where it was hit for a moment, so the player sees what hit it.
+    internal float _knockDownHoldSeconds;
+    double _knockDownHoldEndTime;
 
     /// <summary>The character has touched a floor; never reset within a run.</summary>
     public bool IsGrounded { get; private set; }
@@ -38,6 +41,8 @@ public sealed partial class PlayerController : Component, IInputHandler
     public Event<float, float> jumpEvent = new();
     public Event<bool> moveEndEvent = new();
     public Event blockedEvent = new();
+    /// <summary>The character got by a block within a hair of it.</summary>
+    public Event closeCallEvent = new();
 
     /// <summary>The game manager's character, or nothing when no game manager exists.</summary>
     public static PlayerController? Instance => ServiceAccess.ReadIfPresent(static (GameManager m) => m.PlayerController);
@@ -127,13 +132,27 @@ public sealed partial class PlayerController : Component, IInputHandler
         jumpStartEvent.Invoke();
     }
 
-    public void OnGrounded() => IsGrounded = true;
+    public void OnGrounded()
+    {
+        if (!IsGrounded) TouchdownSpeedRate = CalcSpeedRateYZ();
+        IsGrounded = true;
+    }
+
+    /// <summary>What knocked the character down, when a block did.</summary>
+    public KnockDown? LastKnockDown { get; private set; }
+
+    /// <summary>The share of the top speed the character had when it first touched a floor.</summary>
+    public float TouchdownSpeedRate { get; private set; }
 
     /// <summary>Knocked down: the rope goes without a release jump, the character stops and drops.</summary>
-    public void Blocked()
+    public void Blocked() => Blocked(null);
+
+    public void Blocked(KnockDown? knockDown)
     {
         if (_isBlocked) return;
         _isBlocked = true;
+        LastKnockDown = knockDown;
+        _knockDownHoldEndTime = Clock.time + _knockDownHoldSeconds;
         ReleaseRopeInUse();
         NextVelocity = Vector3.Zero;
         blockedEvent.Invoke();

@@ -43,6 +43,10 @@ public static class GameScene
         RopeAssets.ApplyTo(cameraRig.AddComponent(new WorldCameraController()));
         scene.Add(cameraRig);
 
+        var outline = new SceneObject("KnockDownOutline");
+        outline.AddComponent(new KnockDownOutline { _seconds = shake.knockDownMessageSeconds });
+        scene.Add(outline);
+
         var tuning = AssetStore.Exists(CharacterTuning.Key) ? AssetStore.Load<CharacterTuning>(CharacterTuning.Key) : null;
         GhostRunner.Build(scene, tuning != null && tuning.height > 0f ? tuning.height : 1.8f);
 

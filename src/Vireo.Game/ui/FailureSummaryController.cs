@@ -2,13 +2,14 @@ using Vireo.Engine;
 
 namespace Vireo;
 
-/// <summary>The failure panel's story of the run: why it ended, how far the runner got (metres and
+/// <summary>The failure panel's story of the run: why it ended and by how much, how far the runner got (metres and
 /// share of the course), the run's score, and the best distance on this stage, celebrated when this
 /// run beat it.</summary>
 public sealed class FailureSummaryController : Component
 {
     internal ProgressTexts _texts = new();
     internal TextLabel? _reason;
+    internal TextLabel? _cause;
     internal TextLabel? _distance;
     internal TextLabel? _score;
     internal TextLabel? _best;
@@ -20,7 +21,8 @@ public sealed class FailureSummaryController : Component
         var run = recorder?.LastOutcome;
         var change = recorder?.LastChange;
         if (run == null || change == null) return;
-        UiShow.Text(_reason, _texts.Reason(run.reason));
+        UiShow.Text(_reason, _texts.Reason(run));
+        UiShow.Text(_cause, _texts.Cause(run));
         UiShow.Text(_distance, ProgressTexts.Fill(_texts.distance, ProgressTexts.Metres(run.distance), ProgressTexts.Percent(run.Progress)));
         UiShow.Text(_score, ProgressTexts.Fill(_texts.runScore, ProgressTexts.Count(run.score)));
         bool beaten = change.newBestDistance && change.previousBestDistance != null;

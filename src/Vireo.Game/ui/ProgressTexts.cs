@@ -13,6 +13,19 @@ public sealed class ProgressTexts
     public string reasonKnockedDown { get; set; } = "";
     public string reasonOutOfSpeed { get; set; } = "";
     public string reasonFellShort { get; set; } = "";
+    public string reasonTouchedDown { get; set; } = "";
+    public string faceFront { get; set; } = "";
+    public string faceTop { get; set; } = "";
+    public string faceFlank { get; set; } = "";
+    public string faceUnderside { get; set; } = "";
+    public string missTooLow { get; set; } = "";
+    public string missTooHigh { get; set; } = "";
+    public string missTooFarLeft { get; set; } = "";
+    public string missTooFarRight { get; set; } = "";
+    public string causeOutOfSpeed { get; set; } = "";
+    public string causeFellShort { get; set; } = "";
+    public string causeTouchedDown { get; set; } = "";
+    public string closeCall { get; set; } = "";
     public string distance { get; set; } = "";
     public string runScore { get; set; } = "";
     public string bestDistance { get; set; } = "";
@@ -36,13 +49,41 @@ public sealed class ProgressTexts
     public static ProgressTexts Load() =>
         (Engine.AssetStore.Exists(Key) ? Engine.AssetStore.Load<ProgressTexts>(Key) : null) ?? new ProgressTexts();
 
-    public string Reason(RunEndReason reason) => reason switch
+    /// <summary>The headline of a failed run: what ended it.</summary>
+    public string Reason(RunOutcome run) => run.reason switch
     {
-        RunEndReason.KnockedDown => reasonKnockedDown,
+        RunEndReason.KnockedDown => Fill(reasonKnockedDown, run.knockDown is { } k ? Face(k.face) : faceFront),
         RunEndReason.FellShort => reasonFellShort,
         RunEndReason.OutOfSpeed => reasonOutOfSpeed,
+        RunEndReason.TouchedDown => reasonTouchedDown,
         _ => "",
     };
+
+    /// <summary>The line under the headline: by how much, or what was left.</summary>
+    public string Cause(RunOutcome run) => run.reason switch
+    {
+        RunEndReason.KnockedDown => run.knockDown is { } k ? Miss(k) : "",
+        RunEndReason.FellShort => Fill(causeFellShort, Metres(Math.Ceiling(run.shortBy))),
+        RunEndReason.OutOfSpeed => causeOutOfSpeed,
+        RunEndReason.TouchedDown => Fill(causeTouchedDown, Percent(run.touchdownSpeedRate)),
+        _ => "",
+    };
+
+    public string Face(BlockFace face) => face switch
+    {
+        BlockFace.Top => faceTop,
+        BlockFace.Flank => faceFlank,
+        BlockFace.Underside => faceUnderside,
+        _ => faceFront,
+    };
+
+    public string Miss(KnockDown knock) => Fill(knock.side switch
+    {
+        MissSide.TooHigh => missTooHigh,
+        MissSide.TooFarLeft => missTooFarLeft,
+        MissSide.TooFarRight => missTooFarRight,
+        _ => missTooLow,
+    }, Tenths(knock.miss));
 
     /// <summary>A text with its numbers put in; a text whose placeholders are broken shows as written.</summary>
     public static string Fill(string format, params object[] values)
@@ -59,6 +100,8 @@ public sealed class ProgressTexts
 
     public static string Count(long value) => value.ToString("N0", CultureInfo.CurrentCulture);
     public static string Metres(double value) => Math.Floor(value).ToString("N0", CultureInfo.CurrentCulture);
+    /// <summary>Metres to a tenth, never below 0.1: a touch is never "0.0 m" off.</summary>
+    public static string Tenths(double value) => Math.Max(0.1, Math.Ceiling(value * 10) / 10).ToString("0.0", CultureInfo.CurrentCulture);
     public static string Percent(double share) => Math.Floor(share * 100).ToString("0", CultureInfo.CurrentCulture);
     public static string Multiplier(double value) => value.ToString("0.##", CultureInfo.CurrentCulture);
 }

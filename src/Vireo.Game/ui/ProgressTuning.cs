@@ -8,12 +8,15 @@ public sealed class ProgressTuning
     public const string File = "tuning/Progress.json";
 
     public double shortOfGoalShare { get; set; } = 0.85;
+    public double outOfSpeedRate { get; set; } = 0.15;
     public float knockDownFlashSeconds { get; set; } = 0.35f;
     public float knockDownFlashAlpha { get; set; } = 0.7f;
     public float knockDownShakeSeconds { get; set; } = 0.45f;
     public float knockDownShake { get; set; } = 0.35f;
     public float knockDownShakeRate { get; set; } = 28f;
     public float knockDownMessageSeconds { get; set; } = 1.8f;
+    public float closeCallSeconds { get; set; } = 0.9f;
+    public float noSwingHintSeconds { get; set; } = 1f;
     public GameSceneSettings.SoundSettings knockDownSound { get; set; } = new();
 
     /// <summary>The registered tuning; the defaults where it is not registered or could not be read

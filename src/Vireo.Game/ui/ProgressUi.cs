@@ -31,6 +31,11 @@ public static class ProgressUi
                 _flashAlpha = tuning.knockDownFlashAlpha,
                 _messageSeconds = tuning.knockDownMessageSeconds,
             });
+            var close = Find(canvas, "CloseCallMessage");
+            var closeLabel = close == null ? null : close.GetComponent<TextLabel>();
+            if (closeLabel != null) closeLabel.text = texts.closeCall;
+            playing.AddComponent(new CloseCallEffect { _message = close, _seconds = tuning.closeCallSeconds });
+            playing.AddComponent(new NoSwingHint { _hint = Find(canvas, "NoSwingHint"), _delaySeconds = tuning.noSwingHintSeconds });
         }
 
         AttachStart(canvas, texts);
@@ -39,6 +44,7 @@ public static class ProgressUi
         {
             _texts = texts,
             _reason = Component<TextLabel>(canvas, "FailedHint"),
+            _cause = Component<TextLabel>(canvas, "FailedCause"),
             _distance = Component<TextLabel>(canvas, "FailedDistance"),
             _score = Component<TextLabel>(canvas, "FailedScore"),
             _best = Component<TextLabel>(canvas, "FailedBest"),

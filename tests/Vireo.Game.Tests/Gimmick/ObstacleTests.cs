@@ -102,4 +102,28 @@ public class ObstacleTests
         Assert.True(player.IsBlocked());
         Assert.True(player.transform.position.Z < -1f);
     }
+
+    // A block 2 m wide, tall and deep around (0, 3, 0): x and z from -1 to 1, y from 2 to 4. The
+    // character's capsule is 0.5 m in radius and 1.8 m tall.
+    [Theory]
+    [InlineData(0.6f, 3f, -5f, 0f, 0f, 6f, BlockFace.Front, MissSide.TooFarLeft, 0.9f)]   // head on, nearest way round: left
+    [InlineData(0f, 4.7f, -5f, 0f, 0f, 6f, BlockFace.Top, MissSide.TooLow, 0.2f)]         // the rounded feet clip its top edge, 0.2 m under
+    [InlineData(0f, 5.2f, 0f, 0f, -1f, 0f, BlockFace.Top, MissSide.TooLow, 0f)]           // came down on it
+    [InlineData(-3f, 3f, 0f, 2f, 0f, 0f, BlockFace.Flank, MissSide.TooFarRight, 0.0f)]    // drifted into its left side
+    [InlineData(3f, 3f, 0f, -2f, 0f, 0f, BlockFace.Flank, MissSide.TooFarLeft, 0.0f)]     // and into its right side
+    public void A_knock_down_names_the_face_hit_and_by_how_much_the_runner_missed_clearing_it(
+        float x, float y, float z, float dx, float dy, float dz, BlockFace face, MissSide side, float miss)
+    {
+        Start();
+        MakeBlock(Vector3.Zero, new Vector2(10, 6), Block(new Vector3(0, 3, 0), 2, MoveDirection.None, 0));
+        var player = Character(new Vector3(x, y, z));
+        player.Mover!.Move(new Vector3(dx, dy, dz));
+
+        Assert.True(player.IsBlocked());
+        var knock = player.LastKnockDown!.Value;
+        Assert.Equal((face, side), (knock.face, knock.side));
+        Assert.Equal(miss, knock.miss, 1);
+        Assert.Equal(new Vector3(-1, 2, -1), knock.boxMin);
+        Assert.Equal(new Vector3(1, 4, 1), knock.boxMax);
+    }
 }

@@ -28,13 +28,15 @@ public class RunStoryTests
     static string Text(string name) => Obj(name).GetComponent<TextLabel>()!.text;
 
     /// <summary>Starts a run, scores, and ends it at a share of the course (beyond 1: in the goal).</summary>
-    static void Run(GameHarness game, double share, int score = 0, bool blocked = false, float bonus = 0f)
+    static void Run(GameHarness game, double share, int score = 0, bool blocked = false, float bonus = 0f,
+        KnockDown? knock = null, float speed = 0f)
     {
         game.Input.OnReleaseTapToStartButton();
         game.Step(10);
         GameDirector.Instance!.AddTotalScore(score);
         if (bonus > 0f) GameDirector.Instance.ChangeGoalBonus(bonus);
-        if (blocked) Player.Blocked();
+        if (blocked) Player.Blocked(knock);
+        Player.NextVelocity = new Vector3(0f, 0f, speed);
         var start = StageController.Instance!.PlayerStartTransform!.position.Z;
         var p = Player.transform.position;
         Player.transform.position = new Vector3(p.X, p.Y, start + (float)(share * Recorder.CourseLength));
@@ -54,17 +56,37 @@ public class RunStoryTests
 
     static string Metres(double share) => Math.Floor(share * Recorder.CourseLength).ToString("N0", CultureInfo.CurrentCulture);
 
+    static readonly Vector3 BoxMin = new(-1, 0, 10), BoxMax = new(1, 4, 12);
+
+    public static TheoryData<string, double, string, string> EndCauses => new()
+    {
+        // The runner's top speed is 60.
+        { "touchdown at full speed", 0.3, "Touched down — catch the next rope before you land", "You still had 100% of your speed" },
+        { "speed spent", 0.3, "Out of speed", "Your swings ran out of speed: let go later to keep it up" },
+        { "short of the goal", 0.95, "Fell short of the goal", "" },
+        { "block top", 0.3, "Knocked down by the top of a block", "0.4 m too low" },
+        { "block side", 0.3, "Knocked down by the side of a block", "1.3 m too far right" },
+        { "block face", 0.3, "Knocked down by the front of a block", "0.7 m too far left" },
+    };
+
     [Theory]
-    [InlineData(true, 0.3, "Knocked down by a block")]
-    [InlineData(false, 0.3, "Out of speed")]
-    [InlineData(false, 0.95, "Fell short of the goal")]
-    public void A_failure_says_why_how_far_and_the_score_and_counts_an_attempt(bool blocked, double share, string reason)
+    [MemberData(nameof(EndCauses))]
+    public void A_failure_says_why_how_far_and_the_score_and_counts_an_attempt(string run, double share, string reason, string cause)
     {
         using var game = Game();
-        Run(game, share, score: 700, blocked: blocked);
+        KnockDown? knock = run switch
+        {
+            "block top" => new KnockDown(BlockFace.Top, MissSide.TooLow, 0.36f, BoxMin, BoxMax),
+            "block side" => new KnockDown(BlockFace.Flank, MissSide.TooFarRight, 1.3f, BoxMin, BoxMax),
+            "block face" => new KnockDown(BlockFace.Front, MissSide.TooFarLeft, 0.65f, BoxMin, BoxMax),
+            _ => null,
+        };
+        Run(game, share, score: 700, blocked: knock != null, knock: knock, speed: run == "speed spent" ? 5f : 60f);
 
         Assert.True(Shown("FailedPanel"));
         Assert.Equal(reason, Text("FailedHint"));
+        if (run == "short of the goal") cause = $"{Math.Ceiling(Recorder.CourseLength - Math.Round(share * Recorder.CourseLength, 2)):N0} m short of the goal";
+        Assert.Equal(cause, Text("FailedCause"));
         Assert.Equal($"{Metres(share)} m  ·  {Math.Floor(share * 100)}% of the course", Text("FailedDistance"));
         Assert.Equal($"Score {700:N0}", Text("FailedScore"));
         Assert.Equal((float)share, Obj("ResultProgress").GetComponent<Slider>()!.value, 2);
