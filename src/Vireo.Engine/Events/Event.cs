@@ -39,4 +39,23 @@ public sealed class Event
         var current = _listeners;
         for (int i = 0; i < current.Length; i++) current[i]();
     }
+
+    /// <summary>As <see cref="Invoke"/>, for an event whose sender must go on whatever its listeners do:
+    /// a listener that throws is one error line naming <paramref name="eventName"/>, and the listeners
+    /// after it still run.</summary>
+    public void InvokeGuarded(string eventName)
+    {
+        var current = _listeners;
+        for (int i = 0; i < current.Length; i++)
+        {
+            try
+            {
+                current[i]();
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, $"A listener of {eventName}");
+            }
+        }
+    }
 }

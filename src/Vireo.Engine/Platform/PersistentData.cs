@@ -12,6 +12,16 @@ public static class PersistentData
     internal sealed class State
     {
         internal string? folder;
+        internal Action<string>? afterWrite;
+    }
+
+    /// <summary>Called with the file's path each time a whole-file write of this world has replaced it:
+    /// the disk is then as a kill at that moment would leave it. For tests of the order of writes; the
+    /// game sets none.</summary>
+    public static Action<string>? afterWrite
+    {
+        get => EngineWorld.Current.persistentData.afterWrite;
+        set => EngineWorld.Current.persistentData.afterWrite = value;
     }
 
     /// <summary>The data folder: set by the host (command line), else VIREO_DATA_DIR, else the user's
@@ -84,7 +94,10 @@ public static class PersistentData
 
     /// <summary>Writes the whole file through a temporary file beside it and an atomic replace, so a
     /// crash mid-write never leaves a half-written file behind. A symbolic link keeps pointing at the
-    /// file it named: the file it leads to is the one replaced. A failed write removes its temporary file.</summary>
+    /// file it named: the file it leads to is the one replaced. The temporary file is always a new one:
+    /// whatever stands at its name (one a killed write left, or a link planted there) is removed first,
+    /// and the file is made only if nothing stands there, so the write never goes through a link or into
+    /// a file it did not make. A failed write removes its temporary file.</summary>
     public static void WriteAllText(string path, string text)
     {
         var target = ResolveLinks(path);
@@ -92,11 +105,15 @@ public static class PersistentData
         var dir = Path.GetDirectoryName(target);
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
         var temp = target + ".tmp";
+        // A link is removed itself, never the file it leads to; a folder there makes the write fail.
+        if (File.Exists(temp) || new FileInfo(temp).LinkTarget != null) File.Delete(temp);
+        bool made = false;
         try
         {
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             using (var writer = new StreamWriter(stream, new System.Text.UTF8Encoding(false)))
             {
+                made = true;
                 writer.Write(text);
                 writer.Flush();
                 stream.Flush(true);
@@ -105,9 +122,11 @@ public static class PersistentData
         }
         catch
         {
-            TryDelete(temp);
+            // Only a file this write made: a name taken in between by something else is left to it.
+            if (made) TryDelete(temp);
             throw;
         }
+        EngineWorld.Current.persistentData.afterWrite?.Invoke(target);
     }
 
     public static void AppendAllText(string path, string text)

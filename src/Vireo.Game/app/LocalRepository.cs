@@ -109,11 +109,11 @@ public class LocalRepository<T> where T : class, IStoredRecord<T>, new()
         try
         {
             parsed = JsonSerializer.Deserialize(text, T.JsonTypeInfo);
-            if (parsed == null) problem = "it holds no record";
+            if (parsed == null) problem = "line 1: it holds no record";
         }
         catch (JsonException e)
         {
-            problem = e.Message;
+            problem = JsonProblemText.Of(e);
         }
         if (parsed == null)
         {

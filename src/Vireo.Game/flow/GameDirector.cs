@@ -43,7 +43,8 @@ public sealed class GameDirector : Component, IInputHandler
         {
             if (_currentPhase == value) return;
             _currentPhase = value;
-            changedPhaseEvent.Invoke();
+            // The run goes on, and its end is saved, whatever a listener of the phase does.
+            changedPhaseEvent.InvokeGuarded("the game's phase");
         }
     }
 
@@ -152,13 +153,17 @@ public sealed class GameDirector : Component, IInputHandler
         var markers = RopeMarkerGenerator.Instance;
         if (markers != null) markers.enabled = false;
         player.MoveEnd(result == Result.Clear);
-        CurrentPhase = Phase.MoveEnd;
+        // Due before the listeners hear of the landing: none of them can keep the clear from being saved.
         delayedCalls.Invoke("GameEnd", GameEnd, 2f);
+        CurrentPhase = Phase.MoveEnd;
     }
 
+    /// <summary>The run's end, in the order that keeps every file explainable after a kill at any
+    /// moment: the user record first and alone (on a clear), then the records, then the report, and only
+    /// then the phase change, on which the result screen comes up and the run's replay files are written.
+    /// The records never count a clear the user record lacks, and no side file or listener can stop the save.</summary>
     void GameEnd()
     {
-        CurrentPhase = Phase.GameEnd;
         var selector = StageSelector.Instance!;
         var coins = CoinController.Instance!;
         int totalScore = ScoreController.Instance!.TotalScore;
@@ -170,6 +175,10 @@ public sealed class GameDirector : Component, IInputHandler
             else if (StageSelector.layoutOverride == null) repository.Data.StageId = selector.StageId;
             repository.Data.Coin = coins.OwnedCoinNext;
             repository.Save();
+        }
+        if (RunRecorder.Instance is { } recorder) SideFileWrites.Run("Saving the records of this run", recorder.SaveRecords);
+        if (result == Result.Clear)
+        {
             AdvertisingManager.Instance!.LogLevelUp(selector.StageId - 1, totalScore, ScoreController.Instance!.GoalBonus, coins.OwnedCoinNext);
         }
         else
@@ -177,6 +186,7 @@ public sealed class GameDirector : Component, IInputHandler
             var player = PlayerController.Instance!;
             AdvertisingManager.Instance!.LogLevelEnd(selector.StageId, totalScore, player.transform.position.Z, player.IsBlocked() ? 1 : 0);
         }
+        CurrentPhase = Phase.GameEnd;
     }
 
     public void AddTotalScore(int score) => ScoreController.Instance!.AddTotalScore(score);

@@ -3,7 +3,8 @@ using Vireo.Engine;
 namespace Vireo;
 
 /// <summary>Follows each run from the start point to its end, tells why it ended and how far it got,
-/// and writes it into the player's records, which are saved at once. The HUD and the result screen
+/// and writes it into the player's records at the landing. The file is saved at the run's end, after
+/// the user record (<see cref="SaveRecords"/>), so the records never count a clear the save lacks. The HUD and the result screen
 /// read the course progress and the records from here. A hand-built course (a development aid) counts
 /// only in records kept in memory for the session: it never changes what the player has saved.</summary>
 public sealed class RunRecorder : Component
@@ -18,6 +19,7 @@ public sealed class RunRecorder : Component
     int _stageId;
     double _startZ;
     bool _started;
+    bool _unsaved;
 
     public RunOutcome? LastOutcome { get; private set; }
     public RunRecordChange? LastChange { get; private set; }
@@ -127,7 +129,16 @@ public sealed class RunRecorder : Component
                 _shortOfGoalShare, _outOfSpeedRate);
         LastOutcome = outcome;
         LastChange = RunRecords.Record(outcome);
-        if (!PlayingCourse) Records.Save();
-        recordedEvent.Invoke();
+        _unsaved = !PlayingCourse;
+        recordedEvent.InvokeGuarded("the run's records");
+    }
+
+    /// <summary>Writes the records this run changed; the director calls it at the run's end, once the
+    /// user record is saved.</summary>
+    public void SaveRecords()
+    {
+        if (!_unsaved) return;
+        _unsaved = false;
+        Records.Save();
     }
 }

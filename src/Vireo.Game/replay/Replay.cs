@@ -206,6 +206,7 @@ public sealed class Replay
                 delta = d;
                 continue;
             }
+            if (parts.Length < 2) return Fail(n, $"frame {frame} names no operation ('<frame> <Relay.Operation> [argument]' or '<frame> delta <seconds>')");
             if (parts.Length > 3) return Fail(n, $"'{Clip(line)}' has more than one argument");
             var op = ReplayOperations.Find(parts[1], parts.Length - 2, out string? reason);
             if (op == null) return Fail(n, reason!);

@@ -124,7 +124,7 @@ public sealed class ReplayRecorder : Component
             poses = tape.Poses.ToArray(),
         };
         ReplaySession.Current.lastRun = replay;
-        ReplayStore.Keep(replay);
+        SideFileWrites.Run("Keeping the replay of this run", () => ReplayStore.Keep(replay));
     }
 
     /// <summary>The layout the stage plays: the host's course, else the catalogue's.</summary>

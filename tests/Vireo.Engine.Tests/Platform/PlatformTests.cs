@@ -110,25 +110,36 @@ public class PlatformTests
     }
 
     [Fact]
-    public void A_write_that_fails_for_lack_of_space_removes_its_temporary_file_and_keeps_the_old_one()
+    public void A_link_or_file_planted_at_the_temporary_name_is_never_written_through_or_reused()
     {
-        if (!File.Exists("/dev/full")) return;
         var folder = NewFolder();
+        var elsewhere = NewFolder();
         try
         {
             var path = Path.Combine(folder, "record.bin");
-            File.WriteAllText(path, "old");
-            // The temporary file is where the bytes go; /dev/full refuses them as a full disk does.
-            File.CreateSymbolicLink(path + ".tmp", "/dev/full");
-
-            Assert.ThrowsAny<IOException>(() => PersistentData.WriteAllText(path, new string('x', 100_000)));
-
-            Assert.Equal("old", File.ReadAllText(path));
-            Assert.False(File.Exists(path + ".tmp") || new FileInfo(path + ".tmp").LinkTarget != null);
+            var outside = Path.Combine(elsewhere, "victim.json");
+            File.WriteAllText(outside, "theirs");
+            foreach (var planted in new Action[]
+            {
+                () => File.CreateSymbolicLink(path + ".tmp", outside),
+                () => File.CreateSymbolicLink(path + ".tmp", Path.Combine(elsewhere, "missing.json")),
+                () => File.CreateSymbolicLink(path + ".tmp", "/dev/full"),
+                () => File.WriteAllText(path + ".tmp", "left by a killed write, longer than the record"),
+            })
+            {
+                planted();
+                PersistentData.WriteAllText(path, "new");
+                Assert.Equal("new", File.ReadAllText(path));
+                Assert.Null(new FileInfo(path).LinkTarget);
+                Assert.False(File.Exists(path + ".tmp") || new FileInfo(path + ".tmp").LinkTarget != null);
+            }
+            Assert.Equal("theirs", File.ReadAllText(outside));
+            Assert.Equal(new[] { outside }, Directory.GetFiles(elsewhere));
         }
         finally
         {
             Directory.Delete(folder, true);
+            Directory.Delete(elsewhere, true);
         }
     }
 

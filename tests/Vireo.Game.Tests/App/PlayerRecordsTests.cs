@@ -109,6 +109,25 @@ public class PlayerRecordsTests : IDisposable
     }
 
     [Fact]
+    public void No_damage_to_the_records_file_gets_past_its_reader_but_as_one_line_naming_the_file_and_line()
+    {
+        var sample = new PlayerRecords { OutfitsOwned = ["ember", "moss"], OutfitWorn = "moss", PendingPurchase = new OutfitPurchase { Outfit = "dusk", Price = 1200, CoinsBefore = 3000 } };
+        sample.Record(Cleared(5000, 7));
+        sample.Record(Failed(250.5, stage: 4));
+        var text = System.Text.Json.JsonSerializer.Serialize(sample, RecordsJsonContext.Default.PlayerRecords);
+        foreach (var (what, damaged) in DamagedTexts.Of(text))
+        {
+            File.WriteAllText(RecordsPath, damaged);
+            Log.Clear();
+            var thrown = Record.Exception(() => Relaunch());
+            Assert.True(thrown == null, $"{what}: {thrown}");
+            Assert.True(Log.Lines.Count <= 1, $"{what}: {string.Join(" | ", Log.Lines)}");
+            if (Log.Lines.Count == 1)
+                Assert.True(System.Text.RegularExpressions.Regex.IsMatch(Log.Lines[0], @"^Records file '[^']*Vireo\.Records\.json' is not a valid record \(line \d+[^\n]*$"), $"{what}: {Log.Lines[0]}");
+        }
+    }
+
+    [Fact]
     public void Unknown_members_are_ignored_and_values_out_of_range_are_clamped()
     {
         File.WriteAllText(RecordsPath, """

@@ -73,6 +73,29 @@ public class ReplayFileTests : IDisposable
         Assert.StartsWith("Replay 'bad.replay' " + expected, error);
     }
 
+    [Fact]
+    public void No_damage_to_a_replay_file_gets_past_its_reader_but_as_one_line_naming_the_file_and_line()
+    {
+        var sample = Sample();
+        sample.poses = [new GhostPose { time = 0.0166f, position = new(1, 2, 3), rotation = System.Numerics.Quaternion.Identity, pose = HumanoidPose.Run, swingLeft = true, rope = true, ropeTarget = new(4, 5, 6) }];
+        int refused = 0;
+        foreach (var (what, damaged) in DamagedTexts.Of(sample.ToText(withPoses: true)))
+        {
+            Replay? replay = null;
+            string? error = null;
+            var thrown = Record.Exception(() =>
+            {
+                replay = Replay.Parse(damaged, "bad.replay", out error);
+                if (replay != null) ReplayCheck.Problem(replay, "bad.replay");
+            });
+            Assert.True(thrown == null, $"{what}: {thrown}");
+            if (replay != null) continue;
+            refused++;
+            Assert.True(error != null && System.Text.RegularExpressions.Regex.IsMatch(error, @"^Replay 'bad\.replay' line \d+: [^\n]+$"), $"{what}: {error}");
+        }
+        Assert.True(refused > 1000);
+    }
+
     [Theory]
     [InlineData("version ", "version 0.0.1-old", "line 2: recorded by version 0.0.1-old of the game")]
     [InlineData("stage ", "stage 3", "line 4: stage 3 now plays the layout 'Stage.long', not 'Stage.medium'")]

@@ -103,6 +103,38 @@ public class HandBuiltCourseTests
     }
 
     [Fact]
+    public void No_damage_to_a_course_file_gets_past_its_loader_but_as_one_line_naming_the_file()
+    {
+        EngineLoop.Reset();
+        Log.Clear();
+        Log.Sink = null;
+        Application.contentFolder = Path.Combine(AppContext.BaseDirectory, "content");
+        GameAssets.RegisterAll();
+        var text = File.ReadAllText(AssetStore.ContentPath("courses/training.json"));
+        var courseFile = TempFile(text);
+        try
+        {
+            foreach (var (what, damaged) in DamagedTexts.Of(text))
+            {
+                File.WriteAllText(courseFile, damaged);
+                Log.Clear();
+                var thrown = Record.Exception(() =>
+                {
+                    if (CourseLoader.Load(courseFile) is { } course) CourseTemplateBuilder.Build("Course.damaged", course);
+                });
+                Assert.True(thrown == null, $"{what}: {thrown}");
+                Assert.True(Log.Lines.Count <= 1, $"{what}: {string.Join(" | ", Log.Lines)}");
+                if (Log.Lines.Count == 1)
+                    Assert.True(Log.Lines[0].Contains(courseFile) && !Log.Lines[0].Contains('\n'), $"{what}: {Log.Lines[0]}");
+            }
+        }
+        finally
+        {
+            File.Delete(courseFile);
+        }
+    }
+
+    [Fact]
     public void The_shipped_courses_load_and_show_every_gate_and_block_kind()
     {
         EngineWorld.StartNew();
