@@ -105,7 +105,7 @@ public class HandBuiltCourseTests
     [Fact]
     public void No_damage_to_a_course_file_gets_past_its_loader_but_as_one_line_naming_the_file()
     {
-        EngineLoop.Reset();
+        EngineWorld.StartNew();
         Log.Clear();
         Log.Sink = null;
         Application.contentFolder = Path.Combine(AppContext.BaseDirectory, "content");
