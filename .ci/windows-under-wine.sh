@@ -2,8 +2,9 @@
 # The self-contained Windows build run under Wine: the recorded stage-2 clear must end with the same
 # closing line as the Linux program, headless and in a window with the sound device (where it must
 # also play its sounds and quit with 0); --help must name the Windows data folder; a quote in a path
-# must be a command-line mistake; a driver below OpenGL 3.3 must get the program's own line. Expects
-# Wine (Debian's wine and wine64), xvfb-run and a sound server from the caller, and the Linux program
+# must be a command-line mistake; a driver below OpenGL 3.3 must get the program's own line, and
+# without a console a message box; instant clicks on Agree must count; a crash must leave its report. Expects
+# Wine (Debian's wine and wine64), xvfb-run, xdotool and a sound server from the caller, and the Linux program
 # built by dotnet test. Prints one line per check and exits 1 if any fails.
 set -uo pipefail
 cd "$(dirname "$0")/.."
@@ -34,7 +35,7 @@ check $? "recorded clear ends alike: $windows"
 env -u DISPLAY timeout 120 wine "$work/game/Vireo.Desktop.exe" --help | grep -q 'AppData\\Local\\Vireo'
 check $? "--help names the Windows data folder"
 
-env -u DISPLAY timeout 120 wine "$work/game/Vireo.Desktop.exe" --headless --frames 1 --data-dir 'C:\My Saves" --stage 3' 2>/dev/null
+env -u DISPLAY timeout 120 wine "$work/game/Vireo.Desktop.exe" --headless --frames 1 --data-dir 'C:\My Saves" --stage 3' 2>"$work/quote.log"
 [ $? = 2 ]
 check $? "a quote in --data-dir exits 2"
 
@@ -71,6 +72,27 @@ if command -v xvfb-run >/dev/null 2>&1; then
   done
   [ $agreed = 5 ]
   check $? "instant clicks on Agree agree: $agreed of 5"
+  # Started without a console (its output going nowhere, as from Explorer) a refusal is shown in a
+  # message box, which a player closes, and kept in Vireo.log.
+  timeout 120 xvfb-run -a -s "-screen 0 1280x720x24" bash -c '
+    MESA_GL_VERSION_OVERRIDE=2.1 wine "$1" --data-dir "Z:$2" >/dev/null 2>&1 &
+    game=$!
+    box=$(timeout 60 xdotool search --sync --name "^Vireo\$" | head -1)
+    [ -n "$box" ] && sleep 1 && xdotool key --window "$box" Return
+    wait $game
+    status=$?
+    [ -n "$box" ] && [ $status = 1 ]' _ "$work/game/Vireo.Desktop.exe" "$work/box-data" 2>/dev/null
+  status=$?
+  grep -q 'needs OpenGL 3.3' "$work/box-data/Vireo.log" 2>/dev/null || status=1
+  check $status "without a console a refusal shows a message box, exits 1 and is kept in Vireo.log"
+  settle
+  VIREO_CRASH_TEST=1 timeout 120 wine "$work/game/Vireo.Desktop.exe" --headless --frames 1 --data-dir "Z:$work/crash-data" >/dev/null 2>"$work/crash.log"
+  status=$?
+  report=$(ls "$work/crash-data"/crash-*.txt 2>/dev/null | head -1)
+  [ $status = 3 ] && [ -n "$report" ] && grep -q '^Version: ' "$report" && grep -q '^System: Microsoft Windows' "$report" \
+    && grep -q "crash-" "$work/crash.log"
+  check $? "a crash writes its report in the data folder, says where and exits 3: ${report##*/}"
+  settle
   MESA_GL_VERSION_OVERRIDE=2.1 timeout 300 xvfb-run -a -s "-screen 0 1280x720x24" wine "$work/game/Vireo.Desktop.exe" \
     --frames 5 --data-dir "Z:$work/window-data" 2>"$work/old-gl.log" >/dev/null
   status=$?
