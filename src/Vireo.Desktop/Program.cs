@@ -42,20 +42,10 @@ public static class Program
         }
         if (options.checkStages) return StageCheck.Run(Console.Out);
         if (options.proveStages != null) return StageProving.Run(options.proveStages.Value, Console.Out);
-        BotRun.Start(options.botSeed);
-        InputScript? script = null;
-        if (options.inputScriptPath != null)
+        var inputs = RunInputs.Read(options, out var inputError);
+        if (inputs == null)
         {
-            script = InputScript.Load(options.inputScriptPath, out var scriptError);
-            if (script == null)
-            {
-                ErrorLine.Write(scriptError!);
-                return 2;
-            }
-        }
-        if (ReplayRun.Load(options.replayPath) is string replayError)
-        {
-            ErrorLine.Write(replayError);
+            ErrorLine.Write(inputError!);
             return 2;
         }
         if (!options.headless && DisplayCheck.Problem(Environment.GetEnvironmentVariable, DisplayCheck.X11DisplayAnswers) is string problem)
@@ -66,12 +56,11 @@ public static class Program
         // A crash on purpose, to check what a player is left with.
         if (Environment.GetEnvironmentVariable("VIREO_CRASH_TEST") == "1")
             throw new InvalidOperationException("VIREO_CRASH_TEST asked for a crash.");
-        var summary = options.headless ? HeadlessHost.Run(options, script) : WindowHost.Run(options, script);
-        script?.ReportUnrun(Clock.frame);
+        var summary = options.headless ? HeadlessHost.Run(options, inputs) : WindowHost.Run(options, inputs);
+        inputs.script?.ReportUnrun(Clock.frame);
         if (summary == null) return 1;
         Console.WriteLine(summary.ToJson());
-        var bot = BotRun.OutcomeJson(summary.stageId);
-        if (bot != null) Console.WriteLine(bot);
+        if (inputs.bot != null) Console.WriteLine(inputs.bot.OutcomeJson(summary.stageId));
         return 0;
     }
 

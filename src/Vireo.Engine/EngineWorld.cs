@@ -133,6 +133,9 @@ public sealed class EngineWorld
         stepping = false;
     }
 
+    /// <summary>The number of the frame last stepped (0 before the first).</summary>
+    public long frame => clock.frame;
+
     /// <summary>True while <see cref="Step"/> runs: what the game does then is the frame's own work,
     /// what comes in between frames comes from outside (the host's input, a script).</summary>
     public bool stepping { get; private set; }

@@ -109,11 +109,8 @@ public class InputScriptTests
             var script = InputScript.Parse("1 PrivacyPolicyPlayerInput.OnPressAgreeButton\n2 GamePlayerInput.OnReleaseTapToStartButton",
                 "run.txt", InputScript.ResolveGameType, out var error)!;
             Assert.Null(error);
-            for (int frame = 0; frame < 60; frame++)
-            {
-                script.RunFrame(Clock.frame + 1);
-                world.Step();
-            }
+            var feed = new FrameFeed(world, script);
+            for (int frame = 0; frame < 60; frame++) feed.Frame();
             Assert.Equal(GameDirector.Phase.Moving, GameManager.Instance!.GameDirector!.CurrentPhase);
         }
         finally

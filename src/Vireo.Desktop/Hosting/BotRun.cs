@@ -5,22 +5,21 @@ namespace Vireo.Desktop;
 
 /// <summary>--bot SEED: the human-like bot plays the run through the input relays, in a window or headless.
 /// When the run has ended the program prints one more JSON line with the bot's outcome.</summary>
-public static class BotRun
+public sealed class BotRun : IFrameInput
 {
-    static HumanLikeBot? _bot;
+    readonly HumanLikeBot _bot;
 
-    public static void Start(int? seed) => _bot = seed == null ? null : new HumanLikeBot(new BotProfile(seed.Value));
+    public BotRun(int seed) => _bot = new HumanLikeBot(new BotProfile(seed));
 
-    /// <summary>Called by the hosts before each frame.</summary>
-    public static void Frame() => _bot?.Frame();
+    /// <summary>Called by the frame feed before each frame.</summary>
+    public void BeforeFrame(long frame) => _bot.Frame();
 
     /// <summary>The bot's run has ended, so a headless run need not go on.</summary>
-    public static bool Done => _bot?.Outcome != null;
+    public bool Done => _bot.Outcome != null;
 
     /// <param name="stageId">the game's stage now, named when the bot never started a run</param>
-    public static string? OutcomeJson(int stageId)
+    public string OutcomeJson(int stageId)
     {
-        if (_bot == null) return null;
         var outcome = _bot.Unfinished();
         // The stage the bot played: after a clear the game is already on the next one.
         if (outcome.stageId > 0) stageId = outcome.stageId;

@@ -2,13 +2,13 @@ using Vireo.Engine;
 
 namespace Vireo.Desktop;
 
-/// <summary>The same scenes and frame loop with no window and no sound, a fixed 1/60 s per frame.</summary>
+/// <summary>The same scenes and frame loop with no window and no sound, at the fixed frame time.</summary>
 public static class HeadlessHost
 {
-    public static RunSummary? Run(CommandLineOptions options, InputScript? script)
+    public static RunSummary? Run(CommandLineOptions options, RunInputs inputs)
     {
-        var world = GameLaunch.Start(options);
-        var replay = ReplayRun.Begin(out var refused);
+        var feed = inputs.Feed(GameLaunch.Start(options));
+        var replay = inputs.BeginReplay(out var refused);
         if (refused != null)
         {
             ErrorLine.Write(refused);
@@ -20,11 +20,9 @@ public static class HeadlessHost
         {
             if (options.frames is int limit ? frames >= limit : replay == null) break;
             frames++;
-            script?.RunFrame(Clock.frame + 1);
-            BotRun.Frame();
-            world.Step(ReplayPlayback.BeforeStep() ?? EngineWorld.FixedDelta);
+            feed.Frame();
             stats?.FrameDone(FrameStats.InRun());
-            if (BotRun.Done || ReplayRun.Over(replay, headless: true)) break;
+            if (inputs.Over(replay, headless: true)) break;
         }
         if (stats != null) Console.Error.WriteLine(stats.Report());
         return GameLaunch.Summarise(frames);

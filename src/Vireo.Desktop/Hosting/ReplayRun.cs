@@ -1,32 +1,30 @@
-using Vireo.Engine;
-
 namespace Vireo.Desktop;
 
 /// <summary>--replay FILE: the file is read before anything starts (a file that is not a replay stops the
 /// program with one line naming it and the line); once the game is set up, it is checked against this
 /// game and played.</summary>
-public static class ReplayRun
+public sealed class ReplayRun
 {
-    static Replay? _replay;
-    static string? _path;
+    readonly Replay _replay;
+    readonly string _path;
 
-    /// <summary>Reads the replay; null when it can be played on, else the one line that refuses it.</summary>
-    public static string? Load(string? path)
+    ReplayRun(Replay replay, string path)
     {
-        _replay = null;
+        _replay = replay;
         _path = path;
-        if (path == null) return null;
-        _replay = ReplayStore.Load(path, out var error);
-        return _replay == null ? error : null;
     }
 
-    /// <summary>After the game is set up: the playback, or null with <paramref name="refused"/> saying why
-    /// (or nothing, when no replay was asked for).</summary>
-    public static ReplayPlayback? Begin(out string? refused)
+    /// <summary>Reads the replay; null with the one line that refuses it when it cannot be played.</summary>
+    public static ReplayRun? Load(string path, out string? error)
     {
-        refused = null;
-        if (_replay == null) return null;
-        refused = ReplayCheck.Problem(_replay, _path!);
+        var replay = ReplayStore.Load(path, out error);
+        return replay == null ? null : new ReplayRun(replay, path);
+    }
+
+    /// <summary>After the game is set up: the playback, or null with <paramref name="refused"/> saying why.</summary>
+    public ReplayPlayback? Begin(out string? refused)
+    {
+        refused = ReplayCheck.Problem(_replay, _path);
         return refused != null ? null : ReplayPlayback.Play(_replay);
     }
 

@@ -5,12 +5,39 @@ using Vireo.Engine;
 namespace Vireo.Desktop;
 
 /// <summary>The desktop window: one engine step and one drawn frame per pass of the loop, until the
-/// window closes, the game asks to quit, or the asked number of frames has run.</summary>
-public static class WindowHost
+/// window closes, the game asks to quit, or the asked number of frames has run. A run is three named
+/// steps, as a game loop is: <see cref="Start"/> (the window, renderer, sound and the game), then
+/// <see cref="Frame"/> for as long as <see cref="GoesOn"/>, then <see cref="End"/> (reports, the kept
+/// scale, and everything closed in the order it must go).</summary>
+public sealed class WindowHost
 {
     const int DefaultFrameRate = 60;
 
-    public static RunSummary? Run(CommandLineOptions options, InputScript? script)
+    readonly CommandLineOptions _options;
+    readonly RunInputs _inputs;
+    readonly FontLibrary _fonts;
+    readonly SceneRenderer _renderer;
+    readonly Input.DesktopInput _input;
+    readonly Audio.RaylibAudioBackend? _audio;
+    readonly FrameFeed _feed;
+    readonly ReplayPlayback? _replay;
+    readonly string? _refused;
+    readonly WorldScaleGovernor? _governor;
+    readonly FrameStats? _stats;
+    bool _fullscreen;
+    int _appliedRate = -1;
+    long _frames;
+
+    public static RunSummary? Run(CommandLineOptions options, RunInputs inputs)
+    {
+        var host = Start(options, inputs);
+        if (host == null) return null;
+        while (host.GoesOn()) host.Frame();
+        return host.End();
+    }
+
+    /// <summary>Opens the window and sets the run up; null, with one line said, when no window can open.</summary>
+    static WindowHost? Start(CommandLineOptions options, RunInputs inputs)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
@@ -30,81 +57,111 @@ public static class WindowHost
         if (options.fullscreen) Raylib.ToggleBorderlessWindowed();
         // Esc belongs to the game (settings, leaving the start screen), not to the window library.
         Raylib.SetExitKey(KeyboardKey.Null);
+        return new WindowHost(options, inputs);
+    }
 
-        var fonts = new FontLibrary();
-        fonts.Load(Path.Combine(Application.contentFolder, "fonts"));
-        var renderer = new SceneRenderer(fonts, cacheText: !options.directText);
-        if (options.renderScale is float fixedScale) renderer.worldScale = fixedScale;
-        using var input = new Input.DesktopInput(followsFocus: script == null && options.replayPath == null && options.botSeed == null);
-        var audio = Audio.RaylibAudioBackend.TryStart();
-        if (audio != null) AudioSource.backend = audio;
-        var world = GameLaunch.Start(options);
-        var replay = ReplayRun.Begin(out var refused);
-        if (refused != null) ErrorLine.Write(refused);
-        var governor = options.renderScale == null ? new WorldScaleGovernor(1000.0 / DefaultFrameRate, StartScale()) : null;
-        if (governor != null) renderer.worldScale = governor.scale;
-        bool fullscreen = options.fullscreen;
-        if (fullscreen) Application.fullscreen = true;
-
+    WindowHost(CommandLineOptions options, RunInputs inputs)
+    {
+        _options = options;
+        _inputs = inputs;
+        _fonts = new FontLibrary();
+        _fonts.Load(Path.Combine(Application.contentFolder, "fonts"));
+        _renderer = new SceneRenderer(_fonts, cacheText: !options.directText);
+        if (options.renderScale is float fixedScale) _renderer.worldScale = fixedScale;
+        _input = new Input.DesktopInput(followsFocus: inputs.PlayerOnly);
+        _audio = Audio.RaylibAudioBackend.TryStart();
+        if (_audio != null) AudioSource.backend = _audio;
+        _feed = inputs.Feed(GameLaunch.Start(options));
+        _replay = inputs.BeginReplay(out _refused);
+        if (_refused != null) ErrorLine.Write(_refused);
+        _governor = options.renderScale == null ? new WorldScaleGovernor(1000.0 / DefaultFrameRate, StartScale()) : null;
+        if (_governor != null) _renderer.worldScale = _governor.scale;
+        _fullscreen = options.fullscreen;
+        if (_fullscreen) Application.fullscreen = true;
         DrawStepTimes.enabled = options.drawSteps;
-        var stats = options.stats ? new FrameStats() : null;
-        int appliedRate = -1;
-        long frames = 0;
-        while (refused == null)
-        {
-            if (options.frames is int limit && frames >= limit) break;
-            if (ReplayRun.Over(replay, headless: false)) break;
-            if (Raylib.WindowShouldClose() || Application.quitRequested) break;
-            int rate = options.uncapped ? 0 : Application.targetFrameRate > 0 ? Application.targetFrameRate : DefaultFrameRate;
-            if (rate != appliedRate)
-            {
-                Raylib.SetTargetFPS(rate);
-                appliedRate = rate;
-                if (governor != null) governor.budgetMs = 1000.0 / (rate > 0 ? rate : DisplayRate());
-            }
-            frames++;
-            DrawStepTimes.BeginFrame();
-            script?.RunFrame(Clock.frame + 1);
-            BotRun.Frame();
-            Application.screenSize = new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            input.Update();
-            // A skipped replay plays its frames ahead of the drawn one.
-            for (int ahead = ReplayPlayback.FastForwardSteps(); ahead > 0; ahead--) world.Step(ReplayPlayback.BeforeStep() ?? EngineWorld.FixedDelta);
-            long stepStart = GC.GetAllocatedBytesForCurrentThread();
-            long stepTime = System.Diagnostics.Stopwatch.GetTimestamp();
-            world.Step(ReplayPlayback.BeforeStep() ?? FrameDelta.Next(Raylib.GetFrameTime(), options.fixedStep));
-            long stepBytes = GC.GetAllocatedBytesForCurrentThread() - stepStart;
-            double stepMs = System.Diagnostics.Stopwatch.GetElapsedTime(stepTime).TotalMilliseconds;
-            audio?.Update();
+        _stats = options.stats ? new FrameStats() : null;
+    }
 
-            if (Application.fullscreen != fullscreen)
-            {
-                Raylib.ToggleBorderlessWindowed();
-                fullscreen = Application.fullscreen;
-            }
-            DrawStepTimes.Mark(DrawStep.Logic);
-            Raylib.BeginDrawing();
-            renderer.Draw();
-            bool last = options.frames is int n && frames >= n;
-            if (last && options.screenshotPath != null) SaveScreenshot(options.screenshotPath);
-            Raylib.EndDrawing();
-            DrawStepTimes.Mark(DrawStep.Present);
-            if (stats != null && renderer.uiItemCount > 0) stats.ScreenShown();
-            stats?.FrameDone(FrameStats.InRun(), renderer.worldScale, stepBytes, stepMs);
-            if (governor != null) renderer.worldScale = governor.FrameDone(Raylib.GetFrameTime() * 1000.0);
-        }
-        if (options.screenshotPath != null && !(options.frames is int m && frames >= m) && frames > 0) SaveScreenshot(options.screenshotPath);
-        if (stats != null) Console.Error.WriteLine(stats.Report());
-        if (stats != null && audio != null) Console.Error.WriteLine(audio.Report());
+    /// <summary>Whether another frame runs: not after a refused replay, the asked number of frames, the
+    /// replay's end, a closed window or the game's wish to quit.</summary>
+    bool GoesOn()
+    {
+        if (_refused != null) return false;
+        if (_options.frames is int limit && _frames >= limit) return false;
+        if (_inputs.Over(_replay, headless: false)) return false;
+        return !Raylib.WindowShouldClose() && !Application.quitRequested;
+    }
+
+    /// <summary>One frame: the run's own input, the devices, the engine step, then the drawing.</summary>
+    void Frame()
+    {
+        ApplyFrameRate();
+        _frames++;
+        DrawStepTimes.BeginFrame();
+        _feed.Prepare();
+        Application.screenSize = new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        _input.Update();
+        // A skipped replay plays its frames ahead of the drawn one.
+        _feed.CatchUp();
+        long stepStart = GC.GetAllocatedBytesForCurrentThread();
+        long stepTime = System.Diagnostics.Stopwatch.GetTimestamp();
+        _feed.Step(FrameDelta.Next(Raylib.GetFrameTime(), _options.fixedStep));
+        long stepBytes = GC.GetAllocatedBytesForCurrentThread() - stepStart;
+        double stepMs = System.Diagnostics.Stopwatch.GetElapsedTime(stepTime).TotalMilliseconds;
+        _audio?.Update();
+        FollowFullscreen();
+        DrawStepTimes.Mark(DrawStep.Logic);
+        Draw();
+        DrawStepTimes.Mark(DrawStep.Present);
+        if (_stats != null && _renderer.uiItemCount > 0) _stats.ScreenShown();
+        _stats?.FrameDone(FrameStats.InRun(), _renderer.worldScale, stepBytes, stepMs);
+        if (_governor != null) _renderer.worldScale = _governor.FrameDone(Raylib.GetFrameTime() * 1000.0);
+    }
+
+    /// <summary>The frame rate the game asks for (or the default), and the governor's budget with it.</summary>
+    void ApplyFrameRate()
+    {
+        int rate = _options.uncapped ? 0 : Application.targetFrameRate > 0 ? Application.targetFrameRate : DefaultFrameRate;
+        if (rate == _appliedRate) return;
+        Raylib.SetTargetFPS(rate);
+        _appliedRate = rate;
+        if (_governor != null) _governor.budgetMs = 1000.0 / (rate > 0 ? rate : DisplayRate());
+    }
+
+    void FollowFullscreen()
+    {
+        if (Application.fullscreen == _fullscreen) return;
+        Raylib.ToggleBorderlessWindowed();
+        _fullscreen = Application.fullscreen;
+    }
+
+    /// <summary>Draws and presents the frame; the asked screenshot is taken of the last asked frame.</summary>
+    void Draw()
+    {
+        Raylib.BeginDrawing();
+        _renderer.Draw();
+        if (LastAskedFrame && _options.screenshotPath != null) SaveScreenshot(_options.screenshotPath);
+        Raylib.EndDrawing();
+    }
+
+    bool LastAskedFrame => _options.frames is int n && _frames >= n;
+
+    /// <summary>The run's summary (none after a refused replay), once the reports are written and the
+    /// window and its resources are closed: GPU resources before the context that owns them.</summary>
+    RunSummary? End()
+    {
+        if (_options.screenshotPath != null && !LastAskedFrame && _frames > 0) SaveScreenshot(_options.screenshotPath);
+        if (_stats != null) Console.Error.WriteLine(_stats.Report());
+        if (_stats != null && _audio != null) Console.Error.WriteLine(_audio.Report());
         if (DrawStepTimes.enabled) Console.Error.WriteLine(DrawStepTimes.Report());
-        if (governor != null) KeepScale(governor.scale);
-        var summary = refused == null ? GameLaunch.Summarise(frames) : null;
-        // GPU resources go before the context that owns them.
-        renderer.Dispose();
-        fonts.Dispose();
+        if (_governor != null) KeepScale(_governor.scale);
+        var summary = _refused == null ? GameLaunch.Summarise(_frames) : null;
+        _renderer.Dispose();
+        _fonts.Dispose();
         AudioSource.backend = new SilentAudioBackend();
-        audio?.Dispose();
+        _audio?.Dispose();
         Raylib.CloseWindow();
+        _input.Dispose();
         return summary;
     }
 

@@ -8,7 +8,7 @@ namespace Vireo.Desktop;
 /// lines of <c>&lt;frame&gt; &lt;Type.Operation&gt; [argument]</c>, with <c>#</c> starting a comment.
 /// Frames count from 1, the first frame the game runs. Only the input relays' operations may be
 /// named: a script plays input, it never calls into the rest of the game.</summary>
-public sealed class InputScript
+public sealed class InputScript : IFrameInput
 {
     readonly List<InputScriptStep> _steps;
     int _next;
@@ -184,6 +184,8 @@ public sealed class InputScript
             }
         }
     }
+
+    void IFrameInput.BeforeFrame(long frame) => RunFrame(frame);
 
     /// <summary>At the end of a run of <paramref name="frames"/> frames: one error line for each step
     /// that was due and never ran, naming its line.</summary>

@@ -4,7 +4,7 @@ namespace Vireo;
 
 /// <summary>One attempt of the human-like bot at one stage, headless, in an engine world of its own, so
 /// trials can run side by side on threads. Nothing is drawn and nothing is heard; the game runs its
-/// real scenes at a fixed 1/60 s per frame from boot to the landing.</summary>
+/// real scenes at the fixed frame time from boot to the landing.</summary>
 public static class BotTrial
 {
     /// <param name="host">the world whose content folder and log sink the trial takes over</param>
@@ -17,11 +17,8 @@ public static class BotTrial
         StageSelector.stageOverride = stage;
         GameBootstrap.Boot();
         var bot = new HumanLikeBot(new BotProfile(seed));
-        for (int frame = 0; frame < frameLimit && bot.Outcome == null; frame++)
-        {
-            bot.Frame();
-            world.Step();
-        }
+        var feed = new FrameFeed(world, bot);
+        for (int frame = 0; frame < frameLimit && bot.Outcome == null; frame++) feed.Frame();
         JsonLinesAnalyticsClient.WaitForWorkers(TimeSpan.FromSeconds(10));
         var outcome = bot.Unfinished();
         if (Log.Count > 0) outcome.firstError = Log.Lines[0];

@@ -18,7 +18,7 @@ public static class GradedTrial
     static GradedOutcome Run(EngineWorld host, int stage, string dataFolder, int frameLimit,
         Func<LearnedArc, Action<PlayerAction>, GradedPlayer>? makePlayer, IReadOnlyList<(int frame, PlayerAction action)>? script)
     {
-        var world = EngineWorld.StartNew(hostSettingsFrom: host);
+        var feed = new FrameFeed(EngineWorld.StartNew(hostSettingsFrom: host));
         Log.Sink = null;
         PersistentData.folder = dataFolder;
         StageSelector.stageOverride = stage;
@@ -46,7 +46,7 @@ public static class GradedTrial
             {
                 while (next < script!.Count && script[next].frame <= frame) Hands(script[next++].action);
             }
-            world.Step();
+            feed.Step();
         }
         JsonLinesAnalyticsClient.WaitForWorkers(TimeSpan.FromSeconds(10));
         if (Log.Count > 0) outcome.firstError = Log.Lines[0];

@@ -8,7 +8,7 @@ namespace Vireo;
 /// prompts. It sees the game late (its reaction delay), decides only every few frames, lets go at 120° off
 /// by up to ±10°, and each decision comes a little late; all of it drawn from a seeded random source.
 /// The host calls <see cref="Frame"/> before each engine step.</summary>
-public sealed class HumanLikeBot
+public sealed class HumanLikeBot : IFrameInput
 {
     // What the player sees in one frame.
     struct Sight
@@ -61,6 +61,8 @@ public sealed class HumanLikeBot
         _random = new Random(profile.seed ^ 0x5EED);
         _releaseAngle = NextReleaseAngle();
     }
+
+    void IFrameInput.BeforeFrame(long frame) => Frame();
 
     public void Frame()
     {

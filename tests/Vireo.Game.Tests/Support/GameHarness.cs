@@ -15,8 +15,10 @@ public sealed class GameHarness : IDisposable
 {
     readonly bool _ownsFolder;
 
+    readonly FrameFeed _feed;
+
     /// <summary>The game's own engine world: every step of the harness is one of its frames.</summary>
-    public EngineWorld World { get; }
+    public EngineWorld World => _feed.world;
 
     public string DataFolder { get; }
 
@@ -24,7 +26,7 @@ public sealed class GameHarness : IDisposable
     {
         DataFolder = dataFolder;
         _ownsFolder = ownsFolder;
-        World = EngineWorld.StartNew();
+        _feed = new FrameFeed(EngineWorld.StartNew());
         Log.Sink = null;
         PersistentData.folder = dataFolder;
         Application.contentFolder = Path.Combine(AppContext.BaseDirectory, "content");
@@ -49,7 +51,7 @@ public sealed class GameHarness : IDisposable
 
     public void Step(int frames = 1)
     {
-        for (int i = 0; i < frames; i++) World.Step(ReplayPlayback.BeforeStep() ?? EngineWorld.FixedDelta);
+        for (int i = 0; i < frames; i++) _feed.Frame();
     }
 
     /// <summary>Steps until the condition holds; fails the test after <paramref name="maxFrames"/>.</summary>
@@ -58,7 +60,7 @@ public sealed class GameHarness : IDisposable
         for (int i = 0; i < maxFrames; i++)
         {
             if (condition()) return i;
-            World.Step(ReplayPlayback.BeforeStep() ?? EngineWorld.FixedDelta);
+            _feed.Frame();
         }
         if (condition()) return maxFrames;
         throw new Xunit.Sdk.XunitException($"Condition not met within {maxFrames} frames. Log:\n{string.Join("\n", Log.Lines)}");
@@ -74,7 +76,7 @@ public sealed class GameHarness : IDisposable
             if (DateTime.UtcNow > deadline)
                 throw new Xunit.Sdk.XunitException($"Worker completion not seen within {seconds} s. Log:\n{string.Join("\n", Log.Lines)}");
             Thread.Yield();
-            World.Step(ReplayPlayback.BeforeStep() ?? EngineWorld.FixedDelta);
+            _feed.Frame();
         }
     }
 
