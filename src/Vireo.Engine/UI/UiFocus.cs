@@ -4,11 +4,11 @@ namespace Vireo.Engine;
 
 /// <summary>The keyboard and pad focus of the screen UI. Any visible, interactable button or slider, or a
 /// scroll view, that a pointer could reach at its centre (nothing covers it) can take the focus, so
-/// a new window gets keyboard control without code of its own. When no catch-all area (a button
-/// that is not <see cref="Button.focusable"/>) can be reached, a window is up and covers the play
-/// area: the focus is then <see cref="isModal"/> and always rests on one element, the one it had
-/// in that window before, else the first in draw order. Otherwise the focus is taken only by moving
-/// it, and a pointer press lets it go.
+/// a new window gets keyboard control without code of its own; a catch-all area (a button that is
+/// not <see cref="Button.focusable"/>) never takes it. While a window is showing (see
+/// <see cref="UiWindows"/>) the focus is <see cref="isModal"/> and always rests on one element, the
+/// one it had in that window before, else the first in draw order. Otherwise the focus is taken only
+/// by moving it, and a pointer press lets it go.
 ///
 /// <see cref="Refresh"/> brings the candidates up to date; every other call does it first.</summary>
 public static class UiFocus
@@ -37,7 +37,7 @@ public static class UiFocus
         set => Current.visible = value;
     }
 
-    /// <summary>A window covers the play area, so navigation keys belong to the focus.</summary>
+    /// <summary>A window is showing, so navigation keys belong to the focus.</summary>
     public static bool isModal
     {
         get => Current.isModal;
@@ -53,17 +53,15 @@ public static class UiFocus
         s.candidates.Clear();
         // One walk of the tree serves every element's test: nothing changes the UI while it runs.
         var hits = UiTree.CollectHitEntries();
-        bool backdrop = false;
         for (int i = 0; i < hits.Count; i++)
         {
             var rect = hits[i].rect;
             var target = Focusable(rect.sceneObject, out bool catchAll);
             if (target == null) continue;
             if (!ReferenceEquals(UiInput.HitTest(hits, VisibleCentre(rect)), target)) continue;
-            if (catchAll) backdrop = true;
-            else if (!s.candidates.Contains(target)) s.candidates.Add(target);
+            if (!catchAll && !s.candidates.Contains(target)) s.candidates.Add(target);
         }
-        s.isModal = !backdrop && s.candidates.Count > 0;
+        s.isModal = UiWindows.count > 0 && s.candidates.Count > 0;
 
         if (s.focused != null && !s.candidates.Contains(s.focused))
         {

@@ -11,7 +11,7 @@ public static class GameBootstrap
     {
         LocalRepository<UserData>.DropInstance();
         DataFolderStatus.Reset();
-        KeyboardShortcuts.Reset();
+        InputState.Reset();
         LocalRepository<PlayerRecords>.DropInstance();
         GameAssets.RegisterAll();
         Wardrobe.Reconcile();

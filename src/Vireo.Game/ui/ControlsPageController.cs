@@ -8,17 +8,6 @@ namespace Vireo;
 /// it. "Reset to defaults" restores every binding. Each change is saved at once.</summary>
 public sealed class ControlsPageController : Component
 {
-    sealed class Shown
-    {
-        public ControlsPageController? page;
-    }
-
-    static ControlsPageController? _open
-    {
-        get => EngineWorld.Current.Local<Shown>().page;
-        set => EngineWorld.Current.Local<Shown>().page = value;
-    }
-
     internal SceneObject? _page;
     internal Button? _openButton;
     internal Button? _backButton;
@@ -35,7 +24,7 @@ public sealed class ControlsPageController : Component
     GameAction _captureAction;
 
     /// <summary>The page while it is open, else null.</summary>
-    public static ControlsPageController? Open => _open != null && _open.IsAlive && _open._page != null && _open._page.activeInHierarchy ? _open : null;
+    public static ControlsPageController? Open => UiWindows.Find<ControlsPageController>();
 
     /// <summary>The page while it waits for a new key or button, else null.</summary>
     public static ControlsPageController? Capturing => Open is { _capturing: true } page ? page : null;
@@ -53,11 +42,7 @@ public sealed class ControlsPageController : Component
         }
     }
 
-    protected override void onActivated()
-    {
-        _open = this;
-        UiShow.Set(_page, false);
-    }
+    protected override void onActivated() => UiShow.Set(_page, false);
 
     protected override void onDeactivated()
     {
@@ -68,7 +53,6 @@ public sealed class ControlsPageController : Component
     public void Show()
     {
         _capturing = false;
-        _open = this;
         SetMessage(_texts.help);
         Refresh();
         UiShow.Set(_page, true);
@@ -136,7 +120,7 @@ public sealed class ControlsPageController : Component
     void Changed()
     {
         GameSettingsStore.Save();
-        KeyboardShortcuts.BindingsChanged();
+        InputState.BindingsChanged();
         Refresh();
     }
 

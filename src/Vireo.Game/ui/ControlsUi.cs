@@ -55,6 +55,7 @@ public static class ControlsUi
             controller._padButtons[(int)action] = ChildComponent<Button>(page, action + "Pad");
         }
         settingWindow.AddComponent(controller);
+        page.AddComponent(new UiWindow { owner = controller, back = controller.Close });
     }
 
     static void Collect(SceneObject obj, string name, List<TextLabel> into)

@@ -33,8 +33,8 @@ public sealed class DeviceHintLabel : Component
             UiShow.Set(sceneObject, false);
             return;
         }
-        var device = KeyboardShortcuts.lastDevice;
-        int version = KeyboardShortcuts.bindingsVersion;
+        var device = InputState.lastDevice;
+        int version = InputState.bindingsVersion;
         if (_shownVersion == version && _shownDevice == device) return;
         _shownDevice = device;
         _shownVersion = version;

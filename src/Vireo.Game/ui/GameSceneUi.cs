@@ -33,7 +33,13 @@ public static class GameSceneUi
             _resultPanel = result,
             _tutorialPanel = tutorial,
         });
-        Attach(start, new StartPanelController { _settingPanel = settingArea, _privacyPolicyPanel = privacyPanel });
+        var prompt = Attach(quitPrompt, new QuitPromptController
+        {
+            _quitButton = Component<Button>(canvas, "QuitButton"),
+            _cancelButton = Component<Button>(canvas, "QuitCancelButton"),
+        });
+        Attach(quitPrompt, new UiWindow { owner = prompt, back = prompt == null ? null : prompt.Close, opensOn = prompt?._quitButton });
+        Attach(start, new StartPanelController { _settingPanel = settingArea, _privacyPolicyPanel = privacyPanel, _quitPrompt = prompt });
         Attach(start, new StageLoadErrorNotice { _textMesh = Label(canvas, "StartPanel/TapPrompt") });
         Attach(start, new DataFolderNotice
         {
@@ -42,18 +48,33 @@ public static class GameSceneUi
         });
         Attach(playing, new PlayingPanelController());
 
-        Attach(privacyPanel, new PrivacyPolicyPanelController
+        var privacy = Attach(privacyPanel, new PrivacyPolicyPanelController
         {
             _selectWindow = Find(canvas, "SelectWindow"),
             _detailWindow = Find(canvas, "DetailWindow"),
             _announceWindow = Find(canvas, "AnnounceWindow"),
+            _input = Relay<PrivacyPolicyPlayerInput>(screenUi),
+            _agreeButton = Component<Button>(canvas, "AgreeButton"),
+            _detailOpenButton = Component<Button>(canvas, "DetailButton"),
+            _detailCloseButton = Component<Button>(canvas, "DetailCloseButton"),
+            _announceOpenButton = Component<Button>(canvas, "AnnounceButton"),
+            _announceCloseButton = Component<Button>(canvas, "AnnounceCloseButton"),
         });
-        Attach(settingArea, new SettingPanelController
+        // Its first page has no Back of its own: Back there asks "Quit Vireo?".
+        Attach(privacyPanel, new UiWindow { owner = privacy });
+        if (privacy != null)
+        {
+            Attach(privacy._detailWindow, new UiWindow { owner = privacy, closeButton = privacy._detailCloseButton });
+            Attach(privacy._announceWindow, new UiWindow { owner = privacy, closeButton = privacy._announceCloseButton });
+        }
+        var settings = Attach(settingArea, new SettingPanelController
         {
             _openButton = Find(canvas, "SettingOpenButton"),
             _closeButton = Find(canvas, "SettingCloseButton"),
             _licensePanel = settingWindow,
+            _input = Relay<SettingPlayerInput>(screenUi),
         });
+        Attach(settingWindow, new UiWindow { owner = settings, closeButton = Component<Button>(canvas, "SettingCloseButton") });
 
         var policyLabel = Label(canvas, "DetailWindow/PolicyView/Content/Text");
         if (policyLabel != null) policyLabel.sceneObject.AddComponent(new PrivacyPolicyContentController
@@ -74,37 +95,15 @@ public static class GameSceneUi
         ResultScreenUi.Attach(canvas, screenTuning);
         TutorialOverlayUi.Attach(canvas, screenTuning);
         ControlsUi.Attach(canvas, layout, screenUi);
-        ProgressUi.Attach(canvas);
+        ProgressUi.Attach(canvas, screenUi);
 
-        var gameInput = Relay<GamePlayerInput>(screenUi);
-        var privacyInput = Relay<PrivacyPolicyPlayerInput>(screenUi);
-        var settingInput = Relay<SettingPlayerInput>(screenUi);
-        var wardrobeInput = Relay<WardrobePlayerInput>(screenUi);
         canvas.AddComponent(new ScreenButtons
         {
-            _gameInput = gameInput,
-            _privacyPolicyInput = privacyInput,
-            _settingInput = settingInput,
-            _wardrobeInput = wardrobeInput,
+            _gameInput = Relay<GamePlayerInput>(screenUi),
             _tapToStartButton = Component<Button>(canvas, "TapToStartButton"),
             _leftButton = Component<Button>(canvas, "LeftButton"),
             _rightButton = Component<Button>(canvas, "RightButton"),
             _continueButton = Component<Button>(canvas, "ContinueButton"),
-            _agreeButton = Component<Button>(canvas, "AgreeButton"),
-            _detailOpenButton = Component<Button>(canvas, "DetailButton"),
-            _detailCloseButton = Component<Button>(canvas, "DetailCloseButton"),
-            _announceOpenButton = Component<Button>(canvas, "AnnounceButton"),
-            _announceCloseButton = Component<Button>(canvas, "AnnounceCloseButton"),
-            _settingOpenButton = Component<Button>(canvas, "SettingOpenButton"),
-            _settingCloseButton = Component<Button>(canvas, "SettingCloseButton"),
-            _quitPrompt = quitPrompt?.AddComponent(new QuitPromptController { _quitButton = Component<Button>(canvas, "QuitButton") }),
-            _quitButton = Component<Button>(canvas, "QuitButton"),
-            _quitCancelButton = Component<Button>(canvas, "QuitCancelButton"),
-            _wardrobeOpenButton = Component<Button>(canvas, "WardrobeOpenButton"),
-            _wardrobeCloseButton = Component<Button>(canvas, "WardrobeCloseButton"),
-            _outfitPreviousButton = Component<Button>(canvas, "OutfitPreviousButton"),
-            _outfitNextButton = Component<Button>(canvas, "OutfitNextButton"),
-            _outfitBuyOrWearButton = Component<Button>(canvas, "OutfitBuyOrWearButton"),
         });
 
         canvas.AddComponent(new ReplayButtonsController

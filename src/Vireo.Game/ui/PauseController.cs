@@ -11,13 +11,13 @@ namespace Vireo;
 /// the first frame after resume.</summary>
 public sealed class PauseController : Component
 {
-    sealed class Shown
+    // A restart is asked in one scene and carried out by the next one's pause.
+    sealed class PendingRestart
     {
-        public PauseController? controller;
-        public bool restartPending;
+        public bool pending;
     }
 
-    static Shown State => EngineWorld.Current.Local<Shown>();
+    static PendingRestart RestartState => EngineWorld.Current.Local<PendingRestart>();
 
     internal SceneObject? _window;
     internal SceneObject? _menu;
@@ -32,23 +32,20 @@ public sealed class PauseController : Component
 
     bool _paused;
 
-    static PauseController? Current
-    {
-        get
-        {
-            var c = State.controller;
-            return c != null && c.IsAlive && c.isActiveAndEnabled ? c : null;
-        }
-    }
+    /// <summary>The game scene's pause, paused or not.</summary>
+    static PauseController? Current => SceneManager.FindFirstObjectOfType<PauseController>();
 
-    public static bool IsPaused => Current is { _paused: true };
+    /// <summary>The pause while its window is showing.</summary>
+    static PauseController? Shown => UiWindows.Find<PauseController>();
+
+    public static bool IsPaused => Shown is { _paused: true };
 
     /// <summary>A run is going on and is not paused.</summary>
     public static bool CanPause
     {
         get
         {
-            if (Current is not { _paused: false }) return false;
+            if (IsPaused || Current is not { _paused: false }) return false;
             var director = ScreenServices.Director;
             return director != null && director.initialized && director.CurrentPhase == GameDirector.Phase.Moving;
         }
@@ -76,13 +73,11 @@ public sealed class PauseController : Component
         Clock.paused = true;
         c.ShowMenu();
         UiShow.Set(c._window, true);
-        // Each pause starts on Resume, so Enter never gives up a run on a choice left from the last pause.
-        if (c._resumeButton != null) UiFocus.Focus(c._resumeButton);
     }
 
     internal static void ResumeNow()
     {
-        var c = Current;
+        var c = Shown;
         if (c == null || !c._paused) return;
         c._paused = false;
         UiShow.Set(c._window, false);
@@ -93,15 +88,6 @@ public sealed class PauseController : Component
     {
         if (IsPaused) Resume();
         else Pause();
-    }
-
-    /// <summary>Back one level inside the pause: from its settings to its menu, from the menu to the run.</summary>
-    public static void Back()
-    {
-        var c = Current;
-        if (c == null || !c._paused) return;
-        if (c._settings != null && c._settings.activeSelf) c.ShowMenu();
-        else Resume();
     }
 
     /// <summary>The window lost the focus: a run pauses, as a player who looked away would want.</summary>
@@ -125,7 +111,7 @@ public sealed class PauseController : Component
 
     static void GiveUp(bool restart)
     {
-        var c = Current;
+        var c = Shown;
         if (c == null || !c._paused) return;
         var director = GameDirector.Instance;
         var player = PlayerController.Instance;
@@ -134,7 +120,7 @@ public sealed class PauseController : Component
         var ads = AdvertisingManager.Instance;
         if (ads != null && selector != null)
             ads.LogLevelEnd(selector.StageId, score != null ? score.TotalScore : 0, player != null ? player.transform.position.Z : 0f, 0);
-        State.restartPending = restart;
+        RestartState.pending = restart;
         // The scene loads at the end of this frame, paused or not; the new scene's pause lets time run.
         var scenes = ScenesManager.Instance;
         if (scenes != null) scenes.LoadScene(ApplicationMain.GameSceneName);
@@ -157,7 +143,6 @@ public sealed class PauseController : Component
 
     protected override void onActivated()
     {
-        State.controller = this;
         _paused = false;
         Clock.paused = false;
         UiShow.Set(_window, false);
@@ -165,8 +150,8 @@ public sealed class PauseController : Component
 
     protected override IEnumerator<Wait>? onFirstFrame()
     {
-        if (!State.restartPending) return null;
-        State.restartPending = false;
+        if (!RestartState.pending) return null;
+        RestartState.pending = false;
         return StartRun();
     }
 

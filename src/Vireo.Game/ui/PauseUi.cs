@@ -31,7 +31,7 @@ public static class PauseUi
         else Log.Error("The game scene's UI layout has no settings window for the pause.");
 
         var input = Relay<PausePlayerInput>(screenUi);
-        canvas.AddComponent(new PauseController
+        var pause = canvas.AddComponent(new PauseController
         {
             _window = window,
             _menu = menu,
@@ -44,6 +44,9 @@ public static class PauseUi
             _settingsCloseButton = close == null ? null : close.GetComponent<Button>(),
             _input = input,
         });
+        // Each pause opens on Resume, so Enter never gives up a run on a choice left from the last pause.
+        window.AddComponent(new UiWindow { owner = pause, back = PauseController.Resume, opensOn = pause._resumeButton });
+        if (settings != null) settings.AddComponent(new UiWindow { closeButton = pause._settingsCloseButton });
         RunWhilePaused(window);
     }
 

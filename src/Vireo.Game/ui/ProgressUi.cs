@@ -8,7 +8,7 @@ namespace Vireo;
 /// screen's stage, coins and best score, and the wardrobe.</summary>
 public static class ProgressUi
 {
-    public static void Attach(SceneObject canvas)
+    public static void Attach(SceneObject canvas, SceneObject screenUi)
     {
         var texts = ProgressTexts.Load();
         var tuning = ProgressTuning.Load();
@@ -38,7 +38,7 @@ public static class ProgressUi
             playing.AddComponent(new NoSwingHint { _hint = Find(canvas, "NoSwingHint"), _delaySeconds = tuning.noSwingHintSeconds });
         }
 
-        AttachStart(canvas, texts);
+        AttachStart(canvas, screenUi, texts);
         Bar(canvas, "ResultProgress", live: false);
         UiLookup.Attach(Find(canvas, "FailedPanel"), new FailureSummaryController
         {
@@ -61,7 +61,7 @@ public static class ProgressUi
     }
 
     /// <summary>The start screen's card and the wardrobe.</summary>
-    public static void AttachStart(SceneObject canvas, ProgressTexts texts)
+    public static void AttachStart(SceneObject canvas, SceneObject screenUi, ProgressTexts texts)
     {
         UiLookup.Attach(Find(canvas, "StartInfo"), new StartInfoController
         {
@@ -70,9 +70,12 @@ public static class ProgressUi
             _coins = Component<TextLabel>(canvas, "StartCoins"),
             _best = Component<TextLabel>(canvas, "StartBest"),
         });
-        UiLookup.Attach(Find(canvas, "WardrobeArea"), new WardrobePanelController
+        var wardrobe = UiLookup.Attach(Find(canvas, "WardrobeArea"), new WardrobePanelController
         {
             _texts = texts,
+            _input = Relay<WardrobePlayerInput>(screenUi),
+            _previousButton = Component<Button>(canvas, "OutfitPreviousButton"),
+            _nextButton = Component<Button>(canvas, "OutfitNextButton"),
             _openButton = Find(canvas, "WardrobeOpenButton"),
             _closeButton = Find(canvas, "WardrobeCloseButton"),
             _window = Find(canvas, "WardrobeWindow"),
@@ -89,6 +92,7 @@ public static class ProgressUi
                 Component<Image>(canvas, "OutfitHead"), Component<Image>(canvas, "OutfitShoes"), Component<Image>(canvas, "OutfitHair"),
             },
         });
+        if (wardrobe != null) UiLookup.Attach(wardrobe._window, new UiWindow { owner = wardrobe, closeButton = wardrobe._closeButton?.GetComponent<Button>() });
     }
 
     static void Bar(SceneObject canvas, string name, bool live)

@@ -3,10 +3,15 @@ using Vireo.Engine;
 namespace Vireo;
 
 /// <summary>The "Quit Vireo?" window of the start screen: Quit ends the program, Cancel closes the
-/// window (the screen buttons wire them). It lives inside the start panel, so it can only be open while the start screen is up.</summary>
+/// window. It lives inside the start panel, so it can only be open while the start screen is up;
+/// it opens on Quit (its window says so), so Enter confirms whatever was focused the last time.</summary>
 public sealed class QuitPromptController : Component
 {
     internal Button? _quitButton;
+    internal Button? _cancelButton;
+
+    /// <summary>The start screen's quit prompt, shown or not, or null outside the game scene.</summary>
+    public static QuitPromptController? Find() => SceneManager.FindFirstObjectOfType<StartPanelController>()?._quitPrompt;
 
     public bool IsOpen => sceneObject.activeInHierarchy;
 
@@ -20,12 +25,13 @@ public sealed class QuitPromptController : Component
         }
     }
 
-    /// <summary>Opens on Quit each time, so Enter confirms whatever was focused the last time it was open.</summary>
-    public void Open()
+    protected override void onCreated()
     {
-        sceneObject.SetActive(true);
-        if (_quitButton != null) UiFocus.Focus(_quitButton);
+        if (_quitButton != null) _quitButton.releaseEvent.Add(Confirm);
+        if (_cancelButton != null) _cancelButton.releaseEvent.Add(Close);
     }
+
+    public void Open() => sceneObject.SetActive(true);
 
     public void Close() => sceneObject.SetActive(false);
 

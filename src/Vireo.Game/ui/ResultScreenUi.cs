@@ -25,7 +25,7 @@ public static class ResultScreenUi
 
         var source = screen.AddComponent(new AudioSource { loop = tuning.coinSoundLoops });
         var sound = tuning.coinSound;
-        screen.AddComponent(new ResultPanelController
+        var panel = screen.AddComponent(new ResultPanelController
         {
             _levelCompletePanel = Find(canvas, "LevelCompletePanel"),
             _failedPanel = Find(canvas, "FailedPanel"),
@@ -38,6 +38,8 @@ public static class ResultScreenUi
             _audioSource = source,
             _obtainedCoinAudioClipEx = new AudioClipEx(string.IsNullOrEmpty(sound.clip) ? null : new AudioClip(sound.clip), sound.time, sound.volume),
         });
+        // The result screen takes keys (continue, watch replay) but has no Back of its own yet.
+        screen.AddComponent(new UiWindow { owner = panel });
     }
 
     static T? Counter<T>(SceneObject canvas, string name, Func<TextLabel, T> make) where T : TextCounterBase

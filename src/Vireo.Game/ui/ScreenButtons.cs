@@ -2,112 +2,89 @@ using Vireo.Engine;
 
 namespace Vireo;
 
-/// <summary>Wires the screen buttons of the game scene to the input relays, and names them for the
-/// keyboard shortcuts. Swing buttons send on press and on release; tap-to-start and continue send
-/// on release; the window buttons send on press; the quit prompt's buttons act on release.</summary>
+/// <summary>The play buttons of the game scene (tap to start, the two swing halves, continue), wired to
+/// the play relay: swings send on press and on release, tap-to-start and continue on release. The
+/// bound keys reach the same relay operations through <see cref="Swing"/> and
+/// <see cref="StartOrContinue"/>, and only while the button they stand for is showing.</summary>
 public sealed class ScreenButtons : Component
 {
-    sealed class Showing
-    {
-        public ScreenButtons? buttons;
-    }
-
-    static Showing Shown => EngineWorld.Current.Local<Showing>();
-
     internal GamePlayerInput? _gameInput;
-    internal PrivacyPolicyPlayerInput? _privacyPolicyInput;
-    internal SettingPlayerInput? _settingInput;
-    internal WardrobePlayerInput? _wardrobeInput;
 
     internal Button? _tapToStartButton;
     internal Button? _leftButton;
     internal Button? _rightButton;
     internal Button? _continueButton;
-    internal Button? _agreeButton;
-    internal Button? _detailOpenButton;
-    internal Button? _detailCloseButton;
-    internal Button? _announceOpenButton;
-    internal Button? _announceCloseButton;
-    internal Button? _settingOpenButton;
-    internal Button? _settingCloseButton;
-    internal QuitPromptController? _quitPrompt;
-    internal Button? _quitButton;
-    internal Button? _quitCancelButton;
-    internal Button? _wardrobeOpenButton;
-    internal Button? _wardrobeCloseButton;
-    internal Button? _outfitPreviousButton;
-    internal Button? _outfitNextButton;
-    internal Button? _outfitBuyOrWearButton;
 
-    /// <summary>The buttons of the game scene now showing, or null.</summary>
-    public static ScreenButtons? Current
-    {
-        get
-        {
-            var buttons = Shown.buttons;
-            return buttons != null && buttons.isActiveAndEnabled ? buttons : null;
-        }
-    }
+    bool _leftHeld;
+    bool _rightHeld;
+
+    /// <summary>The play buttons of the game scene now showing, or null.</summary>
+    public static ScreenButtons? Current => SceneManager.FindFirstObjectOfType<ScreenButtons>();
 
     public Button? TapToStartButton => _tapToStartButton;
     public Button? LeftButton => _leftButton;
     public Button? RightButton => _rightButton;
     public Button? ContinueButton => _continueButton;
-    public Button? SettingOpenButton => _settingOpenButton;
-    public Button? SettingCloseButton => _settingCloseButton;
-    public Button? DetailCloseButton => _detailCloseButton;
-    public Button? AnnounceCloseButton => _announceCloseButton;
-    public QuitPromptController? QuitPrompt => _quitPrompt;
-    public Button? WardrobeCloseButton => _wardrobeCloseButton;
 
     protected override void onCreated()
     {
         var game = _gameInput;
-        if (game != null)
+        if (game == null) return;
+        On(_tapToStartButton, null, game.OnReleaseTapToStartButton);
+        On(_leftButton, game.OnPressLeftButton, game.OnReleaseLeftButton);
+        On(_rightButton, game.OnPressRightButton, game.OnReleaseRightButton);
+        On(_continueButton, null, game.OnReleaseContinueButton);
+    }
+
+    /// <summary>A swing key going down or up. A paused run, or a window over the play area, takes no
+    /// new swing; a swing already held still lets go, so its release is delivered once the run goes on.</summary>
+    public void Swing(bool left, bool pressed)
+    {
+        var game = _gameInput;
+        var button = left ? _leftButton : _rightButton;
+        ref bool held = ref left ? ref _leftHeld : ref _rightHeld;
+        if (pressed)
         {
-            On(_tapToStartButton, null, game.OnReleaseTapToStartButton);
-            On(_leftButton, game.OnPressLeftButton, game.OnReleaseLeftButton);
-            On(_rightButton, game.OnPressRightButton, game.OnReleaseRightButton);
-            On(_continueButton, null, game.OnReleaseContinueButton);
+            if (PauseController.IsPaused) return;
+            UiFocus.Refresh();
+            if (UiFocus.isModal) return;
+            // A swing the pointer holds is the pointer's: the key adds nothing to it.
+            if (!Showing(button) || held || button!.isPressed) return;
+            // Swinging is play, not navigation: the focus frame gives way.
+            UiFocus.visible = false;
+            held = true;
+            if (left) game?.OnPressLeftButton();
+            else game?.OnPressRightButton();
         }
-        var privacy = _privacyPolicyInput;
-        if (privacy != null)
+        else if (held)
         {
-            On(_agreeButton, privacy.OnPressAgreeButton, null);
-            On(_detailOpenButton, () => privacy.OnPressDetailWindowButton(true), null);
-            On(_detailCloseButton, () => privacy.OnPressDetailWindowButton(false), null);
-            On(_announceOpenButton, () => privacy.OnPressAnnounceWindowButton(true), null);
-            On(_announceCloseButton, () => privacy.OnPressAnnounceWindowButton(false), null);
-        }
-        var setting = _settingInput;
-        if (setting != null)
-        {
-            On(_settingOpenButton, setting.OnPressOpenButton, null);
-            On(_settingCloseButton, setting.OnPressCloseButton, null);
-        }
-        var prompt = _quitPrompt;
-        if (prompt != null)
-        {
-            On(_quitButton, null, prompt.Confirm);
-            On(_quitCancelButton, null, prompt.Close);
-        }
-        var wardrobe = _wardrobeInput;
-        if (wardrobe != null)
-        {
-            On(_wardrobeOpenButton, wardrobe.OnPressOpenButton, null);
-            On(_wardrobeCloseButton, wardrobe.OnPressCloseButton, null);
-            On(_outfitPreviousButton, wardrobe.OnPressPreviousButton, null);
-            On(_outfitNextButton, wardrobe.OnPressNextButton, null);
-            On(_outfitBuyOrWearButton, wardrobe.OnPressBuyOrWearButton, null);
+            held = false;
+            if (left) game?.OnReleaseLeftButton();
+            else game?.OnReleaseRightButton();
         }
     }
 
-    protected override void onActivated() => Shown.buttons = this;
+    /// <summary>The start / continue key outside windows: continues from the result screen, else starts
+    /// the run from the start screen; nothing when neither button is showing.</summary>
+    public void StartOrContinue()
+    {
+        var game = _gameInput;
+        if (game == null) return;
+        // A button held by the pointer is the pointer's: the key adds nothing to it.
+        if (Showing(_continueButton))
+        {
+            if (!_continueButton!.isPressed) game.OnReleaseContinueButton();
+        }
+        else if (Showing(_tapToStartButton) && !_tapToStartButton!.isPressed) game.OnReleaseTapToStartButton();
+    }
 
+    static bool Showing(Button? b) => b != null && b.isActiveAndEnabled && b.sceneObject.activeInHierarchy && b.interactable;
+
+    // A hidden play screen holds nothing, as its buttons let go when they hide.
     protected override void onDeactivated()
     {
-        var shown = Shown;
-        if (ReferenceEquals(shown.buttons, this)) shown.buttons = null;
+        _leftHeld = false;
+        _rightHeld = false;
     }
 
     static void On(Button? button, Action? press, Action? release)

@@ -4,12 +4,21 @@ namespace Vireo;
 
 /// <summary>The settings area of the start screen: an open button, and once opened a close button
 /// and the settings window with the licence. While open the game director is in setting mode and
-/// ignores tap-to-start.</summary>
+/// ignores tap-to-start. Its buttons go to the settings relay.</summary>
 public sealed class SettingPanelController : Component, IInputHandler
 {
     internal SceneObject? _openButton;
     internal SceneObject? _closeButton;
     internal SceneObject? _licensePanel;
+    internal SettingPlayerInput? _input;
+
+    protected override void onCreated()
+    {
+        var input = _input;
+        if (input == null) return;
+        if (_openButton?.GetComponent<Button>() is { } open) open.pressEvent.Add(input.OnPressOpenButton);
+        if (_closeButton?.GetComponent<Button>() is { } close) close.pressEvent.Add(input.OnPressCloseButton);
+    }
 
     protected override void onActivated()
     {

@@ -8,6 +8,7 @@ public sealed class StartPanelController : Component
 {
     internal SceneObject? _settingPanel;
     internal SceneObject? _privacyPolicyPanel;
+    internal QuitPromptController? _quitPrompt;
 
     protected override void onActivated()
     {

@@ -18,6 +18,9 @@ public sealed class WardrobePanelController : Component, IInputHandler
     internal TextLabel? _coins;
     internal TextLabel? _index;
     internal Button? _actionButton;
+    internal WardrobePlayerInput? _input;
+    internal Button? _previousButton;
+    internal Button? _nextButton;
     internal TextLabel? _actionLabel;
     /// <summary>Shirt, trousers, skin, shoes and hair of the little figure.</summary>
     internal Image?[] _parts = System.Array.Empty<Image?>();
@@ -32,6 +35,13 @@ public sealed class WardrobePanelController : Component, IInputHandler
     {
         _actionImage = _actionButton == null ? null : _actionButton.GetComponent<Image>();
         if (_actionImage != null) _actionColour = _actionImage.color;
+        var input = _input;
+        if (input == null) return;
+        if (_openButton?.GetComponent<Button>() is { } open) open.pressEvent.Add(input.OnPressOpenButton);
+        if (_closeButton?.GetComponent<Button>() is { } close) close.pressEvent.Add(input.OnPressCloseButton);
+        if (_previousButton != null) _previousButton.pressEvent.Add(input.OnPressPreviousButton);
+        if (_nextButton != null) _nextButton.pressEvent.Add(input.OnPressNextButton);
+        if (_actionButton != null) _actionButton.pressEvent.Add(input.OnPressBuyOrWearButton);
     }
 
     protected override void onActivated()

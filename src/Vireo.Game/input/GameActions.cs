@@ -1,0 +1,37 @@
+using Vireo.Engine;
+
+namespace Vireo;
+
+/// <summary>Performs a bound action as its key or pad button asks: a swing holds that side, start /
+/// continue presses the focused element in a window or starts or continues the run, pause pauses
+/// or resumes a run, back goes back one level (<see cref="BackAction"/>). Swings, start and continue
+/// go straight to the play relay (<see cref="ScreenButtons"/>).</summary>
+public static class GameActions
+{
+    public static void Perform(GameAction action, bool pressed)
+    {
+        switch (action)
+        {
+            case GameAction.SwingLeft:
+            case GameAction.SwingRight:
+                ScreenButtons.Current?.Swing(action == GameAction.SwingLeft, pressed);
+                break;
+            case GameAction.Confirm:
+                if (!pressed) break;
+                UiFocus.Refresh();
+                if (UiFocus.isModal || (UiFocus.visible && UiFocus.focused != null))
+                {
+                    UiFocus.Activate();
+                    break;
+                }
+                ScreenButtons.Current?.StartOrContinue();
+                break;
+            case GameAction.Pause:
+                if (pressed) PauseController.Toggle();
+                break;
+            case GameAction.Back:
+                if (pressed) BackAction.Press();
+                break;
+        }
+    }
+}
