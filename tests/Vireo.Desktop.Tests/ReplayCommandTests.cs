@@ -18,16 +18,26 @@ public class ReplayCommandTests
             .Select(f => Path.GetRelativePath(folder, f) + ":" + Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(File.ReadAllBytes(f))))
             .ToArray();
 
-    [Fact]
-    public void A_recorded_run_replays_to_the_same_summary_and_changes_nothing_in_the_data_folder()
+    /// <summary>A clear of stage 2 in which the player agrees at once; its replay file.</summary>
+    static (GameProcess.Result run, string replay) RecordAClear(string data)
     {
-        var dir = GameProcess.TempDir();
-        var data = Path.Combine(dir, "data");
         var script = Path.Combine(GameProcess.RepositoryRoot(), "bench", "desktop", "mid-stage.txt");
         var run = GameProcess.Run(["--headless", "--frames", "2700", "--stage", "2", "--input-script", script, "--data-dir", data]);
         Assert.Equal(0, run.exitCode);
         var replay = Path.Combine(data, "replays", "run-000001.replay");
         Assert.True(File.Exists(replay), run.stderr);
+        return (run, replay);
+    }
+
+    /// <summary>What the folder holds; nothing when it was never made.</summary>
+    static string[] Entries(string folder) => Directory.Exists(folder) ? Directory.GetFileSystemEntries(folder, "*", SearchOption.AllDirectories) : [];
+
+    [Fact]
+    public void A_recorded_run_replays_to_the_same_summary_and_changes_nothing_in_the_data_folder()
+    {
+        var dir = GameProcess.TempDir();
+        var data = Path.Combine(dir, "data");
+        var (run, replay) = RecordAClear(data);
         Assert.True(File.Exists(Path.Combine(data, "replays", "best-stage-2.replay")));
         var before = Snapshot(data);
 
@@ -36,6 +46,26 @@ public class ReplayCommandTests
         Assert.Equal(WithoutFrames(run.stdout.Trim()), WithoutFrames(again.stdout.Trim()));
         Assert.Equal("Clear", WithoutFrames(again.stdout.Trim())["result"]);
         Assert.Equal(before, Snapshot(data));
+
+        // The recorded player had agreed before the run; the player of this folder never did, and it stays empty.
+        var agreed = Path.Combine(dir, "agreed.replay");
+        File.WriteAllText(agreed, File.ReadAllText(replay).Replace("\nprivacy pending\n", "\nprivacy agreed\n"));
+        var empty = Path.Combine(dir, "never-agreed");
+        var elsewhere = GameProcess.Run(["--headless", "--replay", agreed, "--data-dir", empty]);
+        Assert.Equal(0, elsewhere.exitCode);
+        Assert.Empty(Entries(empty));
+        Directory.Delete(dir, recursive: true);
+    }
+
+    [WindowFact]
+    public void A_replay_in_the_window_closed_before_its_end_leaves_a_folder_whose_player_never_agreed_empty()
+    {
+        var dir = GameProcess.TempDir();
+        var (_, replay) = RecordAClear(Path.Combine(dir, "data"));
+        var empty = Path.Combine(dir, "never-agreed");
+        var run = GameProcess.Run(["--replay", replay, "--frames", "600", "--data-dir", empty]);
+        Assert.True(run.exitCode == 0, run.stderr);
+        Assert.Empty(Entries(empty));
         Directory.Delete(dir, recursive: true);
     }
 

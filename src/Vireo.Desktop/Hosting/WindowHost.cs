@@ -154,7 +154,8 @@ public sealed class WindowHost
         if (_stats != null) Console.Error.WriteLine(_stats.Report());
         if (_stats != null && _audio != null) Console.Error.WriteLine(_audio.Report());
         if (DrawStepTimes.enabled) Console.Error.WriteLine(DrawStepTimes.Report());
-        if (_governor != null) KeepScale(_governor.scale);
+        // A played replay keeps nothing, not even the scale it was drawn at.
+        if (_governor != null && _options.replayPath == null) KeepScale(_governor.scale);
         var summary = _refused == null ? GameLaunch.Summarise(_frames) : null;
         _renderer.Dispose();
         _fonts.Dispose();

@@ -107,7 +107,8 @@ public sealed class AdvertisingManager : Component
     void StartSendingOnceAgreed()
     {
         var analytics = _checkedAnalytics;
-        if (_initialized || analytics == null || !HasAgreed()) return;
+        // A replay's recorded consent is not the player's: nothing starts while one plays.
+        if (_initialized || analytics == null || RecordWrites.Held || !HasAgreed()) return;
         _initialized = true;
         analytics.SetAnalyticsCollectionEnabled(true);
         Send(AnalyticsNames.EventLogin, new Dictionary<string, string>(), _loginTime);

@@ -3,8 +3,9 @@ using Vireo.Engine;
 namespace Vireo;
 
 /// <summary>While a replay plays, the game runs its whole flow (coins, records, a purchase on the start
-/// screen) but keeps none of it: saves of the records succeed without touching their files, and
-/// analytics report nothing. One switch per engine world.</summary>
+/// screen) but keeps none of it, whatever consent the replay recorded: saves of the records succeed
+/// without touching their files, the settings and replay files are not written, and the analytics
+/// neither start (no login, no installation id) nor report. One switch per engine world.</summary>
 public static class RecordWrites
 {
     sealed class State

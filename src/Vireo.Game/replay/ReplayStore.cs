@@ -27,6 +27,7 @@ public static class ReplayStore
     /// that scores above the best kept one (or the kept one cannot be played any more).</summary>
     public static void Keep(Replay replay)
     {
+        if (RecordWrites.Held) return;
         try
         {
             var runs = Runs();

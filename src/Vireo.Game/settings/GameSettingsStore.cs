@@ -97,6 +97,8 @@ public static class GameSettingsStore
         var settings = Current;
         settings.controls = Bindings.ToData();
         Apply(settings);
+        // A replay plays on the recorded consent, not the player's, and keeps nothing.
+        if (RecordWrites.Held) return;
         var run = Run;
         run.heldBack = !LocalRepository<UserData>.Instance.Data.AgreePrivacyPolicy;
         if (run.heldBack) return;

@@ -141,4 +141,28 @@ public class WatchingTests
         Assert.True(Shown("BestRunButton"));
         Directory.Delete(folder, recursive: true);
     }
+
+    [Fact]
+    public void A_replay_played_on_a_folder_whose_player_never_agreed_leaves_it_empty_whatever_its_header_says()
+    {
+        Replay replay;
+        using (var recording = Boot())
+        {
+            PlayToResult(recording, seed: 3);
+            replay = ReplaySession.Current.lastRun!;
+        }
+        Assert.True(replay.privacyAgreed);
+
+        // As --replay plays it: on the booted game, from the first load of the game scene on.
+        using var game = GameHarness.Start();
+        var playback = ReplayPlayback.Play(replay);
+        game.StepUntil(() => playback.Finished, 6000);
+        game.StepUntilWorkerDone(() => AdvertisingManager.Instance!.AnalyticsApp != null);
+        game.Step(5);
+        // The window keeps its drawing scale in the settings when it closes.
+        GameSettingsStore.Save();
+        JsonLinesAnalyticsClient.WaitForWorkers(TimeSpan.FromSeconds(10));
+        Assert.Equal(GameDirector.Phase.GameEnd, GameDirector.Instance!.CurrentPhase);
+        Assert.Empty(Directory.GetFileSystemEntries(game.DataFolder));
+    }
 }
