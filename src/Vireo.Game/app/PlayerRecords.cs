@@ -15,7 +15,9 @@ public sealed class PlayerRecords : IStoredRecord<PlayerRecords>
     [JsonPropertyName("pendingPurchase")] public OutfitPurchase? PendingPurchase { get; set; }
 
     static JsonTypeInfo<PlayerRecords> IStoredRecord<PlayerRecords>.JsonTypeInfo => RecordsJsonContext.Default.PlayerRecords;
-    static string IStoredRecord<PlayerRecords>.FileName => "Vireo.Records.json";
+    public const string FileName = "Vireo.Records.json";
+
+    static string IStoredRecord<PlayerRecords>.FileName => FileName;
     static string IStoredRecord<PlayerRecords>.Label => "Records file";
 
     public StageRecord? Stage(int stageId) => Stages.TryGetValue(Key(stageId), out var record) ? record : null;

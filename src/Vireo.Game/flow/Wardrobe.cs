@@ -70,7 +70,8 @@ public static class Wardrobe
     {
         var purchase = RecordsFile.Data.PendingPurchase;
         if (purchase == null) return;
-        UserFile.Data.Coin = purchase.CoinsBefore - purchase.Price;
+        // Never below nothing: a note that asks for more than was owned is refused before it gets here.
+        UserFile.Data.Coin = Math.Max(0, purchase.CoinsBefore - purchase.Price);
         if (UserFile.Save()) Settle();
     }
 
@@ -84,13 +85,23 @@ public static class Wardrobe
     }
 
     /// <summary>At start: a noted purchase whose coins are still in the user record has them taken now;
-    /// one whose coins are gone is only settled.</summary>
+    /// one whose coins are gone is only settled. The note is only what the records file says: it is
+    /// settled by the catalogue's outfit and price, and one the catalogue does not bear out (an outfit
+    /// it lacks, another price, more coins than the user record held) is refused in one line, and
+    /// neither the outfit is given nor a coin taken.</summary>
     public static void Reconcile()
     {
         var purchase = RecordsFile.Data.PendingPurchase;
         // While the user record cannot be read its coins are unknown: the note waits for a start
         // that can take them.
         if (purchase == null || !UserFile.CanSave) return;
+        if (Refusal(purchase) is string refusal)
+        {
+            Log.Error($"Records file '{PersistentData.PathOf(PlayerRecords.FileName)}': the purchase noted of outfit '{LogText.Quote(purchase.Outfit, 60)}' {refusal}; it is refused and no coins are taken.");
+            RecordsFile.Data.OutfitsOwned.Remove(purchase.Outfit);
+            Settle();
+            return;
+        }
         if (!RecordsFile.Data.OutfitsOwned.Contains(purchase.Outfit)) RecordsFile.Data.OutfitsOwned.Add(purchase.Outfit);
         if (Coins == purchase.CoinsBefore)
         {
@@ -101,6 +112,16 @@ public static class Wardrobe
         {
             Settle();
         }
+    }
+
+    /// <summary>Why the catalogue does not bear out a noted purchase; null when it does.</summary>
+    static string? Refusal(OutfitPurchase purchase)
+    {
+        var outfit = Catalogue.Find(purchase.Outfit);
+        if (outfit == null) return "names no outfit of the catalogue";
+        if (purchase.Price != outfit.price) return $"notes a price of {purchase.Price} coins, and the outfit costs {outfit.price}";
+        if (purchase.CoinsBefore < outfit.price) return $"notes {purchase.CoinsBefore} coins owned, fewer than its price of {outfit.price}";
+        return null;
     }
 
     public static bool Wear(string id)

@@ -197,6 +197,38 @@ public class WardrobeTests
         Assert.Empty(third.LogLines);
     }
 
+    [Theory]
+    [InlineData("ember", 2_147_483_647, Coins, "notes a price of 2147483647 coins, and the outfit costs 1200")]
+    [InlineData("ember", 1, Coins, "notes a price of 1 coins, and the outfit costs 1200")]
+    [InlineData("midnight", 14000, Coins, "notes 5000 coins owned, fewer than its price of 14000")]
+    [InlineData("no-such-outfit", 10, Coins, "names no outfit of the catalogue")]
+    public void A_noted_purchase_the_catalogue_does_not_bear_out_is_refused_in_one_line_and_takes_nothing(string outfit, int price, int coinsBefore, string why)
+    {
+        var folder = Directory.CreateTempSubdirectory("vireo-wardrobe-").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(folder, "Vireo.UserData.bin"), UserRecord);
+            File.WriteAllText(Path.Combine(folder, "Vireo.Records.json"),
+                $"{{\"outfitsOwned\":[\"{outfit}\"],\"pendingPurchase\":{{\"outfit\":\"{outfit}\",\"price\":{price},\"coinsBefore\":{coinsBefore}}}}}");
+            using (var game = Relaunch(folder))
+            {
+                var line = Assert.Single(game.LogLines);
+                Assert.Contains($"Vireo.Records.json': the purchase noted of outfit '{outfit}' {why}; it is refused and no coins are taken.", line);
+                Assert.Equal(Coins, Wardrobe.Coins);
+                Assert.Equal(UserRecord, File.ReadAllText(game.UserDataPath));
+                Assert.DoesNotContain(outfit, Records.OutfitsOwned);
+                Assert.Null(JsonRecords(folder).PendingPurchase);
+            }
+            using var again = Relaunch(folder);
+            Assert.Empty(again.LogLines);
+            Assert.Equal(Coins, SavedCoins(again));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     static PlayerRecords JsonRecords(string folder) =>
         System.Text.Json.JsonSerializer.Deserialize(File.ReadAllText(Path.Combine(folder, "Vireo.Records.json")), RecordsJsonContext.Default.PlayerRecords)!;
 }
