@@ -1,4 +1,5 @@
 using System.Globalization;
+using Vireo.Desktop.Rendering;
 
 namespace Vireo.Desktop;
 
@@ -133,9 +134,9 @@ public sealed class CommandLineOptions
                     break;
                 case "--render-scale":
                     if (!Text(args, ref i, a, out var scaleText, out error)) return null;
-                    if (!float.TryParse(scaleText, NumberStyles.Float, CultureInfo.InvariantCulture, out float scale) || !(scale >= 0.25f && scale <= 1f))
+                    if (!float.TryParse(scaleText, NumberStyles.Float, CultureInfo.InvariantCulture, out float scale) || !(scale >= WorldScaleRange.Lowest && scale <= WorldScaleRange.Highest))
                     {
-                        error = $"--render-scale needs a number from 0.25 to 1, not '{scaleText}'.";
+                        error = $"--render-scale needs a number from {WorldScaleRange.Lowest.ToString(CultureInfo.InvariantCulture)} to {WorldScaleRange.Highest.ToString(CultureInfo.InvariantCulture)}, not '{scaleText}'.";
                         return null;
                     }
                     o.renderScale = scale;

@@ -11,8 +11,6 @@ namespace Vireo.Desktop;
 /// scale, and everything closed in the order it must go).</summary>
 public sealed class WindowHost
 {
-    const int DefaultFrameRate = 60;
-
     readonly CommandLineOptions _options;
     readonly RunInputs _inputs;
     readonly FontLibrary _fonts;
@@ -23,9 +21,9 @@ public sealed class WindowHost
     readonly ReplayPlayback? _replay;
     readonly string? _refused;
     readonly WorldScaleGovernor? _governor;
+    readonly DisplayChoices _display;
     readonly FrameStats? _stats;
     bool _fullscreen;
-    int _appliedRate = -1;
     long _frames;
 
     public static RunSummary? Run(CommandLineOptions options, RunInputs inputs)
@@ -67,15 +65,15 @@ public sealed class WindowHost
         _fonts = new FontLibrary();
         _fonts.Load(Path.Combine(Application.contentFolder, "fonts"));
         _renderer = new SceneRenderer(_fonts, cacheText: !options.directText);
-        if (options.renderScale is float fixedScale) _renderer.worldScale = fixedScale;
         _input = new Input.DesktopInput(followsFocus: inputs.PlayerOnly);
         _audio = Audio.RaylibAudioBackend.TryStart();
         if (_audio != null) AudioSource.backend = _audio;
         _feed = inputs.Feed(GameLaunch.Start(options));
         _replay = inputs.BeginReplay(out _refused);
         if (_refused != null) ErrorLine.Write(_refused);
-        _governor = options.renderScale == null ? new WorldScaleGovernor(1000.0 / DefaultFrameRate, StartScale()) : null;
-        if (_governor != null) _renderer.worldScale = _governor.scale;
+        _display = new DisplayChoices(options);
+        _governor = options.renderScale == null ? new WorldScaleGovernor(1000.0 / DisplayChoices.DefaultFrameRate, StartScale()) : null;
+        _renderer.worldScale = _display.FixedScale() ?? _governor!.scale;
         _fullscreen = options.fullscreen;
         if (_fullscreen) Application.fullscreen = true;
         DrawStepTimes.enabled = options.drawSteps;
@@ -115,17 +113,16 @@ public sealed class WindowHost
         DrawStepTimes.Mark(DrawStep.Present);
         if (_stats != null && _renderer.uiItemCount > 0) _stats.ScreenShown();
         _stats?.FrameDone(FrameStats.InRun(), _renderer.worldScale, stepBytes, stepMs);
-        if (_governor != null) _renderer.worldScale = _governor.FrameDone(Raylib.GetFrameTime() * 1000.0);
+        // A fixed quality holds the scale; the governor times only the frames it chooses for.
+        if (_display.FixedScale() is float fixedScale) _renderer.worldScale = fixedScale;
+        else if (_governor != null) _renderer.worldScale = _governor.FrameDone(Raylib.GetFrameTime() * 1000.0);
     }
 
-    /// <summary>The frame rate the game asks for (or the default), and the governor's budget with it.</summary>
+    /// <summary>The frame rate and v-sync the player chose, and the governor's budget with them.</summary>
     void ApplyFrameRate()
     {
-        int rate = _options.uncapped ? 0 : Application.targetFrameRate > 0 ? Application.targetFrameRate : DefaultFrameRate;
-        if (rate == _appliedRate) return;
-        Raylib.SetTargetFPS(rate);
-        _appliedRate = rate;
-        if (_governor != null) _governor.budgetMs = 1000.0 / (rate > 0 ? rate : DisplayRate());
+        if (_display.ApplyFrameRate(out int rate) && _governor != null)
+            _governor.budgetMs = 1000.0 / (rate > 0 ? rate : DisplayChoices.DisplayRate());
     }
 
     void FollowFullscreen()
@@ -172,7 +169,7 @@ public sealed class WindowHost
     static float StartScale()
     {
         float kept = GameSettingsStore.Current[Settings.WorldScale];
-        return kept >= WorldScaleGovernor.Min && kept <= WorldScaleGovernor.Max ? kept : 0.7f;
+        return WorldScaleRange.IsAuto(kept) ? kept : 0.7f;
     }
 
     static void KeepScale(float scale)
@@ -180,13 +177,6 @@ public sealed class WindowHost
         if (GameSettingsStore.Current[Settings.WorldScale] == scale) return;
         GameSettingsStore.Current[Settings.WorldScale] = scale;
         GameSettingsStore.Save();
-    }
-
-    /// <summary>Uncapped, the scale aims at the display's own rate; a display that does not say has 60 Hz.</summary>
-    static int DisplayRate()
-    {
-        int hz = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
-        return hz > 0 ? hz : DefaultFrameRate;
     }
 
     /// <summary>Reads the frame being drawn (before it is presented) and writes it as PNG.</summary>

@@ -77,16 +77,14 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Screen UI items drawn in the last frame.</summary>
     public int uiItemCount => _ui.itemCount;
 
-    /// <summary>Fraction of the window's width and height the 3D world is drawn at (0.25 to 1); below
+    /// <summary>Fraction of the window's width and height the 3D world is drawn at (<see cref="WorldScaleRange"/>); below
     /// 1 the world is drawn into a smaller target and stretched over the window with bilinear
     /// filtering, while the screen UI keeps the window's full resolution.</summary>
     public float worldScale
     {
         get => _worldScale;
-        set => _worldScale = Math.Clamp(value, MinWorldScale, 1f);
+        set => _worldScale = WorldScaleRange.Clamp(value);
     }
-
-    public const float MinWorldScale = 0.25f;
 
     /// <summary>Draws the frame; the caller has begun drawing.</summary>
     public void Draw()

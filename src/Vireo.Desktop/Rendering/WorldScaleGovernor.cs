@@ -6,8 +6,8 @@ namespace Vireo.Desktop.Rendering;
 /// scale does not flicker between two steps.</summary>
 public sealed class WorldScaleGovernor
 {
-    public const float Min = 0.5f;
-    public const float Max = 1f;
+    public const float Min = WorldScaleRange.AutoLowest;
+    public const float Max = WorldScaleRange.Highest;
     public const float Step = 0.1f;
     /// <summary>Frames judged together; a quarter second or less.</summary>
     public const int Window = 15;

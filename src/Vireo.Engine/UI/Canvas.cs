@@ -29,6 +29,10 @@ public sealed class Canvas : Component
     /// narrower or lower than this area allows, the scale shrinks until it fits. Zero in a
     /// component leaves that side to <see cref="matchWidthOrHeight"/> alone.</summary>
     public Vector2 fitSize;
+    /// <summary>The player's own scale on top of the matched one (1 is the authored size); the fit
+    /// area still always fits, so it can make the UI smaller anywhere but larger only where the
+    /// screen has room beyond <see cref="fitSize"/>.</summary>
+    public float userScale = 1f;
 
     /// <summary>Screen pixels per reference pixel.</summary>
     public float scaleFactor
@@ -40,6 +44,7 @@ public sealed class Canvas : Component
             float lw = MathF.Log(s.X / referenceResolution.X);
             float lh = MathF.Log(s.Y / referenceResolution.Y);
             float k = MathF.Exp(lw + (lh - lw) * MathEx.Clamp01(matchWidthOrHeight));
+            if (userScale > 0f && float.IsFinite(userScale)) k *= userScale;
             if (fitSize.X > 0f) k = MathF.Min(k, s.X / fitSize.X);
             if (fitSize.Y > 0f) k = MathF.Min(k, s.Y / fitSize.Y);
             return k;

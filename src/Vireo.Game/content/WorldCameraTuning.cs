@@ -21,6 +21,8 @@ public sealed class WorldCameraTuning
     [JsonPropertyName("cameraPitch")] public float cameraPitch { get; set; }
     /// <summary>How fast the tilt follows a change of view, per second.</summary>
     [JsonPropertyName("aimSpeed")] public float aimSpeed { get; set; } = 3f;
+    /// <summary>What each camera distance of the settings (near, normal, far) scales the offsets by.</summary>
+    [JsonPropertyName("distanceScales")] public float[]? distanceScales { get; set; }
 
     public void ApplyTo(WorldCameraController camera)
     {
@@ -32,6 +34,7 @@ public sealed class WorldCameraTuning
         camera._positionOffsetInterpolateMax = TuningValues.Vec2(positionOffsetInterpolateMax, File, "_positionOffsetInterpolateMax");
         camera._positionOffsetInterpolateSpeed = TuningValues.Vec2(positionOffsetInterpolateSpeed, File, "_positionOffsetInterpolateSpeed");
         camera._goalRotateSpeed = goalRotateSpeed;
+        if (distanceScales != null) camera._distanceScales = distanceScales;
         camera._camera = camera.sceneObject.GetComponentInChildren<Engine.Camera>(includeInactive: true);
         // The rig only moves (and turns about the vertical when circling the goal); the camera under it tilts.
         var aim = camera.sceneObject.GetComponentInChildren<WorldCameraAim>(includeInactive: true);

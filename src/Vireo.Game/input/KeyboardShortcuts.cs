@@ -5,14 +5,15 @@ namespace Vireo;
 /// <summary>Where the host hands the game every key and pad button going down or up
 /// (<see cref="OnKey"/>, <see cref="OnPadButton"/>), a key repeating (<see cref="OnKeyRepeat"/>),
 /// the scrolling stick (<see cref="OnPadScroll"/>) and the pointer being used
-/// (<see cref="OnPointer"/>). Each goes to the first that takes it: the replay's viewer while a
-/// replay plays (<see cref="ReplayViewerKeys"/>), the Controls page while it waits for a new
+/// (<see cref="OnPointer"/>). Each goes to the first that takes it: Alt+Enter and F11 to the
+/// fullscreen toggle (<see cref="FullscreenKeys"/>), the replay's viewer while a replay plays (<see cref="ReplayViewerKeys"/>), the Controls page while it waits for a new
 /// binding, the focus (<see cref="FocusKeys"/>), and last the action the key or button is bound
 /// to (<see cref="GameActions"/>). Releases always reach their action, so nothing stays held.</summary>
 public static class KeyboardShortcuts
 {
     public static void OnKey(GameKey key, bool pressed)
     {
+        if (FullscreenKeys.OnKey(key, pressed)) return;
         if (key == GameKey.LeftShift || key == GameKey.RightShift) InputState.shiftHeld = pressed;
         if (pressed) InputState.lastDevice = InputDevice.KeyboardMouse;
         if (ReplayPlayback.Current is { } replay)

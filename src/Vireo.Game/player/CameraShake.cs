@@ -5,7 +5,7 @@ namespace Vireo;
 
 /// <summary>Shakes the world camera under its rig when the runner is knocked down: a quick wobble
 /// that eases out. The wobble is worked out from the time since the knock, so a replayed run shakes
-/// the same way.</summary>
+/// the same way. Reduced motion (see <see cref="Settings.ReducedMotion"/>) holds the camera still.</summary>
 public sealed class CameraShake : Component
 {
     internal float _seconds = 0.45f;
@@ -25,7 +25,7 @@ public sealed class CameraShake : Component
             if (_player != null) _player.blockedEvent.Add(OnBlocked);
         }
         double since = Clock.time - _knockedAt;
-        if (!(since >= 0 && since < _seconds))
+        if (!(since >= 0 && since < _seconds) || GameSettingsStore.Current[Settings.ReducedMotion])
         {
             if (transform.localPosition != Vector3.Zero) transform.localPosition = Vector3.Zero;
             return;

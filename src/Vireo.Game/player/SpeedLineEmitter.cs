@@ -5,7 +5,8 @@ namespace Vireo;
 
 /// <summary>Feeds the speed-line particle system: streaks of a few dots appear on a ring ahead of the
 /// character and fly along the object's forward axis, which the speed effect turns against the flight.
-/// The particles live in the system's local space, so they travel with the character.</summary>
+/// The particles live in the system's local space, so they travel with the character. With reduced
+/// motion (see <see cref="Settings.ReducedMotion"/>) the lines are fewer and fainter.</summary>
 public sealed class SpeedLineEmitter : Component
 {
     public float emissionRate = 60f;
@@ -15,6 +16,8 @@ public sealed class SpeedLineEmitter : Component
     public float aheadDistance = 8f;
     public int trail = 4;
     public float trailSpacing = 0.5f;
+    /// <summary>The share of the streaks, and of their opacity, left with reduced motion.</summary>
+    public float reducedShare = 0.35f;
 
     ParticleSystem? _system;
     Particle[] _buffer = System.Array.Empty<Particle>();
@@ -27,7 +30,8 @@ public sealed class SpeedLineEmitter : Component
     {
         var system = _system;
         if (system == null) return;
-        _carry += emissionRate * Clock.delta;
+        bool reduced = GameSettingsStore.Current[Settings.ReducedMotion];
+        _carry += emissionRate * (reduced ? reducedShare : 1f) * Clock.delta;
         int streaks = (int)_carry;
         if (streaks == 0) return;
         _carry -= streaks;
@@ -36,6 +40,8 @@ public sealed class SpeedLineEmitter : Component
         var rotation = transform.rotation;
         var forward = Vector3.Transform(Vector3.UnitZ, rotation);
         int dots = Math.Max(trail, 1);
+        var colour = system.startColor;
+        if (reduced) colour = new Rgba(colour.r, colour.g, colour.b, colour.a * reducedShare);
         for (int s = 0; s < streaks && count + dots <= _buffer.Length; s++)
         {
             float angle = _random.NextSingle() * MathF.Tau;
@@ -51,8 +57,8 @@ public sealed class SpeedLineEmitter : Component
                     startLifetime = system.startLifetime,
                     startSize = system.startSize,
                     size = system.startSize,
-                    startColor = system.startColor,
-                    color = system.startColor,
+                    startColor = colour,
+                    color = colour,
                 };
             }
         }

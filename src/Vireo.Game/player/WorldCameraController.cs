@@ -5,7 +5,9 @@ namespace Vireo;
 
 /// <summary>Moves the world camera rig after the character: a fixed offset that depends on how the run
 /// stands, plus a smoothed extra that grows with forward and upward speed; after a clear it circles the
-/// character by half a turn. Offsets are (forward along +z, up along +y).</summary>
+/// character by half a turn. Offsets are (forward along +z, up along +y). The player's camera distance
+/// (see <see cref="Settings.CameraDistance"/>) scales them all alike, so the view keeps its angles;
+/// it is a look only.</summary>
 public sealed class WorldCameraController : Component
 {
     internal Camera? _camera;
@@ -18,6 +20,8 @@ public sealed class WorldCameraController : Component
     internal Vector2 _positionOffsetInterpolateSpeed;
     Vector2 _positionOffsetCurrent;
     internal float _goalRotateSpeed;
+    /// <summary>The offsets' scale for each choice of <see cref="Settings.CameraDistance"/>.</summary>
+    internal float[] _distanceScales = { 1f, 1f, 1f };
     float _goalRotateDegree;
     Vector3 _goalRotateVectorBase;
 
@@ -39,6 +43,16 @@ public sealed class WorldCameraController : Component
 
     /// <summary>The fixed offset (forward, up) of how the run stands now, without the speed extra.</summary>
     public Vector2 CurrentOffsetBase => PositionOffsetBase;
+
+    float DistanceScale
+    {
+        get
+        {
+            int choice = GameSettingsStore.Current[Settings.CameraDistance];
+            float s = choice < _distanceScales.Length ? _distanceScales[choice] : 1f;
+            return s > 0f && float.IsFinite(s) ? s : 1f;
+        }
+    }
 
     protected override IEnumerator<Wait>? onFirstFrame()
     {
@@ -66,8 +80,9 @@ public sealed class WorldCameraController : Component
         float ry = player.CalcSpeedRateYZ(v.Y);
         _positionOffsetCurrent.Y = cur.Y + (ry * _positionOffsetInterpolateMax.Y - cur.Y) * MathEx.Clamp01(_positionOffsetInterpolateSpeed.Y * delta);
         var b = PositionOffsetBase;
+        float k = DistanceScale;
         // The offset smoothed last frame is placed now; this frame's value shows from the next one.
-        transform.position = new Vector3(p.X, p.Y + cur.Y + b.Y, p.Z + cur.X + b.X);
+        transform.position = new Vector3(p.X, p.Y + (cur.Y + b.Y) * k, p.Z + (cur.X + b.X) * k);
     }
 
     void CircleGoal(PlayerController player)
@@ -75,6 +90,6 @@ public sealed class WorldCameraController : Component
         if (_goalRotateDegree >= 180f) return;
         _goalRotateDegree = MathF.Min(_goalRotateDegree + _goalRotateSpeed * Clock.delta, 180f);
         var r = Quaternion.CreateFromAxisAngle(Vector3.UnitY, _goalRotateDegree * RopeMath.Deg2Rad);
-        transform.SetPositionAndRotation(player.transform.position + Vector3.Transform(_goalRotateVectorBase, r), r);
+        transform.SetPositionAndRotation(player.transform.position + Vector3.Transform(_goalRotateVectorBase * DistanceScale, r), r);
     }
 }

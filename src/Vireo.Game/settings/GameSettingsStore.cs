@@ -26,11 +26,15 @@ public static class GameSettingsStore
         public string? readFrom;
         public bool fullscreenApplied;
         public bool heldBack;
+        public int version;
     }
 
     static RunState Run => EngineWorld.Current.Local<RunState>();
 
     public static string FilePath => PersistentData.PathOf(FileName);
+
+    /// <summary>Goes up at every save, so what shows a setting knows to show it again.</summary>
+    public static int version => Run.version;
 
     /// <summary>The settings, read from the file the first time in a run they are asked for (and
     /// again only if the data folder changes).</summary>
@@ -38,11 +42,13 @@ public static class GameSettingsStore
     {
         get
         {
-            var path = FilePath;
+            // Read every frame by what the settings change, so the check allocates nothing.
+            var folder = PersistentData.folder;
             var run = Run;
-            if (run.current == null || run.readFrom != path)
+            if (run.current == null || run.readFrom != folder)
             {
-                run.readFrom = path;
+                run.readFrom = folder;
+                var path = FilePath;
                 run.current = Read(path);
                 run.bindings = ControlBindings.FromData(run.current.controls, path);
                 run.fullscreenApplied = false;
@@ -100,6 +106,7 @@ public static class GameSettingsStore
         // A replay plays on the recorded consent, not the player's, and keeps nothing.
         if (RecordWrites.Held) return;
         var run = Run;
+        run.version++;
         run.heldBack = !LocalRepository<UserData>.Instance.Data.AgreePrivacyPolicy;
         if (run.heldBack) return;
         try

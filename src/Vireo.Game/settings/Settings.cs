@@ -12,6 +12,17 @@ public static class Settings
     public static readonly ToggleSetting Fullscreen = Add(new ToggleSetting("fullscreen", false));
     /// <summary>A ghost of the stage's best run races beside the runner.</summary>
     public static readonly ToggleSetting Ghost = Add(new ToggleSetting("ghost", true));
+    /// <summary>How sharp the world is drawn: "auto" lets the frame time pick the scale, the others fix it
+    /// (the window host knows each one's scale).</summary>
+    public static readonly ChoiceSetting Quality = Add(new ChoiceSetting("quality", "auto", "auto", "low", "medium", "high", "full"));
+    /// <summary>The frames per second the window aims at; "display" is the monitor's own rate.</summary>
+    public static readonly ChoiceSetting FrameRate = Add(new ChoiceSetting("frameRate", "60", "60", "120", "144", "display", "unlimited"));
+    public static readonly ToggleSetting VSync = Add(new ToggleSetting("vsync", false));
+    /// <summary>No camera shake, no knock-down flash, softer speed lines; looks only.</summary>
+    public static readonly ToggleSetting ReducedMotion = Add(new ToggleSetting("reducedMotion", false));
+    public static readonly ChoiceSetting CameraDistance = Add(new ChoiceSetting("cameraDistance", "normal", "near", "normal", "far"));
+    /// <summary>The screen UI's size, in percent of its normal size.</summary>
+    public static readonly ChoiceSetting UiScale = Add(new ChoiceSetting("uiScale", "100", "90", "100", "110", "125", "150"));
     /// <summary>The world's render scale when the last windowed run ended, where the next one starts;
     /// 0 when none is known.</summary>
     public static readonly RangeSetting WorldScale = Add(new RangeSetting("worldScale", 0f, 0f, 1f) { shown = false });

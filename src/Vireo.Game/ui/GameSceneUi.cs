@@ -26,6 +26,7 @@ public static class GameSceneUi
         var settingWindow = Find(canvas, "SettingWindow");
         var quitPrompt = Find(canvas, "QuitPrompt");
 
+        canvas.AddComponent(new UiScaleController { runsWhilePaused = true });
         canvas.AddComponent(new GameUIController
         {
             _startPanel = start,

@@ -43,7 +43,8 @@ public sealed class KnockDownEffect : Component
     {
         _knockedAt = Clock.time;
         UiShow.Set(_message, true);
-        if (_flash != null) UiShow.Set(_flash.sceneObject, true);
+        // Reduced motion keeps the message and the sound, not the white flash.
+        if (_flash != null && !GameSettingsStore.Current[Settings.ReducedMotion]) UiShow.Set(_flash.sceneObject, true);
         var audio = ScreenServices.Audio;
         if (audio != null && _audioSource != null) audio.PlaySEOneShot(_audioSource, _sound);
     }

@@ -11,6 +11,7 @@ public sealed class SettingsWindowController : Component
     internal SettingTextTable _texts = new(null);
 
     bool _slid;
+    int _shownVersion;
 
     protected override void onCreated()
     {
@@ -27,6 +28,12 @@ public sealed class SettingsWindowController : Component
         _slid = false;
         GameSettingsStore.FollowWindow();
         Refresh();
+    }
+
+    // A key (Alt+Enter, F11) can change a setting while the window is up.
+    protected override void onTick()
+    {
+        if (_shownVersion != GameSettingsStore.version) Refresh();
     }
 
     protected override void onDeactivated()
@@ -65,6 +72,7 @@ public sealed class SettingsWindowController : Component
     /// <summary>Shows the current values; also called when a key changed one while the window is up.</summary>
     public void Refresh()
     {
+        _shownVersion = GameSettingsStore.version;
         var settings = GameSettingsStore.Current;
         for (int i = 0; i < _rows.Count; i++)
         {

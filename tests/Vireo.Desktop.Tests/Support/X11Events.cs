@@ -13,6 +13,8 @@ public static class X11Events
     public const ulong Left = 0xff51;
     public const ulong Right = 0xff53;
     public const ulong R = 0x72;
+    public const ulong AltLeft = 0xffe9;
+    public const ulong F11 = 0xffc8;
 
     /// <summary>The id of the window titled "Vireo" that process <paramref name="pid"/> opened, waiting
     /// for it up to <paramref name="seconds"/> (through xwininfo and xprop). Other tests' game windows
@@ -32,6 +34,19 @@ public static class X11Events
             Thread.Sleep(100);
         }
         return null;
+    }
+
+    /// <summary>Where the window is on the screen and its size, as xwininfo reports them.</summary>
+    public static (int x, int y, int width, int height) Geometry(ulong window)
+    {
+        int Field(string text, string name)
+        {
+            foreach (var line in text.Split('\n'))
+                if (line.Trim().StartsWith(name, StringComparison.Ordinal)) return int.Parse(line.Split(':')[1].Trim());
+            throw new InvalidOperationException($"xwininfo said no '{name}': {text}");
+        }
+        var info = Output("xwininfo", "-id", "0x" + window.ToString("x"));
+        return (Field(info, "Absolute upper-left X"), Field(info, "Absolute upper-left Y"), Field(info, "Width"), Field(info, "Height"));
     }
 
     static string Output(string program, params string[] args)

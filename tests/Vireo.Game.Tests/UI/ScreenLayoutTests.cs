@@ -105,9 +105,14 @@ public class ScreenLayoutTests
     [InlineData(3840, 2160)]
     [InlineData(560, 700)]
     [InlineData(1600, 400)]
-    public void EveryScreenFitsTheWindowWithoutOverlappingControls(float width, float height)
+    [InlineData(1280, 720, "150")]
+    [InlineData(3840, 2160, "150")]
+    [InlineData(560, 700, "150")]
+    [InlineData(1600, 400, "90")]
+    public void EveryScreenFitsTheWindowWithoutOverlappingControls(float width, float height, string uiScale = "100")
     {
-        using var game = Boot();
+        using var game = Boot(beforeBoot: () => File.WriteAllText(
+            Path.Combine(PersistentData.folder, GameSettingsStore.FileName), $"{{ \"uiScale\": \"{uiScale}\" }}"));
         Application.screenSize = new Vector2(width, height);
         CheckShownControls("consent");
         Tap("DetailButton");

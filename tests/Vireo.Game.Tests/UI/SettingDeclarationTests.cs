@@ -69,18 +69,20 @@ public class SettingDeclarationTests
     }
 
     [Theory]
-    [InlineData("{ \"volume\": 7, \"ghost\": false }", 1f, false, 0)]
-    [InlineData("{ \"volume\": -2 }", 0f, true, 0)]
-    [InlineData("{ \"volume\": 1e999, \"ghost\": false }", 1f, false, 1)]
-    public void SavedValuesAreKeptInTheirRangeAndOneTheSettingDoesNotKnowFallsBackWithOneLine(string file, float volume, bool ghost, int lines)
+    [InlineData("{ \"volume\": 7, \"ghost\": false, \"quality\": \"high\" }", 1f, false, "high", null)]
+    [InlineData("{ \"volume\": -2 }", 0f, true, "auto", null)]
+    [InlineData("{ \"volume\": 1e999, \"ghost\": false }", 1f, false, "auto", "'volume'")]
+    [InlineData("{ \"quality\": \"ultra\", \"volume\": 0.5 }", 0.5f, true, "auto", "'quality'")]
+    public void SavedValuesAreKeptInTheirRangeAndOneTheSettingDoesNotKnowFallsBackWithOneLine(string file, float volume, bool ghost, string quality, string? line)
     {
         using var game = Boot(beforeBoot: () =>
             File.WriteAllText(Path.Combine(PersistentData.folder, GameSettingsStore.FileName), file));
         var settings = GameSettingsStore.Current;
         Assert.Equal(volume, settings[Settings.Volume]);
         Assert.Equal(ghost, settings[Settings.Ghost]);
-        Assert.Equal(lines, game.LogLines.Count);
-        if (lines > 0) Assert.Contains("'volume'", game.LogLines[0]);
+        Assert.Equal(quality, Settings.Quality.choices[settings[Settings.Quality]]);
+        if (line == null) Assert.Empty(game.LogLines);
+        else Assert.Contains(line, Assert.Single(game.LogLines));
         Assert.False(File.Exists(Path.Combine(game.DataFolder, GameSettingsStore.FileName + ".corrupt-1")));
     }
 
