@@ -4,6 +4,7 @@ using System.Text.RegularExpressions;
 namespace Vireo.Desktop.Tests;
 
 /// <summary>The frame-rate setting caps the window's measured frame rate.</summary>
+[Collection(WholeScreenCollection.Name)]
 public class FrameRateSettingTests
 {
     static double MeasuredFps(string frameRate)

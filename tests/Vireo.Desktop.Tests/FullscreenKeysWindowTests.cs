@@ -4,6 +4,7 @@ namespace Vireo.Desktop.Tests;
 
 /// <summary>Alt+Enter and F11 as real key events on the window: fullscreen and back on the start
 /// screen and during a run, to the window's own size and place, without starting or pausing a run.</summary>
+[Collection(WholeScreenCollection.Name)]
 public class FullscreenKeysWindowTests
 {
     static void AltEnter(ulong window)
