@@ -26,8 +26,17 @@ public class PlayByKeysTests
             var found = X11Events.FindGameWindow(process.Id, 60);
             Assert.True(found != null, "no window named Vireo");
             window = found!.Value;
-            // The start screen is up and taking keys.
-            Thread.Sleep(2500);
+            // The start screen is up and taking keys (the machine may be busy with other windows).
+            Thread.Sleep(5000);
+        }
+
+        /// <summary>Waits (up to 20 s) for the run's replay file, written when its result screen comes up.</summary>
+        public bool ResultOf(int run)
+        {
+            var file = Path.Combine(data, "replays", $"run-{run:000000}.replay");
+            var until = DateTime.UtcNow.AddSeconds(20);
+            while (!File.Exists(file) && DateTime.UtcNow < until) Thread.Sleep(100);
+            return File.Exists(file);
         }
 
         public string Summary()
@@ -73,5 +82,38 @@ public class PlayByKeysTests
         var again = GameProcess.Run(["--headless", "--replay", replay, "--data-dir", game.data]);
         Assert.Equal(0, again.exitCode);
         Assert.Equal(WithoutFrames(summary), WithoutFrames(again.stdout.Trim().Split('\n')[0]));
+    }
+
+    [WindowFact]
+    public void A_retry_from_the_failure_screen_starts_the_run_within_a_second_of_the_key()
+    {
+        using var game = new Game(stage: 2, frames: 100_000);
+        X11Events.PressKey(game.window, X11Events.Space);
+        // No swing: the runner comes down and the failure screen comes up.
+        Assert.True(game.ResultOf(1), "the first run did not reach its result");
+        Assert.Contains("result Failed", File.ReadAllText(Path.Combine(game.data, "replays", "run-000001.replay")));
+        Thread.Sleep(300);
+
+        X11Events.PressKey(game.window, X11Events.R);
+        Thread.Sleep(1000);
+        X11Events.RequestClose(game.window);
+        // A second after the key, the new run is under way.
+        Assert.Contains("\"phase\":\"Moving\"", game.Summary());
+    }
+
+    [WindowFact]
+    public void Esc_on_the_result_screen_lands_on_the_title()
+    {
+        using var game = new Game(stage: 2, frames: 100_000);
+        X11Events.PressKey(game.window, X11Events.Space);
+        Assert.True(game.ResultOf(1), "the run did not reach its result");
+        Thread.Sleep(300);
+
+        X11Events.PressKey(game.window, X11Events.Escape);
+        Thread.Sleep(1500);
+        X11Events.RequestClose(game.window);
+        // The start screen, waiting for a tap, and no new run.
+        Assert.Contains("\"phase\":\"MoveWait\"", game.Summary());
+        Assert.False(File.Exists(Path.Combine(game.data, "replays", "run-000002.replay")));
     }
 }

@@ -27,6 +27,8 @@ public sealed class GameDirector : Component, IInputHandler
     bool _isPrivacyPolicyMode;
     public Result result = Result.Failed;
     public float ropeKeepedTimeBorderForScore = 0.7f;
+    // Seconds from the landing to the result screen; short, so a retry is a second away.
+    internal float _gameEndDelay = 0.8f;
     public bool initialized;
     public Event changedPhaseEvent = new();
     public Event<bool> changedSettingModeEvent = new();
@@ -78,6 +80,7 @@ public sealed class GameDirector : Component, IInputHandler
         changedPrivacyPolicyModeEvent = new Event<bool>();
         obtainedScoreEvent = new Event<int, float>();
         obtainedSpeedUpEvent = new Event<string>();
+        _gameEndDelay = Math.Max(0f, ProgressTuning.Load().resultDelaySeconds);
     }
 
     protected override IEnumerator<Wait>? onFirstFrame() => StartUp();
@@ -117,9 +120,17 @@ public sealed class GameDirector : Component, IInputHandler
         var command = input.Command;
         if (CurrentPhase == Phase.GameEnd && command == InputCommand.Continue)
             ScenesManager.Instance!.LoadScene(ApplicationMain.GameSceneName);
+        else if (command == InputCommand.Retry && CanRetry)
+        {
+            PauseController.StartNextRunAtOnce();
+            ScenesManager.Instance!.LoadScene(ApplicationMain.GameSceneName);
+        }
         else if (CurrentPhase == Phase.MoveWait && command == InputCommand.TapToStart && StageController.Instance is { stageLoadError: null })
             MoveStart();
     }
+
+    /// <summary>The failure screen is up: a retry plays the same stage again at once.</summary>
+    public bool CanRetry => CurrentPhase == Phase.GameEnd && result == Result.Failed && !IsSettingMode && !IsPrivacyPolicyMode;
 
     void MoveStart()
     {
@@ -154,7 +165,7 @@ public sealed class GameDirector : Component, IInputHandler
         if (markers != null) markers.enabled = false;
         player.MoveEnd(result == Result.Clear);
         // Due before the listeners hear of the landing: none of them can keep the clear from being saved.
-        delayedCalls.Invoke("GameEnd", GameEnd, 2f);
+        delayedCalls.Invoke("GameEnd", GameEnd, _gameEndDelay);
         CurrentPhase = Phase.MoveEnd;
     }
 

@@ -31,6 +31,7 @@ public sealed class ControlBindings
         b.SetDefault(GameAction.Confirm);
         b.SetDefault(GameAction.Pause);
         b.SetDefault(GameAction.Back);
+        b.SetDefault(GameAction.Retry);
         return b;
     }
 
@@ -103,6 +104,10 @@ public sealed class ControlBindings
                 keys.Add(GameKey.Escape);
                 pad.Add(PadButton.East);
                 break;
+            case GameAction.Retry:
+                keys.Add(GameKey.R);
+                pad.Add(PadButton.West);
+                break;
         }
     }
 
@@ -126,6 +131,7 @@ public sealed class ControlBindings
     {
         var b = Defaults();
         if (data == null) return b;
+        var saved = new bool[ActionCount];
         foreach (var (name, entry) in data)
         {
             if (!Enum.TryParse<GameAction>(name, ignoreCase: false, out var action) || !Enum.IsDefined(action))
@@ -151,7 +157,9 @@ public sealed class ControlBindings
             b._keys[(int)action].AddRange(keys);
             b._pad[(int)action].Clear();
             b._pad[(int)action].AddRange(pad);
+            saved[(int)action] = true;
         }
+        b.YieldDefaultsTo(saved);
         if (b.HasSharedBinding())
         {
             Log.Error($"Settings file '{source}': a key or pad button is bound to two controls; using the default controls.");
@@ -175,6 +183,22 @@ public sealed class ControlBindings
             else bad ??= $"unknown {kind} '{name}'";
         }
         return bad;
+    }
+
+    // An action the file does not name (one added since it was saved) keeps its defaults, less any
+    // key or button the player gave to another action.
+    void YieldDefaultsTo(bool[] saved)
+    {
+        for (int i = 0; i < ActionCount; i++)
+        {
+            if (saved[i]) continue;
+            for (int j = 0; j < ActionCount; j++)
+            {
+                if (!saved[j]) continue;
+                foreach (var k in _keys[j]) _keys[i].Remove(k);
+                foreach (var p in _pad[j]) _pad[i].Remove(p);
+            }
+        }
     }
 
     bool HasSharedBinding()

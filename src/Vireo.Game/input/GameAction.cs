@@ -8,4 +8,6 @@ public enum GameAction
     Confirm,
     Pause,
     Back,
+    /// <summary>Play the stage again at once from the failure screen.</summary>
+    Retry,
 }

@@ -15,6 +15,16 @@ public sealed class GamePlayerInput : Component
         if (RelayGate.Pass(this, nameof(OnReleaseContinueButton))) InputRelay.Send(InputCommand.Continue, false);
     }
 
+    public void OnPressRetryButton()
+    {
+        if (RelayGate.Pass(this, nameof(OnPressRetryButton))) InputRelay.Send(InputCommand.Retry, true);
+    }
+
+    public void OnPressSkipLessonButton()
+    {
+        if (RelayGate.Pass(this, nameof(OnPressSkipLessonButton))) InputRelay.Send(InputCommand.SkipLesson, true);
+    }
+
     public void OnPressLeftButton()
     {
         if (RelayGate.Pass(this, nameof(OnPressLeftButton))) InputRelay.Send(InputCommand.SwingLeft, true);

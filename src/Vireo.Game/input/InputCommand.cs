@@ -25,4 +25,6 @@ public enum InputCommand
     WardrobePrevious = 19,
     WardrobeNext = 20,
     WardrobeBuyOrWear = 21,
+    Retry = 22,
+    SkipLesson = 23,
 }

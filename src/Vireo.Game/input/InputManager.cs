@@ -41,8 +41,10 @@ public sealed class InputManager : Component
 
     public void RemoveIgnoreInputWithKey(string key) => _ignoreInputKeys.Remove(key);
 
+    // A swing let go, and the press that skips the lesson holding input back, still arrive.
     static bool IsSwingRelease(InputActionData action) =>
-        !action.pressed && (action.Command == InputCommand.SwingLeft || action.Command == InputCommand.SwingRight);
+        action.Command == InputCommand.SkipLesson
+        || (!action.pressed && (action.Command == InputCommand.SwingLeft || action.Command == InputCommand.SwingRight));
 
     public void Reset()
     {

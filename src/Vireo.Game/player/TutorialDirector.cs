@@ -109,7 +109,8 @@ public sealed class TutorialDirector : Component, IInputHandler
         }
         var selector = StageSelector.Instance;
         int id = selector != null ? selector.StageId : 0;
-        if (id <= _pauseStageIdLimit)
+        LessonSkipped = id <= _pauseStageIdLimit && !LessonDue();
+        if (id <= _pauseStageIdLimit && !LessonSkipped)
         {
             var input = InputManager.Instance;
             if (input != null) input.AddIgnoreInputWithKey(IgnoreInputKey);
@@ -118,6 +119,25 @@ public sealed class TutorialDirector : Component, IInputHandler
         }
         if (id > _guideStageIdLimit) return;
         CurrentPhase = Phase.Guide;
+    }
+
+    /// <summary>The timed lesson was left out of this run: the first stage had been cleared before.</summary>
+    public bool LessonSkipped { get; private set; }
+
+    // The lesson is for a player who has not yet cleared the first stage; a replay gives it as its run had it.
+    static bool LessonDue()
+    {
+        if (ReplayPlayback.Current is { } playback) return playback.replay.lessonTaught;
+        var first = LocalRepository<PlayerRecords>.Instance.Data.Stage(1);
+        return first == null || first.Clears == 0;
+    }
+
+    /// <summary>Ends the timed part of the lesson at once (the player pressed to skip it).</summary>
+    public void SkipPauseTutorial()
+    {
+        if (!IsPauseTutorial) return;
+        delayedCalls.Cancel("EndPauseTutorial");
+        EndPauseTutorial();
     }
 
     public void StartPause()
@@ -167,6 +187,11 @@ public sealed class TutorialDirector : Component, IInputHandler
     {
         if (CurrentPhase == Phase.None) return;
         var command = input.Command;
+        if (command == InputCommand.SkipLesson)
+        {
+            if (CurrentPhase == Phase.Pause) SkipPauseTutorial();
+            return;
+        }
         if (command != InputCommand.SwingLeft && command != InputCommand.SwingRight) return;
         if (CurrentPhase == Phase.Pause && input.pressed)
         {

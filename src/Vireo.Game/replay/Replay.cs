@@ -13,6 +13,7 @@ namespace Vireo;
 /// tuning 0123456789abcdef  fingerprint of the tuning files
 /// privacy agreed           or pending: whether the privacy window came up
 /// coins 1200               coins owned when the scene loaded
+/// lesson skipped           or taught: whether the first stage's lesson was given (taught when absent)
 /// loaded 31                frame of the process at which the scene loaded (for reading as an input script)
 /// frames 2143              frames recorded
 /// result Clear 91470       how it ended, and the total score
@@ -38,6 +39,7 @@ public sealed class Replay
     public string tuningFingerprint = "";
     public bool privacyAgreed = true;
     public int coins;
+    public bool lessonTaught = true;
     public long loadedAt;
     public int frames;
     public bool cleared;
@@ -62,6 +64,7 @@ public sealed class Replay
         b.Append("tuning ").Append(tuningFingerprint).Append('\n');
         b.Append("privacy ").Append(privacyAgreed ? "agreed" : "pending").Append('\n');
         b.Append("coins ").Append(I(coins)).Append('\n');
+        if (!lessonTaught) b.Append("lesson skipped\n");
         b.Append("loaded ").Append(loadedAt.ToString(CultureInfo.InvariantCulture)).Append('\n');
         b.Append("frames ").Append(I(frames)).Append('\n');
         b.Append("result ").Append(Result).Append(' ').Append(I(score)).Append('\n');
@@ -170,6 +173,9 @@ public sealed class Replay
                     replay.privacyAgreed = parts[1] == "agreed";
                     continue;
                 case "coins" when parts.Length == 2 && Int(parts[1], out replay.coins) && replay.coins >= 0:
+                    continue;
+                case "lesson" when parts.Length == 2 && parts[1] is "taught" or "skipped":
+                    replay.lessonTaught = parts[1] == "taught";
                     continue;
                 case "loaded" when parts.Length == 2 && long.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out replay.loadedAt):
                     continue;

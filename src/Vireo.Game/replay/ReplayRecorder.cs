@@ -115,6 +115,7 @@ public sealed class ReplayRecorder : Component
             tuningFingerprint = ReplayFingerprints.Tuning(),
             privacyAgreed = _privacyAgreed,
             coins = _coins,
+            lessonTaught = TutorialDirector.Instance is not { LessonSkipped: true },
             loadedAt = _loadedAt,
             frames = tape.Frames,
             cleared = _director!.result == GameDirector.Result.Clear,

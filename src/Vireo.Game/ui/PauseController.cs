@@ -107,6 +107,9 @@ public sealed class PauseController : Component
 
     internal static void RestartNow() => GiveUp(restart: true);
 
+    /// <summary>The game scene about to load starts its run at once, as after a restart.</summary>
+    public static void StartNextRunAtOnce() => RestartState.pending = true;
+
     internal static void QuitToTitleNow() => GiveUp(restart: false);
 
     static void GiveUp(bool restart)

@@ -16,6 +16,7 @@ public sealed class ProgressTuning
     public float knockDownShakeRate { get; set; } = 28f;
     public float knockDownMessageSeconds { get; set; } = 1.8f;
     public float closeCallSeconds { get; set; } = 0.9f;
+    public float resultDelaySeconds { get; set; } = 0.8f;
     public float noSwingHintSeconds { get; set; } = 1f;
     public GameSceneSettings.SoundSettings knockDownSound { get; set; } = new();
 

@@ -38,8 +38,10 @@ public static class ResultScreenUi
             _audioSource = source,
             _obtainedCoinAudioClipEx = new AudioClipEx(string.IsNullOrEmpty(sound.clip) ? null : new AudioClip(sound.clip), sound.time, sound.volume),
         });
-        // The result screen takes keys (continue, watch replay) but has no Back of its own yet.
-        screen.AddComponent(new UiWindow { owner = panel });
+        // Back on the result screen is Continue: back to the start screen. Each result screen opens on
+        // Continue, whatever was focused on the last one.
+        var continueButton = Component<Button>(canvas, "ContinueButton");
+        screen.AddComponent(new UiWindow { owner = panel, closeButton = continueButton, opensOn = continueButton });
     }
 
     static T? Counter<T>(SceneObject canvas, string name, Func<TextLabel, T> make) where T : TextCounterBase

@@ -8,7 +8,8 @@ namespace Vireo.Tests.Flow;
 public class GameFlowTests
 {
     const float FarBeyondTheGoal = 100000f;
-    const int FramesOfTwoSeconds = 121;
+    // From the landing to the result screen (0.8 s) and one frame more.
+    const int FramesToResult = 49;
 
     static GameDirector Director => GameDirector.Instance!;
     static PlayerController Player => PlayerController.Instance!;
@@ -75,7 +76,7 @@ public class GameFlowTests
         Assert.False(RopeMarkerGenerator.Instance!.enabled);
         Assert.Equal("{\"_agreePrivacyPolicy\":true,\"_stageId\":1,\"_coin\":0}", File.ReadAllText(game.UserDataPath));
 
-        game.Step(FramesOfTwoSeconds - 2);
+        game.Step(FramesToResult - 2);
         Assert.Equal(GameDirector.Phase.MoveEnd, Director.CurrentPhase);
         game.Step(2);
         Assert.Equal(GameDirector.Phase.GameEnd, Director.CurrentPhase);
@@ -116,7 +117,7 @@ public class GameFlowTests
         Director.AddTotalScore(500);
         if (blocked) Player.Blocked();
         Land(0f);
-        game.Step(FramesOfTwoSeconds + 1);
+        game.Step(FramesToResult + 1);
 
         Assert.Equal(GameDirector.Phase.GameEnd, Director.CurrentPhase);
         Assert.Equal(GameDirector.Result.Failed, Director.result);
@@ -143,7 +144,7 @@ public class GameFlowTests
         Director.AddTotalScore(1234);
         Director.ChangeGoalBonus(1.5f);
         Land(FarBeyondTheGoal);
-        game.Step(FramesOfTwoSeconds + 1);
+        game.Step(FramesToResult + 1);
         analytics.CompleteCheck(available: true);
         game.Step();
 
@@ -167,7 +168,7 @@ public class GameFlowTests
         // The character's own run end lets go of a kept rope, which raises its jump inside MoveEnd.
         Player.moveEndEvent.Add(_ => Player.jumpEvent.Invoke(25f, 1f));
         Land(FarBeyondTheGoal);
-        game.Step(FramesOfTwoSeconds + 1);
+        game.Step(FramesToResult + 1);
 
         Assert.Equal(2000 + 156, ScoreController.Instance!.TotalScore);
         Assert.Equal(20, CoinController.Instance!.ObtainedCoin);
@@ -182,7 +183,7 @@ public class GameFlowTests
         Tap(game);
         Director.AddTotalScore(999);
         Land(FarBeyondTheGoal);
-        game.Step(FramesOfTwoSeconds + 1);
+        game.Step(FramesToResult + 1);
         Assert.Equal(GameDirector.Result.Clear, Director.result);
         Assert.Equal(0, ScoreController.Instance!.TotalScore);
         Assert.Equal(0, CoinController.Instance!.ObtainedCoin);
@@ -240,7 +241,7 @@ public class GameFlowTests
         Assert.Equal(GameDirector.Phase.MoveEnd, Director.CurrentPhase);
         Director.IsSettingMode = false;
         game.Input.OnReleaseContinueButton();
-        game.Step(FramesOfTwoSeconds);
+        game.Step(FramesToResult);
         Assert.Equal(GameDirector.Phase.GameEnd, Director.CurrentPhase);
         Assert.Equal(3, phaseChanges);
 
@@ -281,7 +282,7 @@ public class GameFlowTests
         game.Step();
         Assert.Equal(3, Taps());
 
-        game.Step(FramesOfTwoSeconds);
+        game.Step(FramesToResult);
         game.Input.OnReleaseContinueButton();
         game.Step();
         Assert.Equal(4, Taps());

@@ -7,7 +7,7 @@ namespace Vireo.Tests.Replays;
 /// score, stage and coins, and the runner in the same place at every sampled frame.</summary>
 public class ReplayRoundTripTests
 {
-    const int SampleEvery = 5;
+    const int SampleEvery = 3;
 
     public enum Play { Bot, TapOnly }
 

@@ -108,7 +108,7 @@ public class BackKeyTests
     }
 
     [Fact]
-    public void EscDuringARunPausesAndOnTheResultScreenDoesNothing()
+    public void EscDuringARunPausesAndOnTheResultScreenGoesToTheStartScreen()
     {
         using var game = UiTestGame.Boot();
         UiTestGame.AgreeAndStart(game);
@@ -125,7 +125,10 @@ public class BackKeyTests
         UiTestGame.SetPhase(GameDirector.Phase.GameEnd);
         game.Step(2);
         Esc(game);
-        Assert.True(Shown("ResultPanel"));
+        game.StepUntilReady();
+        game.Step(2);
+        Assert.False(Shown("ResultPanel"));
+        Assert.True(Shown("StartPanel"));
         Assert.False(Application.quitRequested);
     }
 }

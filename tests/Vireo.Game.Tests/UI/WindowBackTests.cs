@@ -24,7 +24,7 @@ public class WindowBackTests
         { "pause",           "PauseWindow",             "run" },
         { "pause settings",  "SettingWindow",           "PauseWindow" },
         { "pause controls",  "ControlsWindow",          "SettingWindow" },
-        { "result",          "ResultPanel",             "ResultPanel" },
+        { "result",          "ResultPanel",             "start screen" },
     };
 
     [Theory]
@@ -38,6 +38,8 @@ public class WindowBackTests
         KeyboardShortcuts.OnKey(GameKey.Escape, true);
         KeyboardShortcuts.OnKey(GameKey.Escape, false);
         game.Step(2);
+        // Back from the result screen loads the start screen again.
+        if (from == "result") game.StepUntilReady();
         Assert.Equal(after, Where());
         Assert.False(Application.quitRequested);
     }
