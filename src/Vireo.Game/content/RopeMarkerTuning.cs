@@ -22,6 +22,12 @@ public sealed class RopeMarkerTuning
     [JsonPropertyName("nextRingMaterialParameter")] public MaterialParameterData? nextRingMaterialParameter { get; set; }
     /// <summary>Diameter of the target ring, world units.</summary>
     [JsonPropertyName("targetRingSize")] public float targetRingSize { get; set; } = 2f;
+    /// <summary>The mark of where a release now would cross the next obstacle area; without it no mark is shown.</summary>
+    [JsonPropertyName("aimMarkMaterialParameter")] public MaterialParameterData? aimMarkMaterialParameter { get; set; }
+    /// <summary>Diameter of the aim mark, world units.</summary>
+    [JsonPropertyName("aimMarkSize")] public float aimMarkSize { get; set; } = 1.5f;
+    /// <summary>Longest flight, in seconds, the aim mark follows to an obstacle area.</summary>
+    [JsonPropertyName("aimMarkLookAhead")] public float aimMarkLookAhead { get; set; } = 2f;
     /// <summary>Diameter of the marker's sphere, world units.</summary>
     [JsonPropertyName("markerSize")] public float markerSize { get; set; } = 1f;
 }

@@ -195,6 +195,45 @@ public sealed partial class PlayerController
         releaseRopeEvent.Invoke();
     }
 
+    /// <summary>Where a release now would carry the character when it reaches <paramref name="planeZ"/>:
+    /// the release velocity of this moment, then free flight frame by frame as the motion step flies it
+    /// (gravity, drag, the corridor's sides). False without a kept rope, or when the flight comes down
+    /// or runs longer than <paramref name="maxSeconds"/> first.</summary>
+    public bool PredictReleaseCrossing(float planeZ, float maxSeconds, out Vector3 crossing)
+    {
+        crossing = Vector3.Zero;
+        if (!IsKeepRope() || _isBlocked) return false;
+        float kept = (float)(Clock.time - _throwRopeTime);
+        var v = RopeMath.ReleaseVelocity(NextVelocity, _ropeThrownLeft, _rerotatePitchWhenReleaseRope, _pullingForceXWhenReleaseRope, kept);
+        var p = transform.position;
+        var previous = v;
+        const float step = 1f / 60f;
+        for (float t = 0f; t < maxSeconds; t += step)
+        {
+            v.Y -= _gravity * step;
+            float m = MathF.Sqrt(previous.Y * previous.Y + previous.Z * previous.Z);
+            if (m > 1e-5f)
+            {
+                float drag = _airResistance * m * step;
+                v.Y -= previous.Y * drag;
+                v.Z -= previous.Z * drag;
+            }
+            v.Z = MathF.Max(v.Z, 0f);
+            if ((v.X < 0f && p.X <= -_sideRange) || (v.X > 0f && p.X >= _sideRange)) v.X = 0f;
+            var next = p + v * step;
+            if (next.Z >= planeZ)
+            {
+                float f = next.Z - p.Z > 1e-6f ? (planeZ - p.Z) / (next.Z - p.Z) : 0f;
+                crossing = Vector3.Lerp(p, next, f);
+                return true;
+            }
+            if (next.Y < 0f || v.Z <= 0f) return false;
+            p = next;
+            previous = v;
+        }
+        return false;
+    }
+
     /// <summary>Lets go of whatever rope is in use, on the side it was thrown to.</summary>
     void ReleaseRopeInUse()
     {

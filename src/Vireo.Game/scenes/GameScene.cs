@@ -4,7 +4,7 @@ using Vireo.Engine;
 namespace Vireo;
 
 /// <summary>The game scene as loaded: the game manager with its input manager, the tap-sound
-/// companion, the world camera rig, the UI camera and the root of the screen UI. Everything else is
+/// companion, the world camera rig, the ghost, the release aim mark, the UI camera and the root of the screen UI. Everything else is
 /// created by the game manager.</summary>
 public static class GameScene
 {
@@ -49,6 +49,7 @@ public static class GameScene
 
         var tuning = AssetStore.Exists(CharacterTuning.Key) ? AssetStore.Load<CharacterTuning>(CharacterTuning.Key) : null;
         GhostRunner.Build(scene, tuning != null && tuning.height > 0f ? tuning.height : 1.8f);
+        ReleaseAimMarkBuilder.Build(scene);
 
         var uiCamera = new SceneObject(UICameraName);
         uiCamera.AddComponent(new Camera { depth = 1 });

@@ -213,11 +213,15 @@ public sealed class GradedPlayer
         float vy = speed * MathF.Sin(pitch), vz = speed * MathF.Cos(pitch);
         float vx = v.X + (_holdingLeft ? -_arc.sidePull : _arc.sidePull);
         if (vz <= 1f) return true;
+        // With the aim mark on the screen the player reads the crossing there instead of judging the arc.
+        bool aimed = sight.aimShown;
+        var crossing = aimed ? Judge(sight, sight.aim.centre, sight.aim.MidDepth, _anchorDepthBias * 0.3f) : default;
         foreach (var block in sight.blocks)
         {
             var centre = Judge(sight, block.centre, block.MidDepth, 0f);
             float tc = (centre.Z - (block.farDepth - block.nearDepth) * 0.5f - here.Z) / vz;
             if (tc <= 0f || tc > LooksAhead) continue;
+            if (aimed && MathF.Abs(centre.Z - crossing.Z) > (block.farDepth - block.nearDepth) * 0.5f + 4f) continue;
             var motion = Vector3.Zero;
             foreach (var old in earlier.blocks)
                 if (old.track == block.track)
@@ -228,7 +232,7 @@ public sealed class GradedPlayer
             var at = centre + motion * (tc + _reaction);
             float scale = block.MidDepth / (sight.screenSize.Y * 0.5f / MathF.Tan(sight.fieldOfView * RopeMath.Deg2Rad * 0.5f));
             float halfX = (block.max.X - block.min.X) * 0.5f * scale, halfY = (block.max.Y - block.min.Y) * 0.5f * scale;
-            float x = here.X + vx * tc, y = here.Y + vy * tc - 0.5f * g * tc * tc;
+            float x = aimed ? crossing.X : here.X + vx * tc, y = aimed ? crossing.Y : here.Y + vy * tc - 0.5f * g * tc * tc;
             bool side = MathF.Abs(x - at.X) < halfX + RunnerRadius + _limits.clearance;
             bool height = MathF.Abs(y - at.Y) < halfY + RunnerHalfHeight + _limits.clearance;
             if (side && height) return false;

@@ -4,7 +4,7 @@ namespace Vireo;
 
 /// <summary>What one frame's screen shows a player, and nothing more: which screen is up, the camera the
 /// world is seen through (where it stands, where it looks, its field of view, the screen size), and the
-/// drawn runner, rope, lit rope markers, blocks and gates as rectangles on the screen. A proving player
+/// drawn runner, ropes, lit and ringed rope markers, release aim mark, blocks and gates as rectangles on the screen. A proving player
 /// decides from these alone; <see cref="ScreenViewBuilder"/> fills them from the drawn scene.</summary>
 public sealed class ScreenView
 {
@@ -26,6 +26,9 @@ public sealed class ScreenView
     public readonly List<ScreenItem> ringedMarkers = new(2);
     /// <summary>Markers wearing the faint ring: their side's target once the rope in use is let go.</summary>
     public readonly List<ScreenItem> nextMarkers = new(2);
+    /// <summary>The mark of where a release now would cross the next obstacle area.</summary>
+    public bool aimShown;
+    public ScreenItem aim;
     public readonly List<ScreenItem> blocks = new(32);
     public readonly List<ScreenGate> gates = new(32);
 
@@ -51,6 +54,8 @@ public sealed class ScreenView
         other.screenSize = screenSize;
         other.runnerShown = runnerShown;
         other.runner = runner;
+        other.aimShown = aimShown;
+        other.aim = aim;
         other.ropes.Clear();
         other.ropes.AddRange(ropes);
         other.litMarkers.Clear();
@@ -70,6 +75,7 @@ public sealed class ScreenView
         prompt = ScreenPrompt.None;
         runnerShown = false;
         ropes.Clear();
+        aimShown = false;
         litMarkers.Clear();
         ringedMarkers.Clear();
         nextMarkers.Clear();

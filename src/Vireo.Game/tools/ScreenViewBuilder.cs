@@ -5,13 +5,13 @@ namespace Vireo;
 
 /// <summary>Fills a <see cref="ScreenView"/> from what the renderer draws this frame: it walks the active
 /// and the persistent scene as the renderer does (active objects, enabled components), projects every
-/// drawn shape of the runner, the rope, the rope markers, the blocks and the gates through the world
+/// drawn shape of the runner, the rope, the rope markers, the release aim mark, the blocks and the gates through the world
 /// camera, and keeps what lands on the screen. A shape is told by what it looks like (a marker, a block,
 /// a gate panel); a marker counts as lit by its glow, a gate by its written label. The screen that is up
 /// comes from the game's flow, as its panels show it.</summary>
 public sealed class ScreenViewBuilder
 {
-    enum Kind { None, Runner, Rope, Marker, Block, Gate }
+    enum Kind { None, Runner, Rope, Marker, Block, Gate, AimMark }
 
     // One drawn thing being gathered from its shapes.
     struct Gathering
@@ -144,6 +144,7 @@ public sealed class ScreenViewBuilder
                 case RopeMarkerController: return Kind.Marker;
                 case BlockerController: return Kind.Block;
                 case BoardController: return Kind.Gate;
+                case ReleaseAimMark: return Kind.AimMark;
             }
         }
         return Kind.None;
@@ -224,6 +225,10 @@ public sealed class ScreenViewBuilder
                 break;
             case Kind.Block:
                 view.blocks.Add(item);
+                break;
+            case Kind.AimMark:
+                view.aimShown = true;
+                view.aim = item;
                 break;
             case Kind.Gate:
                 view.gates.Add(new ScreenGate { panel = item, label = g.label });

@@ -18,10 +18,8 @@ public class GradedPlayerTests
         var limits = Limits(PlayerGrade.Skilled);
         var views = new List<ScreenView>();
         var pressed = new List<(int, PlayerAction)>();
-        StageSelector.stageOverride = 2;
-        try
         {
-            using var game = GameHarness.Start();
+            using var game = GameHarness.Start(() => StageSelector.stageOverride = 2);
             int frame = 0;
             var player = new GradedPlayer(PlayerGrade.Skilled, limits, Arc, 4, a => { pressed.Add((frame, a)); GradedTrial.Press(a); });
             var builder = new ScreenViewBuilder();
@@ -35,10 +33,6 @@ public class GradedPlayerTests
                 game.Step();
             }
             Assert.Empty(game.LogLines);
-        }
-        finally
-        {
-            StageSelector.stageOverride = null;
         }
         Assert.Contains(views, v => v.prompt == ScreenPrompt.Ended);
         Assert.True(pressed.Count(p => p.Item2 is PlayerAction.PressLeft or PlayerAction.PressRight) > 5);
@@ -56,10 +50,8 @@ public class GradedPlayerTests
     public void The_view_holds_what_is_drawn_a_hidden_block_or_a_marker_without_its_glow_is_not_in_it()
     {
         var limits = Limits(PlayerGrade.Skilled);
-        StageSelector.stageOverride = 5;
-        try
         {
-            using var game = GameHarness.Start();
+            using var game = GameHarness.Start(() => StageSelector.stageOverride = 5);
             var builder = new ScreenViewBuilder();
             var view = new ScreenView();
             var player = new GradedPlayer(PlayerGrade.Skilled, limits, Arc, 1, GradedTrial.Press);
@@ -87,10 +79,6 @@ public class GradedPlayerTests
             builder.Build(view);
             Assert.Equal(blocks - 1, view.blocks.Count);
             Assert.Equal(lit - 1, view.litMarkers.Count);
-        }
-        finally
-        {
-            StageSelector.stageOverride = null;
         }
     }
 
