@@ -23,4 +23,32 @@ public class StageProvingTests
         }
         Assert.Contains(lines, l => l.StartsWith("Proved 2 seeds of 5 players on 6 stages", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void A_proof_killed_outright_leaves_its_folder_only_until_the_next_proof_and_too_many_seeds_are_refused_at_once()
+    {
+        var temp = GameProcess.TempDir();
+        try
+        {
+            // A process that has ended, as a killed proof has.
+            using var gone = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("true") { UseShellExecute = false })!;
+            gone.WaitForExit();
+            var killed = Directory.CreateDirectory(Path.Combine(temp, $"vireo-prove-{gone.Id}-x1")).FullName;
+            File.WriteAllText(Path.Combine(killed, "left.txt"), "a run's data folder");
+            var running = Directory.CreateDirectory(Path.Combine(temp, $"vireo-prove-{Environment.ProcessId}-x2")).FullName;
+            var other = Directory.CreateDirectory(Path.Combine(temp, "vireo-prove-notes")).FullName;
+
+            ProvingFolders.RemoveStale(temp);
+            Assert.False(Directory.Exists(killed));
+            Assert.True(Directory.Exists(running) && Directory.Exists(other));
+        }
+        finally
+        {
+            Directory.Delete(temp, recursive: true);
+        }
+
+        var run = GameProcess.Run(["--prove-stages", "2147483647"]);
+        Assert.Equal(2, run.exitCode);
+        Assert.Equal("--prove-stages needs a whole number from 1 to 1000, not '2147483647'.", run.stderr.Trim());
+    }
 }

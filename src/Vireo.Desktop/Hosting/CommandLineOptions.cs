@@ -60,7 +60,7 @@ public sealed class CommandLineOptions
           --check-stages        check the catalogue, every stage, section and course file; print each
                                 problem and a summary; exit 0 when all are sound, 1 otherwise
           --bot SEED            the human-like bot plays the run, its limits drawn from SEED
-          --prove-stages [N]    no window: N seeds (default 20) of each graded player play every stage
+          --prove-stages [N]    no window: N seeds (default 20, at most 1000) of each graded player play every stage
                                 headless, in parallel; print per stage and player the share cleared,
                                 median score, top floor and commonest failure
           --fixed-step          every frame advances exactly 1/60 s
@@ -108,7 +108,7 @@ public sealed class CommandLineOptions
                     break;
                 case "--prove-stages":
                     int variants = StageProving.DefaultVariants;
-                    if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal) && !Number(args, ref i, a, 1, out variants, out error)) return null;
+                    if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal) && !Number(args, ref i, a, 1, out variants, out error, StageProving.MaxVariants)) return null;
                     o.proveStages = variants;
                     break;
                 case "--direct-text": o.directText = true; break;

@@ -14,6 +14,9 @@ namespace Vireo.Desktop;
 public static class StageProving
 {
     public const int DefaultVariants = 20;
+    /// <summary>The most seeds asked for: a thousand of each player on every stage is already a day's work
+    /// for one machine, and the job list for more would not fit in memory.</summary>
+    public const int MaxVariants = 1000;
     // Long enough for the longest stage at a crawl, with the stage-1 lesson.
     const int FrameLimit = 12000;
     static readonly PlayerGrade[] Grades = Enum.GetValues<PlayerGrade>();
@@ -42,7 +45,7 @@ public static class StageProving
                 for (int seed = 1; seed <= variants; seed++) jobs.Add((stage, grade, seed));
         var runs = new Trial[jobs.Count];
         var shifted = new bool?[jobs.Count];
-        var root = Directory.CreateTempSubdirectory("vireo-prove-").FullName;
+        var root = ProvingFolders.Create();
         var host = EngineWorld.Current;
         var parallel = new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount };
         try
@@ -58,7 +61,7 @@ public static class StageProving
         }
         finally
         {
-            try { Directory.Delete(root, recursive: true); } catch (IOException) { }
+            ProvingFolders.Remove(root);
         }
         int errors = 0;
         var table = new List<string>

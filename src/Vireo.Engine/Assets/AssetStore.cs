@@ -102,7 +102,7 @@ public static class AssetStore
         var path = ContentPath(contentPath);
         if (!File.Exists(path))
         {
-            Log.Error($"Asset file '{contentPath}' is missing.");
+            Log.Error(Directory.Exists(path) ? $"Asset file '{contentPath}' is a folder, not a file." : $"Asset file '{contentPath}' is missing.");
             return null;
         }
         try

@@ -54,6 +54,23 @@ public static class CourseLoader
         return course;
     }
 
+    /// <summary>Whether a course's section name stays inside content/sections: a course is outside input,
+    /// and must never make the game read whatever file of the disk it names.</summary>
+    static bool InSectionFolder(string name)
+    {
+        if (name.Length == 0 || name.IndexOf('\0') >= 0 || Path.IsPathRooted(name) || name.IndexOf(':') >= 0) return false;
+        try
+        {
+            var folder = Path.GetFullPath(AssetStore.ContentPath(SectionFolder)) + Path.DirectorySeparatorChar;
+            var full = Path.GetFullPath(Path.Combine(folder, name + ".json"));
+            return full.StartsWith(folder, StringComparison.Ordinal);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return false;
+        }
+    }
+
     static SectionData? ResolveSection(CourseSectionData entry, string record, List<string> problems)
     {
         if ((entry.file == null) == (entry.section == null))
@@ -64,6 +81,11 @@ public static class CourseLoader
         var data = entry.section;
         if (entry.file != null)
         {
+            if (!InSectionFolder(entry.file))
+            {
+                problems.Add($"{record} names the section file '{LogText.Quote(entry.file, 80)}', which is not a name in content/{SectionFolder} (a rooted path or one climbing out of it is never read)");
+                return null;
+            }
             var path = Path.Combine(SectionFolder, entry.file + ".json");
             if (!File.Exists(AssetStore.ContentPath(path)))
             {

@@ -48,6 +48,22 @@ public static class StageChecker
 
     static StageCheckTuning Tuning() => AssetStore.ReadJson(StageCheckTuning.File, CourseJsonContext.Default.StageCheckTuning) ?? new StageCheckTuning();
 
+    /// <summary>A member written twice in one object: the game keeps the last without a word.</summary>
+    static void CheckDuplicates(Report report, string file)
+    {
+        byte[] bytes;
+        try
+        {
+            bytes = PersistentData.ReadAllBytes(AssetStore.ContentPath(file));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return; // its loader says why
+        }
+        foreach (var d in JsonDuplicateMembers.Find(bytes))
+            report.problems.Add(new StageProblem(file, d.record, $"the member '{LogText.Quote(d.member, 60)}' is written twice (again at line {d.line}); the game reads only the last"));
+    }
+
     // Everything logged while a file loads is what its loader refused.
     static void TakeLog(Report report, string file)
     {
@@ -63,6 +79,7 @@ public static class StageChecker
             report.sections++;
             AssetStore.Load<ObjectTemplate>("Section." + Path.GetFileNameWithoutExtension(file));
             TakeLog(report, file);
+            CheckDuplicates(report, file);
         }
     }
 
@@ -70,6 +87,7 @@ public static class StageChecker
     {
         var catalogue = AssetStore.Load<StagesDatabase>(FlowAssets.StagesDatabaseKey);
         TakeLog(report, CatalogueFile);
+        CheckDuplicates(report, CatalogueFile);
         var keys = FlowAssets.ReadLayoutKeys();
         if (catalogue == null || keys == null) return;
         var tuning = Tuning();
@@ -86,6 +104,7 @@ public static class StageChecker
             var file = $"{StagesFolder}/{key["Stage.".Length..]}.json";
             report.stages++;
             var db = LoadStage(report, file);
+            CheckDuplicates(report, file);
             if (db != null) CheckStage(report, file, db, tuning);
         }
     }
@@ -139,7 +158,9 @@ public static class StageChecker
             var db = root.Deserialize(StageDataJsonContext.Default.StageDatabase);
             return db != null && JsonNullCheck.Find(db, StageDataJsonContext.Default.StageDatabase) == null ? db : null;
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException)
+        // A member written twice makes the node refuse the object (ArgumentException); the loader reads
+        // such a file (the last one counts) and the duplicate is reported on its own.
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)
         {
             return null;
         }
@@ -197,6 +218,7 @@ public static class StageChecker
             report.courses++;
             var course = CourseLoader.Load(file);
             TakeLog(report, file);
+            CheckDuplicates(report, file);
             if (course != null) CheckCourse(report, file, course, tuning);
         }
     }

@@ -182,11 +182,17 @@ public sealed class AssetStoreTests : IDisposable
     }
 
     [Theory]
-    [InlineData(false, "is missing.")]
-    [InlineData(true, "cannot be read (it is not a file).")]
-    public void Json_and_text_files_that_cannot_be_read_give_one_line_each_and_no_asset(bool device, string problem)
+    [InlineData("missing", "is missing.")]
+    [InlineData("device", "cannot be read (it is not a file).")]
+    [InlineData("folder", "is a folder, not a file.")]
+    public void Json_and_text_files_that_cannot_be_read_give_one_line_each_and_no_asset(string kind, string problem)
     {
-        if (device)
+        if (kind == "folder")
+        {
+            Directory.CreateDirectory(Path.Combine(_content, "tuning.json"));
+            Directory.CreateDirectory(Path.Combine(_content, "notice.txt"));
+        }
+        if (kind == "device")
         {
             // A device named as a content file would never end; it is refused without being read.
             if (!File.Exists("/dev/zero")) return;

@@ -102,6 +102,32 @@ public class HandBuiltCourseTests
         }
     }
 
+    [Theory]
+    [InlineData("%OUTSIDE%")]
+    [InlineData("../courses/training")]
+    [InlineData("../../content/sections/../courses/training")]
+    public void A_section_file_named_outside_content_sections_is_never_read(string name)
+    {
+        EngineWorld.StartNew();
+        Log.Sink = null;
+        Application.contentFolder = Path.Combine(AppContext.BaseDirectory, "content");
+        // A playable section, outside the content: read, it would be played.
+        var outside = TempFile(File.ReadAllText(AssetStore.ContentPath("sections/start.json")));
+        try
+        {
+            name = name.Replace("%OUTSIDE%", outside[..^".json".Length]);
+            var course = TempFile($$"""{ "sections": [ { "z": 0, "file": {{System.Text.Json.JsonSerializer.Serialize(name)}} }, { "z": 120, "file": "goal" } ] }""");
+            Assert.Null(CourseLoader.Load(course));
+            var line = Assert.Single(Log.Lines);
+            Assert.Contains($"sections[0] names the section file '{name}', which is not a name in content/sections", line);
+            File.Delete(course);
+        }
+        finally
+        {
+            File.Delete(outside);
+        }
+    }
+
     [Fact]
     public void No_damage_to_a_course_file_gets_past_its_loader_but_as_one_line_naming_the_file()
     {

@@ -32,7 +32,7 @@ public class StageCheckerTests
             CopyTree(shipped, content);
             var catalogue = File.ReadAllText(Path.Combine(content, "StagesDatabase.json"));
             File.WriteAllText(Path.Combine(content, "StagesDatabase.json"),
-                catalogue.Replace("\"Stage.gauntlet\"", "\"Stage.gauntlet\", \"Stage.nogoal\", \"Stage.endless\", \"Stage.bad\", \"Stage.refused\", \"Stage.missing\", \"Layout.unknown\""));
+                catalogue.Replace("\"Stage.gauntlet\"", "\"Stage.gauntlet\", \"Stage.nogoal\", \"Stage.endless\", \"Stage.bad\", \"Stage.refused\", \"Stage.missing\", \"Stage.twice\", \"Layout.unknown\""));
             // Loads, but plays badly: a goal among the loops, gimmicks past the goal, a division by zero,
             // an unknown operation (a number, and a label the loader refuses the file for) and trick, a block
             // outside its area, a long marker gap.
@@ -48,6 +48,9 @@ public class StageCheckerTests
             // Refused by the loader: gate tables out of order.
             File.WriteAllText(Path.Combine(content, "stages", "refused.json"), Stage("\"Section.loop_low\"", "\"fieldGoal\": \"Section.goal\",",
                 Table.Replace("%Z%", "200").Replace("%B%", Board("\"Addition\"", 5)) + ", " + Table.Replace("%Z%", "100").Replace("%B%", Board("\"Addition\"", 5)), ""));
+            // Loads (the last of a member written twice counts), but says one thing twice.
+            File.WriteAllText(Path.Combine(content, "stages", "twice.json"), Stage("\"Section.loop_low\"", "\"fieldGoal\": \"Section.goal\",",
+                Table.Replace("%Z%", "200").Replace("%B%", Board("\"Addition\", \"operationType\": \"Division\"", 5)), "").Replace("\"fieldStart\"", "\"fieldStart\": \"Section.start\",\n\"fieldStart\""));
             File.WriteAllText(Path.Combine(content, "sections", "zz_broken.json"), """{ "kind": "loop", "floors": [] }""");
             File.WriteAllText(Path.Combine(content, "courses", "zz_broken.json"), """{ "sections": [ { "z": 0, "file": "loop_low" } ] }""");
             // A world of this test's own, so no other test sees the doctored content.
@@ -69,13 +72,15 @@ public class StageCheckerTests
                 "stages/nogoal.json: rope markers: no marker between Z 210 and Z 510",
                 "stages/refused.json: Stage data 'stages/refused.json' cannot be played: boardTables[1] at Z 100 comes after",
                 "stages/missing.json: Asset file 'stages/missing.json' is missing",
-                "StagesDatabase.json: _stageTemplateReference[11]: names the layout 'Layout.unknown', which is not in the asset store",
+                "stages/twice.json: the member 'fieldStart' is written twice (again at line 2); the game reads only the last",
+                "stages/twice.json: boardTables[0].boards[0].info: the member 'operationType' is written twice (again at line 2); the game reads only the last",
+                "StagesDatabase.json: _stageTemplateReference[12]: names the layout 'Layout.unknown', which is not in the asset store",
                 "sections/zz_broken.json: Section file 'sections/zz_broken.json': it has no floors",
                 "courses/zz_broken.json: Course file 'courses/zz_broken.json' cannot be played: it has no start section",
             };
             foreach (var line in expected) Assert.True(lines.Exists(l => l.StartsWith(line, StringComparison.Ordinal)), line + " not in:\n" + string.Join("\n", lines));
             Assert.Equal(expected.Length, lines.Count);
-            Assert.Equal($"Checked the catalogue, 11 stages, 12 sections and 3 courses: {expected.Length} problems.", report.Summary());
+            Assert.Equal($"Checked the catalogue, 12 stages, 12 sections and 3 courses: {expected.Length} problems.", report.Summary());
         }
         finally
         {
