@@ -6,7 +6,7 @@ namespace Vireo;
 /// <summary>The replay files in the data folder's "replays": the last <see cref="KeptRuns"/> runs
 /// ("run-000123.replay", numbered in order) and the best clear of each stage ("best-stage-2.replay",
 /// with the runner's pose track for the ghost). Files are written whole and atomically; a run whose
-/// replay cannot be written ends as usual with one error line.</summary>
+/// replay cannot be written ends as usual, said through the data folder's one line.</summary>
 public static class ReplayStore
 {
     public const string FolderName = "replays";
@@ -38,7 +38,9 @@ public static class ReplayStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"The replay of this run could not be written to '{Folder}' ({e.Message}); the run itself is kept as usual.");
+            // Through the data folder's one line; a replays folder that alone cannot be written is one
+            // line of its own, once, not one per run.
+            DataFolderStatus.ReportWriteFailure(Folder, "Replay folder", e, "replays are not kept, and the runs themselves are kept as usual");
         }
         // A hand-built course is not the stage's layout: its clear would put out the player's best run
         // of the stage, and as a ghost or "Best run" it could not be played.
@@ -52,7 +54,7 @@ public static class ReplayStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"The best run of stage {replay.stageId} could not be written to '{BestPath(replay.stageId)}' ({e.Message}).");
+            DataFolderStatus.ReportWriteFailure(BestPath(replay.stageId), $"The best run of stage {replay.stageId}", e, "the clear itself is kept as usual");
         }
     }
 

@@ -39,6 +39,27 @@ public class DataFolderTests
             game.Input.OnReleaseTapToStartButton();
             game.Step(3);
             Assert.Equal(GameDirector.Phase.Moving, GameDirector.Instance!.CurrentPhase);
+
+            // Best clears and their replays go the same way, through the same line.
+            for (int run = 0; run < 2; run++)
+            {
+                if (run > 0)
+                {
+                    game.Input.OnReleaseContinueButton();
+                    game.StepUntilReady();
+                    game.Step(30);
+                    game.Input.OnReleaseTapToStartButton();
+                    game.Step(3);
+                }
+                game.PassTutorialPause();
+                GameDirector.Instance!.AddTotalScore(1000 * (run + 1));
+                var player = PlayerController.Instance!;
+                player.transform.position = player.transform.position with { Z = 100000f };
+                player.OnGrounded();
+                game.Step(125);
+                Assert.Equal(GameDirector.Phase.GameEnd, GameDirector.Instance!.CurrentPhase);
+            }
+            Assert.Equal(line, Assert.Single(game.LogLines));
         }
         finally
         {

@@ -154,11 +154,11 @@ public class ReplayFileTests : IDisposable
     }
 
     [Fact]
-    public void A_replay_that_cannot_be_written_costs_one_line()
+    public void Replays_that_cannot_be_written_cost_one_line_however_many_runs_try()
     {
         File.WriteAllText(Path.Combine(_folder, ReplayStore.FolderName), "a file where the folder should be");
-        ReplayStore.Keep(Sample(cleared: false));
-        Assert.Single(Log.Lines);
-        Assert.Contains("The replay of this run could not be written", Log.Lines[0]);
+        for (int i = 0; i < 3; i++) ReplayStore.Keep(Sample(cleared: false));
+        var line = Assert.Single(Log.Lines);
+        Assert.StartsWith($"Replay folder '{ReplayStore.Folder}' could not be kept", line);
     }
 }
