@@ -169,7 +169,7 @@ public sealed class AdvertisingManager : Component
     {
         [AnalyticsNames.ParameterLevel] = Integer(stageId),
         [AnalyticsNames.ParameterScore] = Integer(score),
-        [AnalyticsNames.ParameterLocation] = location.ToString("F2", CultureInfo.CurrentCulture),
+        [AnalyticsNames.ParameterLocation] = Location(location),
         [AnalyticsNames.ParameterCurrency] = Integer(currency),
     });
 
@@ -177,7 +177,7 @@ public sealed class AdvertisingManager : Component
     {
         [AnalyticsNames.ParameterLevel] = Integer(stageId),
         [AnalyticsNames.ParameterScore] = Integer(score),
-        [AnalyticsNames.ParameterLocation] = location.ToString("F2", CultureInfo.CurrentCulture),
+        [AnalyticsNames.ParameterLocation] = Location(location),
         ["reason"] = Integer(reason),
     });
 
@@ -186,4 +186,7 @@ public sealed class AdvertisingManager : Component
     public void LogTutorialComplete() => LogEvent(AnalyticsNames.EventTutorialComplete, new Dictionary<string, string>());
 
     static string Integer(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    // Machine-read: the same text on every system, whatever its language ("9.00", never "9,00").
+    static string Location(float location) => location.ToString("F2", CultureInfo.InvariantCulture);
 }

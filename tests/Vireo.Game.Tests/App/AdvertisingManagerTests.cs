@@ -80,17 +80,17 @@ public class AdvertisingManagerTests
         var up = analytics.analyticsEvents[^1];
         Assert.Equal("level_end", end.name);
         Assert.Equal(new[] { "level", "score", "location", "reason" }, end.parameters.ConvertAll(p => p.Key));
-        Assert.Equal(new[] { "3", "1234", 123.456f.ToString("F2", CultureInfo.CurrentCulture), "1" }, end.parameters.ConvertAll(p => p.Value));
+        Assert.Equal(new[] { "3", "1234", "123.46", "1" }, end.parameters.ConvertAll(p => p.Value));
         Assert.Equal("level_up", up.name);
         Assert.Equal(new[] { "level", "score", "location", "currency" }, up.parameters.ConvertAll(p => p.Key));
-        Assert.Equal(new[] { "2", "50", 2f.ToString("F2", CultureInfo.CurrentCulture), "12" }, up.parameters.ConvertAll(p => p.Value));
+        Assert.Equal(new[] { "2", "50", "2.00", "12" }, up.parameters.ConvertAll(p => p.Value));
     }
 
     [Fact]
-    public void Location_text_has_exactly_two_decimals()
+    public void Location_text_has_exactly_two_decimals_and_a_point_whatever_the_system_s_language()
     {
         var saved = CultureInfo.CurrentCulture;
-        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+        CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("de-DE");
         try
         {
             var (game, analytics, manager) = Boot();
