@@ -65,7 +65,7 @@ public class CommandLineTests
     [Theory]
     [InlineData("--frobnicate", "Unknown option '--frobnicate'")]
     [InlineData("--bot one", "--bot needs a whole number")]
-    [InlineData("--prove-stages 0", "--prove-stages needs a whole number of at least 1")]
+    [InlineData("--prove-stages 0", "--prove-stages needs a whole number from 1 to 1000, not '0'")]
     [InlineData("--frames", "--frames needs a value")]
     [InlineData("--frames ten", "--frames needs a whole number")]
     [InlineData("--frames -1", "--frames needs a whole number")]

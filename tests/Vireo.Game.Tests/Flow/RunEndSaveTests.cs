@@ -71,6 +71,7 @@ public class RunEndSaveTests
             using (var game = ReadyGame(folder))
             {
                 // The installation id is written when the analytics start, not at the run's end.
+                game.StepUntilWorkerDone(() => AdvertisingManager.Instance!._installationId.Length > 0);
                 JsonLinesAnalyticsClient.WaitForWorkers(TimeSpan.FromSeconds(10));
                 killedAfter.Add(("nothing", CopyOf(folder)));
                 PersistentData.afterWrite = path => killedAfter.Add((Path.GetFileName(path), CopyOf(folder)));
