@@ -212,21 +212,33 @@ public class ScriptedRunTests
         Assert.NotEqual("MoveWait", started.GetProperty("phase").GetString());
     }
 
+    static string MidStageScript => Path.Combine(GameProcess.RepositoryRoot(), "bench", "desktop", "mid-stage.txt");
+
     [Fact]
-    public void A_stage_from_the_command_line_is_played_without_touching_the_saved_stage()
+    public void A_stage_from_the_command_line_is_cleared_without_touching_the_saved_stage()
     {
         var dir = GameProcess.TempDir();
-        var summary = Summary(GameProcess.Run(new[] { "--headless", "--frames", "30", "--data-dir", dir, "--stage", "2" }, NoDisplay));
-        Assert.Equal(2, summary.GetProperty("stageId").GetInt32());
         var save = Path.Combine(dir, "Vireo.UserData.bin");
-        Assert.True(!File.Exists(save) || File.ReadAllText(save).Contains("\"_stageId\":1"));
+        File.WriteAllText(save, "{\"_agreePrivacyPolicy\":true,\"_stageId\":1,\"_coin\":0}");
+        // The benchmark's stage-2 run without its consent press: this player agreed long ago.
+        var script = Path.Combine(dir, "clear.txt");
+        File.WriteAllLines(script, File.ReadLines(MidStageScript).Where(l => !l.Contains("PrivacyPolicyPlayerInput")));
+        var summary = Summary(GameProcess.Run(new[] { "--headless", "--frames", "2700", "--data-dir", dir, "--stage", "2", "--input-script", script }, NoDisplay));
+        Assert.Equal("Clear", summary.GetProperty("result").GetString());
+        using var saved = System.Text.Json.JsonDocument.Parse(File.ReadAllText(save));
+        // The clear was saved (its coins), and the stage the player stands at is still the saved one.
+        Assert.Equal(summary.GetProperty("coins").GetInt32(), saved.RootElement.GetProperty("_coin").GetInt32());
+        Assert.Equal(1, saved.RootElement.GetProperty("_stageId").GetInt32());
     }
 
     [WindowFact]
     public void A_scripted_run_plays_alike_when_the_window_loses_the_focus()
     {
-        var script = Path.Combine(GameProcess.RepositoryRoot(), "bench", "desktop", "mid-stage.txt");
-        var args = new[] { "--frames", "2700", "--fixed-step", "--uncapped", "--stage", "2", "--input-script", script, "--data-dir", GameProcess.TempDir() };
+        const string Frames = "300";
+        var headless = GameProcess.Run(new[] { "--headless", "--frames", Frames, "--stage", "2", "--input-script", MidStageScript, "--data-dir", GameProcess.TempDir() }, NoDisplay);
+        Assert.True(headless.exitCode == 0, $"exit {headless.exitCode}: {headless.stderr}");
+        // At the window's own pace (60 frames a second), so the focus comes and goes while the run is in flight.
+        var args = new[] { "--frames", Frames, "--fixed-step", "--stage", "2", "--input-script", MidStageScript, "--data-dir", GameProcess.TempDir() };
         var info = new System.Diagnostics.ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
         info.ArgumentList.Add("exec");
         info.ArgumentList.Add(GameProcess.ProgramPath());
@@ -238,11 +250,13 @@ public class ScriptedRunTests
         {
             var window = X11Events.FindGameWindow(game.Id, 60);
             Assert.True(window != null, "no window named Vireo");
-            Thread.Sleep(4000);
+            Thread.Sleep(1000);
             X11Events.FocusThenTakeAway(window!.Value);
             Assert.True(game.WaitForExit(120_000), "the scripted run did not end");
             Assert.True(game.ExitCode == 0, $"exit {game.ExitCode}: {stderr.Result}");
-            Assert.Contains("\"result\":\"Clear\"", stdout.Result);
+            var summary = Summary(new GameProcess.Result(game.ExitCode, stdout.Result, stderr.Result));
+            Assert.Equal("Moving", summary.GetProperty("phase").GetString());
+            Assert.Equal(headless.stdout.Trim().Split('\n')[^1], stdout.Result.Trim().Split('\n')[^1]);
         }
         finally
         {

@@ -55,12 +55,15 @@ public class GateTests
     public void Two_gates_entered_in_one_move_only_the_first_acts()
     {
         Start();
-        // Two overlapping gates of one row: the sweep enters both triggers in the same move.
-        var table = MakeTable(Gate(0, 20, 0, OperationType.Addition, 10), Gate(1, 20, 0, OperationType.Multiplication, 3));
+        // Two overlapping gates of one row, one behind the other: the sweep enters both triggers in the
+        // same move, the row's second gate first. Either alone gives its own speed (+10: 20, x3: 30; both: 40 or 60).
+        var table = MakeTable(Gate(0, 20, 1.5f, OperationType.Addition, 10), Gate(1, 20, 0, OperationType.Multiplication, 3));
         var player = FlyThrough(0.5f, 20f, new Vector3(0, 0, 10));
-        Assert.Contains(player.NextVelocity.Z, new[] { 20f, 30f });
-        Assert.Equal(1, table.BoardControllers.Count(g => !g.sceneObject.activeSelf));
-        Assert.All(table.BoardControllers, g => Assert.False(TriggerOn(g)));
+        Assert.Equal(30f, player.NextVelocity.Z, 4);
+        var gates = table.BoardControllers;
+        Assert.True(gates[0].sceneObject.activeSelf);
+        Assert.False(gates[1].sceneObject.activeSelf);
+        Assert.All(gates, g => Assert.False(TriggerOn(g)));
     }
 
     [Fact]
