@@ -40,7 +40,7 @@ public class AnimatorTests
     }
 
     [Fact]
-    public void ParametersDriveTransitionsAndATriggerWaitsUntilATransitionConsumesIt()
+    public void Parameters_drive_transitions_and_a_trigger_waits_until_a_transition_consumes_it()
     {
         var a = Model(RunnerGraph());
         Frames(2);
@@ -73,7 +73,7 @@ public class AnimatorTests
     }
 
     [Fact]
-    public void AnyStateTransitionsComeFirstAndDoNotReenterTheirTarget()
+    public void Any_state_transitions_come_first_and_do_not_reenter_their_target()
     {
         var a = Model(RunnerGraph());
         a.SetBool("IsMoveStart", true);
@@ -95,7 +95,7 @@ public class AnimatorTests
     }
 
     [Fact]
-    public void UnknownNamesLogOneLineEachAndChangeNothing()
+    public void Unknown_names_log_one_line_each_and_change_nothing()
     {
         var g = RunnerGraph();
         g.Transition("Run", "Nowhere");
@@ -118,7 +118,7 @@ public class AnimatorTests
     }
 
     [Fact]
-    public void BonesAreLookedUpByRole()
+    public void Bones_are_looked_up_by_role()
     {
         var a = Model(RunnerGraph());
         var hand = new SceneObject("hand_L").transform;

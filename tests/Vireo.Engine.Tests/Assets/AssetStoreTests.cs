@@ -64,7 +64,7 @@ public sealed class AssetStoreTests : IDisposable
     }
 
     [Fact]
-    public void LoadsCompleteAtTheNextFrameBoundaryNeverInsideTheCall()
+    public void Loads_complete_at_the_next_frame_boundary_never_inside_the_call()
     {
         File.WriteAllText(Path.Combine(_content, "tuning.json"), """{ "_speedInitial": 12.5, "_laneCount": 3 }""");
         AssetStore.RegisterJson("Tuning", "tuning.json", TestJsonContext.Default.Tuning);
@@ -89,7 +89,7 @@ public sealed class AssetStoreTests : IDisposable
     }
 
     [Fact]
-    public void InstantiationCompletesLaterWithItsPoseAndParent()
+    public void Instantiation_completes_later_with_its_pose_and_parent()
     {
         RegisterMarker();
         var parent = SceneManager.activeScene.Create("Course");
@@ -107,7 +107,7 @@ public sealed class AssetStoreTests : IDisposable
     }
 
     [Fact]
-    public void BadRequestsLogOneClearLineAndChangeNothing()
+    public void Bad_requests_log_one_clear_line_and_change_nothing()
     {
         var template = RegisterMarker();
         File.WriteAllText(Path.Combine(_content, "broken.json"), "{\n  \"_speedInitial\": 1,\n  \"_laneCount\": \"three\"\n}");
@@ -134,7 +134,7 @@ public sealed class AssetStoreTests : IDisposable
     }
 
     [Fact]
-    public void APrototypeCanBeReadWithoutRunningAnyHook()
+    public void A_prototype_can_be_read_without_running_any_hook()
     {
         var template = RegisterMarker();
         var prototype = template.GetPrototypeComponent<Marker>()!;

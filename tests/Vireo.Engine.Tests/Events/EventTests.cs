@@ -5,7 +5,7 @@ namespace Vireo.Engine.Tests.Events;
 public class EventTests
 {
     [Fact]
-    public void ListenersRunInOrderAndChangesDuringAnInvokeTakeEffectNextTime()
+    public void Listeners_run_in_order_and_changes_during_an_invoke_take_effect_next_time()
     {
         var e = new Event<int>();
         var heard = new List<string>();
@@ -35,7 +35,7 @@ public class EventTests
     }
 
     [Fact]
-    public void RemovingByIdentityTakesTheLastMatchingListenerOnly()
+    public void Removing_by_identity_takes_the_last_matching_listener_only()
     {
         var e = new Event<int, float, string>();
         var a = new Listener();
@@ -55,7 +55,7 @@ public class EventTests
     }
 
     [Fact]
-    public void AListenerRemovingItselfStillLetsTheOthersRun()
+    public void A_listener_removing_itself_still_lets_the_others_run()
     {
         var e = new Event();
         int others = 0;

@@ -32,7 +32,7 @@ public class ParticleSystemTests
     }
 
     [Fact]
-    public void AOneShotCycleEmitsUpToItsMaximumThenReportsOnceWhenTheLastParticleDies()
+    public void A_one_shot_cycle_emits_up_to_its_maximum_then_reports_once_when_the_last_particle_dies()
     {
         var (ps, listener) = Effect(p =>
         {
@@ -59,7 +59,7 @@ public class ParticleSystemTests
     }
 
     [Fact]
-    public void ALoopingSystemGoesOnUntilStoppedAndThenPlaysOut()
+    public void A_looping_system_goes_on_until_stopped_and_then_plays_out()
     {
         var (ps, listener) = Effect(p =>
         {
@@ -83,7 +83,7 @@ public class ParticleSystemTests
     }
 
     [Fact]
-    public void LiveParticlesCanBeReadMovedAndWrittenBack()
+    public void Live_particles_can_be_read_moved_and_written_back()
     {
         var (ps, _) = Effect(p =>
         {
@@ -121,7 +121,7 @@ public class ParticleSystemTests
     [InlineData(0.5f, 20f)]
     [InlineData(0.75f, 0f)]
     [InlineData(2f, -20f)]
-    public void ScalarCurveIsStraightBetweenKeysAndFlatBeyondThem(float time, float expected)
+    public void Scalar_curve_is_straight_between_keys_and_flat_beyond_them(float time, float expected)
     {
         var curve = new ScalarCurve(new CurveKey(1f, -20f), new CurveKey(0f, 10f), new CurveKey(0.5f, 20f));
         Assert.Equal(expected, curve.Evaluate(time), 4);

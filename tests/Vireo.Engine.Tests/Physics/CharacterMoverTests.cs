@@ -17,7 +17,7 @@ public class CharacterMoverTests
     [InlineData(1.3f, 0f)]
     [InlineData(3.99f, 0f)]
     [InlineData(2.2f, 60f)]
-    public void FastFallLandsOnThinFloorInsteadOfPassingThrough(float startHeight, float forwardSpeed)
+    public void Fast_fall_lands_on_thin_floor_instead_of_passing_through(float startHeight, float forwardSpeed)
     {
         var floor = Box("Floor", new Vector3(0, -0.1f, 0), new Vector3(20, 0.2f, 400));
         var (mover, recorder) = Character(new Vector3(0, startHeight, 0));
@@ -41,7 +41,7 @@ public class CharacterMoverTests
     }
 
     [Fact]
-    public void SlidesAlongAWallItRunsInto()
+    public void Slides_along_a_wall_it_runs_into()
     {
         var wall = Box("Wall", new Vector3(2, 1, 0), new Vector3(1, 4, 40));
         var (mover, recorder) = Character(Vector3.Zero);
@@ -62,7 +62,7 @@ public class CharacterMoverTests
     }
 
     [Fact]
-    public void PushesOutOfABoxThatMovedIntoIt()
+    public void Pushes_out_of_a_box_that_moved_into_it()
     {
         var (mover, recorder) = Character(Vector3.Zero);
         var block = Box("Block", new Vector3(0.8f, 1, 0), new Vector3(1, 1, 1));
@@ -74,7 +74,7 @@ public class CharacterMoverTests
     }
 
     [Fact]
-    public void FallingBesideABoxPassesItAndOverItsEdgeMeetsTheRoundedRim()
+    public void Falling_beside_a_box_passes_it_and_over_its_edge_meets_the_rounded_rim()
     {
         Box("Pillar", new Vector3(0, -5, 0), new Vector3(2, 10, 2));
         var (beside, besideHits) = Character(new Vector3(1.55f, 1, 0));
@@ -99,7 +99,7 @@ public class CharacterMoverTests
     [InlineData(3f, 1f, 0f, 0.5f, 1f, 0f)]   // beside the middle: the side of the cylinder
     [InlineData(0.1f, 1.2f, 0f, 0.1f, 1.2f, 0f)] // inside: the point itself
     [InlineData(0f, -4f, 0f, 0f, 0f, 0f)]    // below the feet
-    public void ClosestPointOfTheCapsule(float px, float py, float pz, float ex, float ey, float ez)
+    public void Closest_point_of_the_capsule(float px, float py, float pz, float ex, float ey, float ez)
     {
         var (mover, _) = Character(Vector3.Zero);
 
@@ -112,7 +112,7 @@ public class CharacterMoverTests
 
     [Theory]
     [MemberData(nameof(NonBlocking))]
-    public void OnlyActiveEnabledSolidBoxesBlock(string how)
+    public void Only_active_enabled_solid_boxes_block(string how)
     {
         var floor = Box("Floor", new Vector3(0, -0.1f, 0), new Vector3(10, 0.2f, 10));
         switch (how)
@@ -132,7 +132,7 @@ public class CharacterMoverTests
     }
 
     [Fact]
-    public void FloorsKeptAcrossASceneLoadStillCarryTheCharacterKeptWithThem()
+    public void Floors_kept_across_a_scene_load_still_carry_the_character_kept_with_them()
     {
         SceneManager.Register("Next", _ => { });
         var floor = Box("Floor", new Vector3(0, -0.1f, 0), new Vector3(10, 0.2f, 10));
@@ -161,7 +161,7 @@ public class CharacterMoverTests
     }
 
     [Fact]
-    public void ContactsReachEnabledComponentsOnTheMoverBeforeMoveReturns()
+    public void Contacts_reach_enabled_components_on_the_mover_before_move_returns()
     {
         Box("Floor", new Vector3(0, -0.1f, 0), new Vector3(10, 0.2f, 10));
         var (mover, recorder) = Character(new Vector3(0, 0.5f, 0));
@@ -184,7 +184,7 @@ public class CharacterMoverTests
     }
 
     [Fact]
-    public void AThrowingContactHandlerLogsOneLineAndTheOthersStillHear()
+    public void A_throwing_contact_handler_logs_one_line_and_the_others_still_hear()
     {
         Box("Floor", new Vector3(0, -0.1f, 0), new Vector3(10, 0.2f, 10));
         var (mover, recorder) = Character(new Vector3(0, 0.5f, 0));

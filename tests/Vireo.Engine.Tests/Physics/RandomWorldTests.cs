@@ -10,7 +10,7 @@ public class RandomWorldTests
     // frame, while it is thrown about at up to 6 units a frame. Whatever happens, the capsule must end
     // every move outside every box, and never below the floor while it is over the floor.
     [Fact]
-    public void TheCapsuleNeverEndsAMoveInsideABoxOrBelowTheFloor()
+    public void The_capsule_never_ends_a_move_inside_a_box_or_below_the_floor()
     {
         var random = new Random(7);
         var faults = new List<string>();

@@ -15,7 +15,7 @@ public class TriggerTests
     }
 
     [Fact]
-    public void ATriggerReportsOncePerEntryAndAgainAfterLeaving()
+    public void A_trigger_reports_once_per_entry_and_again_after_leaving()
     {
         var gate = Gate("Gate", 5f, depth: 2f);
         var (mover, _) = Character(Vector3.Zero);
@@ -30,7 +30,7 @@ public class TriggerTests
     }
 
     [Fact]
-    public void AThinTriggerCrossedWithinOneMoveStillCounts()
+    public void A_thin_trigger_crossed_within_one_move_still_counts()
     {
         var gate = Gate("Gate", 5f);
         var (mover, _) = Character(Vector3.Zero);
@@ -42,7 +42,7 @@ public class TriggerTests
     }
 
     [Fact]
-    public void EntriesArriveInPathOrderAndAHandlerCanTurnOffTheNextGate()
+    public void Entries_arrive_in_path_order_and_a_handler_can_turn_off_the_next_gate()
     {
         var near = Gate("Near", 3f);
         var far = Gate("Far", 6f);
@@ -59,7 +59,7 @@ public class TriggerTests
     }
 
     [Fact]
-    public void TurnedOffTriggersAndDisabledListenersHearNothing()
+    public void Turned_off_triggers_and_disabled_listeners_hear_nothing()
     {
         var off = Gate("Off", 3f);
         off.sceneObject.GetComponent<BoxCollider>()!.enabled = false;
@@ -77,7 +77,7 @@ public class TriggerTests
     }
 
     [Fact]
-    public void AGateTurnedBackOnWhileTheCharacterIsInsideCountsAsANewEntry()
+    public void A_gate_turned_back_on_while_the_character_is_inside_counts_as_a_new_entry()
     {
         var gate = Gate("Gate", 2f, depth: 4f);
         var collider = gate.sceneObject.GetComponent<BoxCollider>()!;

@@ -8,7 +8,7 @@ public class PlatformTests
     readonly EngineWorld _world = EngineWorld.StartNew();
 
     [Fact]
-    public void WorkPostedFromAnotherThreadRunsOnTheMainThreadAtTheNextFrame()
+    public void Work_posted_from_another_thread_runs_on_the_main_thread_at_the_next_frame()
     {
         int mainThread = Environment.CurrentManagedThreadId;
         var ranOn = new List<int>();
@@ -28,7 +28,7 @@ public class PlatformTests
     }
 
     [Fact]
-    public void DataFilesAreWrittenWholeReadBackAndDeleted()
+    public void Data_files_are_written_whole_read_back_and_deleted()
     {
         var folder = Path.Combine(Path.GetTempPath(), "vireo-data-" + Guid.NewGuid().ToString("N"));
         var path = Path.Combine(folder, "Vireo.UserData.bin");

@@ -7,7 +7,7 @@ public class InstancePoolTests
     readonly EngineWorld _world = EngineWorld.StartNew();
 
     [Fact]
-    public void IdleObjectsAreReusedUpToTheIdleLimitBeyondWhichTheyAreDestroyed()
+    public void Idle_objects_are_reused_up_to_the_idle_limit_beyond_which_they_are_destroyed()
     {
         var events = new List<string>();
         int made = 0;
@@ -40,7 +40,7 @@ public class InstancePoolTests
     }
 
     [Fact]
-    public void ReleasingAnIdleObjectIsOneErrorLineAndChangesNothing()
+    public void Releasing_an_idle_object_is_one_error_line_and_changes_nothing()
     {
         int releases = 0;
         var pool = new InstancePool(() => SceneManager.activeScene.Create("Marker"), onRelease: _ => releases++);
@@ -55,7 +55,7 @@ public class InstancePoolTests
     }
 
     [Fact]
-    public void AnIdleObjectDestroyedWithItsSceneIsNotHandedOutAgain()
+    public void An_idle_object_destroyed_with_its_scene_is_not_handed_out_again()
     {
         var pool = new InstancePool(() => SceneManager.activeScene.Create("Marker"));
         var a = pool.Get();

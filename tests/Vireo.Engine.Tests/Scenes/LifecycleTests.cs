@@ -37,7 +37,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void HooksRunInTheDocumentedOrder()
+    public void Hooks_run_in_the_documented_order()
     {
         var obj = new SceneObject("Hero");
         var r = obj.AddComponent<Recorder>();
@@ -67,7 +67,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void DestroyedObjectsAndComponentsStayUntilTheFrameEndsThenReadAsAbsent()
+    public void Destroyed_objects_and_components_stay_until_the_frame_ends_then_read_as_absent()
     {
         var parent = SceneManager.activeScene.Create("Parent");
         var child = new SceneObject("Child");
@@ -132,7 +132,7 @@ public class LifecycleTests
     [InlineData("onTick")]
     [InlineData("onLateTick")]
     [InlineData("onRemoved")]
-    public void AThrowingHookSwitchesItsComponentOffWithOneLineAndTheFrameGoesOn(string hook)
+    public void A_throwing_hook_switches_its_component_off_with_one_line_and_the_frame_goes_on(string hook)
     {
         var bad = new SceneObject("Troublemaker");
         var faulty = bad.AddComponent(new Faulty { failIn = hook });
@@ -159,7 +159,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void ComponentsAddedAtRunTimeStartAtOnceAndTickFromTheNextFrame()
+    public void Components_added_at_run_time_start_at_once_and_tick_from_the_next_frame()
     {
         var obj = SceneManager.activeScene.Create("Host");
         _world.Step(Frame);
@@ -178,7 +178,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void FindHelpersSeeOnlyActiveObjectsAndSearchDepthFirst()
+    public void Find_helpers_see_only_active_objects_and_search_depth_first()
     {
         var root = SceneManager.activeScene.Create("Root");
         root.tag = "Course";

@@ -16,7 +16,7 @@ public class SceneLoadTests
     }
 
     [Fact]
-    public void APendingLoadRemovesAllButThePersistentObjectsAtTheFrameEnd()
+    public void A_pending_load_removes_all_but_the_persistent_objects_at_the_frame_end()
     {
         SceneManager.Register("Boot", s => s.Create("Application").AddComponent<Ticker>());
         SceneManager.Register("GameScene", s => s.Create("GameManager").AddComponent<Ticker>());
@@ -49,7 +49,7 @@ public class SceneLoadTests
     }
 
     [Fact]
-    public void ObjectsReparentedAtRunTimeAreFoundOnceAndLeaveWithTheirScene()
+    public void Objects_reparented_at_run_time_are_found_once_and_leave_with_their_scene()
     {
         SceneManager.Register("GameScene", _ => { });
         var scene = SceneManager.activeScene;
@@ -76,7 +76,7 @@ public class SceneLoadTests
     }
 
     [Fact]
-    public void AnUnknownSceneNameLogsOneLineAndTheSceneStays()
+    public void An_unknown_scene_name_logs_one_line_and_the_scene_stays()
     {
         SceneManager.Register("GameScene", s => s.Create("GameManager"));
         SceneManager.LoadSceneImmediate("GameScene");

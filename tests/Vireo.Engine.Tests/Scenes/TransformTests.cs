@@ -11,7 +11,7 @@ public class TransformTests
     }
 
     [Fact]
-    public void WorldPoseComposesParentTranslationRotationAndScale()
+    public void World_pose_composes_parent_translation_rotation_and_scale()
     {
         var parent = new SceneObject("Parent").transform;
         parent.position = new Vector3(10, 0, 0);
@@ -31,7 +31,7 @@ public class TransformTests
     }
 
     [Fact]
-    public void ReparentingKeepsTheWorldPoseWhenAskedAndChildrenKeepTheirOrder()
+    public void Reparenting_keeps_the_world_pose_when_asked_and_children_keep_their_order()
     {
         var a = new SceneObject("A").transform;
         a.position = new Vector3(0, 0, 50);
@@ -59,7 +59,7 @@ public class TransformTests
     [InlineData(30f, 45f, 10f)]
     [InlineData(-20f, -90f, 0f)]
     [InlineData(0f, 0f, 270f)]
-    public void EulerAnglesRoundTripIntoZeroTo360(float x, float y, float z)
+    public void Euler_angles_round_trip_into_zero_to_360(float x, float y, float z)
     {
         var t = new SceneObject("T").transform;
         t.eulerAngles = new Vector3(x, y, z);

@@ -18,7 +18,7 @@ public class DelayedCallsTests
     }
 
     [Fact]
-    public void OnceAndRepeatingCallsRunOnTimeUntilCancelled()
+    public void Once_and_repeating_calls_run_on_time_until_cancelled()
     {
         var host = NewHost();
         var calls = new List<string>();
@@ -38,7 +38,7 @@ public class DelayedCallsTests
     }
 
     [Fact]
-    public void ACallCanCancelItselfOrAnotherWithoutDisturbingTheRest()
+    public void A_call_can_cancel_itself_or_another_without_disturbing_the_rest()
     {
         var host = NewHost();
         var calls = new List<string>();
@@ -58,7 +58,7 @@ public class DelayedCallsTests
     }
 
     [Fact]
-    public void CallsSurviveDeactivationAndEndWithTheComponent()
+    public void Calls_survive_deactivation_and_end_with_the_component()
     {
         var sleeper = NewHost();
         var doomed = NewHost();
@@ -75,7 +75,7 @@ public class DelayedCallsTests
     }
 
     [Fact]
-    public void AThrowingCallLogsOneLineAndTheRestStillRun()
+    public void A_throwing_call_logs_one_line_and_the_rest_still_run()
     {
         var host = NewHost();
         int after = 0;

@@ -20,7 +20,7 @@ public class LongRunTimingTests
     [InlineData(12)]
     [InlineData(17 * 60)]
     [InlineData(10 * 3600)]
-    public void JumpDelayLandsOnTheNinthFrameAtAnyClock(int secondsPlayed)
+    public void Jump_delay_lands_on_the_ninth_frame_at_any_clock(int secondsPlayed)
     {
         int framesPlayed = secondsPlayed * 60;
         for (int i = 0; i < framesPlayed; i++) _world.Step();

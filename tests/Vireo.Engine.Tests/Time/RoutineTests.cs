@@ -35,7 +35,7 @@ public class RoutineTests
 
     [Theory]
     [MemberData(nameof(Waits))]
-    public void EveryWaitLastsAtLeastOneFrame(string kind, int frames)
+    public void Every_wait_lasts_at_least_one_frame(string kind, int frames)
     {
         var host = NewHost();
         _world.Step(Frame);
@@ -58,7 +58,7 @@ public class RoutineTests
     }
 
     [Fact]
-    public void APredicateIsTestedOncePerFrameAndAWaitOnAnotherRoutineEndsWithIt()
+    public void A_predicate_is_tested_once_per_frame_and_a_wait_on_another_routine_ends_with_it()
     {
         var host = NewHost();
         int tests = 0;
@@ -94,7 +94,7 @@ public class RoutineTests
     [InlineData("destroyed", 2)]
     [InlineData("component destroyed", 2)]
     [InlineData("stopped by its component", 1)]
-    public void ARoutineStopsWithItsObject(string how, int lastFrame)
+    public void A_routine_stops_with_its_object(string how, int lastFrame)
     {
         var host = NewHost();
         var ticks = new List<long>();
@@ -122,7 +122,7 @@ public class RoutineTests
     }
 
     [Fact]
-    public void AThrowingRoutineLogsOneLineAndEnds()
+    public void A_throwing_routine_logs_one_line_and_ends()
     {
         var host = NewHost();
         var routine = host.StartRoutine(Throws());

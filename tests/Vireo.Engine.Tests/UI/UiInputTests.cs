@@ -6,7 +6,7 @@ namespace Vireo.Engine.Tests.UI;
 public class UiInputTests
 {
     [Fact]
-    public void TheTopmostButtonTakesThePressAndGetsItsReleaseAfterThePointerLeft()
+    public void The_topmost_button_takes_the_press_and_gets_its_release_after_the_pointer_left()
     {
         var root = UiFixture.Canvas(new Vector2(1280, 720));
         var log = new List<string>();
@@ -23,7 +23,7 @@ public class UiInputTests
     }
 
     [Fact]
-    public void HiddenDisabledOrNonInteractableButtonsBehaveAsTheyShould()
+    public void Hidden_disabled_or_non_interactable_buttons_behave_as_they_should()
     {
         var root = UiFixture.Canvas(new Vector2(1280, 720));
         var log = new List<string>();
@@ -47,7 +47,7 @@ public class UiInputTests
     }
 
     [Fact]
-    public void ABlockingImageSwallowsPressesButPlainImagesAndTextLetThemThrough()
+    public void A_blocking_image_swallows_presses_but_plain_images_and_text_let_them_through()
     {
         var root = UiFixture.Canvas(new Vector2(1280, 720));
         var log = new List<string>();
@@ -65,7 +65,7 @@ public class UiInputTests
     }
 
     [Fact]
-    public void PointersAreTrackedApartAndMultiTouchOffIgnoresASecondFinger()
+    public void Pointers_are_tracked_apart_and_multi_touch_off_ignores_a_second_finger()
     {
         var root = UiFixture.Canvas(new Vector2(1280, 720));
         var log = new List<string>();
@@ -88,7 +88,7 @@ public class UiInputTests
     }
 
     [Fact]
-    public void AThrowingListenerIsLoggedAndTheButtonStaysUsable()
+    public void A_throwing_listener_is_logged_and_the_button_stays_usable()
     {
         var root = UiFixture.Canvas(new Vector2(1280, 720));
         var log = new List<string>();
@@ -102,7 +102,7 @@ public class UiInputTests
     }
 
     [Fact]
-    public void ClippedChildrenCannotBePressedOutsideTheirViewport()
+    public void Clipped_children_cannot_be_pressed_outside_their_viewport()
     {
         var root = UiFixture.Canvas(new Vector2(1280, 720));
         var view = UiFixture.Rect(root, "View", Vector2.Zero, Vector2.Zero, new Vector2(200, 200), new Vector2(100, 100));

@@ -23,7 +23,7 @@ public class UiLayoutTests
     """;
 
     [Fact]
-    public void ALayoutBuildsItsTreeWithComponentsAndReportsBadValuesOneLineEach()
+    public void A_layout_builds_its_tree_with_components_and_reports_bad_values_one_line_each()
     {
         EngineWorld.StartNew();
         Application.screenSize = new Vector2(1280, 720);

@@ -15,7 +15,7 @@ public class UiRectTests
     [InlineData(1920, 720, 1f, 1f)]   // matched by height: wider windows keep the scale
     [InlineData(1920, 720, 0f, 1.5f)] // matched by width
     [InlineData(2560, 720, 0.5f, 1.41421f)]
-    public void CanvasScalesFromItsReferenceResolution(float w, float h, float match, float expected)
+    public void Canvas_scales_from_its_reference_resolution(float w, float h, float match, float expected)
     {
         var root = UiFixture.Canvas(new Vector2(w, h));
         var canvas = root.GetComponent<Canvas>()!;
@@ -25,7 +25,7 @@ public class UiRectTests
     }
 
     [Fact]
-    public void AnchorsPivotAndPositionPlaceTheRectangleOnTheScaledScreen()
+    public void Anchors_pivot_and_position_place_the_rectangle_on_the_scaled_screen()
     {
         var root = UiFixture.Canvas(new Vector2(2560, 1440));
         // Top-right corner, 200x100, pivot at its own top-right, 10 px in from each edge.
@@ -42,7 +42,7 @@ public class UiRectTests
     }
 
     [Fact]
-    public void LocalPositionIsRelativeToTheParentPivotAndRoundTripsThroughScreenPoints()
+    public void Local_position_is_relative_to_the_parent_pivot_and_round_trips_through_screen_points()
     {
         var root = UiFixture.Canvas(new Vector2(1920, 1080));
         var panel = UiFixture.Rect(root, "Panel", new Vector2(0, 0), new Vector2(0, 0), new Vector2(400, 300), new Vector2(300, 200));
@@ -61,7 +61,7 @@ public class UiRectTests
     }
 
     [Fact]
-    public void RotationTurnsTheRectangleAboutItsPivotAndConversionFollowsIt()
+    public void Rotation_turns_the_rectangle_about_its_pivot_and_conversion_follows_it()
     {
         var root = UiFixture.Canvas(new Vector2(1280, 720));
         var line = UiFixture.Rect(root, "Line", Vector2.Zero, Vector2.Zero, new Vector2(10, 100), new Vector2(640, 360));
@@ -75,7 +75,7 @@ public class UiRectTests
     }
 
     [Fact]
-    public void ACollapsedRectangleReportsFailedConversion()
+    public void A_collapsed_rectangle_reports_failed_conversion()
     {
         var root = UiFixture.Canvas(new Vector2(1280, 720));
         var r = UiFixture.Rect(root, "Flat", Vector2.Zero, Vector2.Zero, new Vector2(10, 10));

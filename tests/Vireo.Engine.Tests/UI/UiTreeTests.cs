@@ -9,7 +9,7 @@ public class UiTreeTests
         string.Join(",", items.Select(i => i.rect.sceneObject.name + (i.kind == UiDrawKind.Text ? ":text" : "")));
 
     [Fact]
-    public void DrawOrderFollowsCanvasSortOrderThenTheHierarchy()
+    public void Draw_order_follows_canvas_sort_order_then_the_hierarchy()
     {
         var root = UiFixture.Canvas(new Vector2(2560, 1440));
         var panel = UiFixture.Rect(root, "Panel", Vector2.Zero, Vector2.One, Vector2.Zero);
@@ -42,7 +42,7 @@ public class UiTreeTests
     }
 
     [Fact]
-    public void AHeldButtonDarkensItsImage()
+    public void A_held_button_darkens_its_image()
     {
         var root = UiFixture.Canvas(new Vector2(1280, 720));
         var b = UiFixture.ButtonAt(root, "B", new Vector2(100, 100), new Vector2(100, 100), new List<string>());
@@ -58,7 +58,7 @@ public class UiTreeTests
     }
 
     [Fact]
-    public void SliderValueIsClampedMovesItsFillAndCanBeDragged()
+    public void Slider_value_is_clamped_moves_its_fill_and_can_be_dragged()
     {
         var root = UiFixture.Canvas(new Vector2(1280, 720));
         var bar = UiFixture.Rect(root, "Bar", Vector2.Zero, Vector2.Zero, new Vector2(400, 20), new Vector2(300, 100));
@@ -85,7 +85,7 @@ public class UiTreeTests
     }
 
     [Fact]
-    public void ScrollViewFitsItsTextAndScrollsWithinItsBounds()
+    public void Scroll_view_fits_its_text_and_scrolls_within_its_bounds()
     {
         var root = UiFixture.Canvas(new Vector2(1280, 720));
         var view = UiFixture.Rect(root, "View", Vector2.Zero, Vector2.Zero, new Vector2(400, 200), new Vector2(640, 360));
@@ -121,7 +121,7 @@ public class UiTreeTests
 public class UiPulseTests
 {
     [Fact]
-    public void APulseScalesOnlyTheAlphaAndStartsBrightEachTimeItIsShown()
+    public void A_pulse_scales_only_the_alpha_and_starts_bright_each_time_it_is_shown()
     {
         var root = UiFixture.Canvas(new Vector2(1280, 720));
         var r = UiFixture.Rect(root, "Prompt", Vector2.Zero, Vector2.Zero, new Vector2(100, 40));
