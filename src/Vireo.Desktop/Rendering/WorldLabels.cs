@@ -1,9 +1,9 @@
 using System.Numerics;
 using Raylib_cs;
 using Vireo.Engine;
+using Camera = Vireo.Engine.Camera;
 using Material = Vireo.Engine.Material;
 using Transform = Vireo.Engine.Transform;
-using Camera = Vireo.Engine.Camera;
 
 namespace Vireo.Desktop.Rendering;
 

@@ -32,14 +32,14 @@ internal static class SweepMath
         {
             int i = (k + 1) % 3, j = (k + 2) % 3;
             for (int si = 0; si < 2; si++)
-            for (int sj = 0; sj < 2; sj++)
-            {
-                float ci = si == 0 ? Get(lo, i) : Get(hi, i);
-                float cj = sj == 0 ? Get(lo, j) : Get(hi, j);
-                if (!RayCircle(Get(p, i) - ci, Get(p, j) - cj, Get(d, i), Get(d, j), r, out float tc) || tc >= best) continue;
-                float along = Get(p, k) + Get(d, k) * tc;
-                if (along >= Get(lo, k) && along <= Get(hi, k)) best = tc;
-            }
+                for (int sj = 0; sj < 2; sj++)
+                {
+                    float ci = si == 0 ? Get(lo, i) : Get(hi, i);
+                    float cj = sj == 0 ? Get(lo, j) : Get(hi, j);
+                    if (!RayCircle(Get(p, i) - ci, Get(p, j) - cj, Get(d, i), Get(d, j), r, out float tc) || tc >= best) continue;
+                    float along = Get(p, k) + Get(d, k) * tc;
+                    if (along >= Get(lo, k) && along <= Get(hi, k)) best = tc;
+                }
         }
         for (int corner = 0; corner < 8; corner++)
         {

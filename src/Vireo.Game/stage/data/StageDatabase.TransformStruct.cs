@@ -27,7 +27,7 @@ public sealed partial class StageDatabase
             this.localScale = localScale;
         }
 
-                public void CopyFrom(Transform transform)
+        public void CopyFrom(Transform transform)
         {
             position = transform.position;
             rotation = transform.rotation;
