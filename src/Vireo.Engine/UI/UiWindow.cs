@@ -19,13 +19,22 @@ public sealed class UiWindow : Component
     /// <summary>The element the focus is put on each time the window opens.</summary>
     public Component? opensOn;
 
+    // The world whose stack it joined, so it leaves that one even as its object is taken away.
+    EngineWorld? _joined;
+
     protected internal override void onActivated()
     {
-        UiWindows.Join(this);
+        _joined = world;
+        if (_joined == null) return;
+        UiWindows.Join(_joined, this);
         if (opensOn != null) UiFocus.Focus(opensOn);
     }
 
-    protected internal override void onDeactivated() => UiWindows.Leave(this);
+    protected internal override void onDeactivated()
+    {
+        if (_joined != null) UiWindows.Leave(_joined, this);
+        _joined = null;
+    }
 
     /// <summary>Goes back one level in this window; false when the window has no Back of its own.</summary>
     public bool Back()

@@ -10,7 +10,9 @@ public static class UiWindows
         public readonly List<UiWindow> shown = new();
     }
 
-    static List<UiWindow> Shown => EngineWorld.Current.Local<Stack>().shown;
+    static List<UiWindow> Shown => Of(EngineWorld.Current);
+
+    static List<UiWindow> Of(EngineWorld world) => world.Local<Stack>().shown;
 
     public static int count => Shown.Count;
 
@@ -43,12 +45,13 @@ public static class UiWindows
         return window != null && window.Back();
     }
 
-    internal static void Join(UiWindow window)
+    // A window joins the stack of its own world, whichever world is current.
+    internal static void Join(EngineWorld world, UiWindow window)
     {
-        var shown = Shown;
+        var shown = Of(world);
         shown.Remove(window);
         shown.Add(window);
     }
 
-    internal static void Leave(UiWindow window) => Shown.Remove(window);
+    internal static void Leave(EngineWorld world, UiWindow window) => Of(world).Remove(window);
 }

@@ -21,6 +21,7 @@ public class WindowBackTests
         { "capture",         "ControlsWindow",          "ControlsWindow" },
         { "wardrobe",        "WardrobeWindow",          "start screen" },
         { "run",             "run",                     "PauseWindow" },
+        { "restarted run",   "run",                     "PauseWindow" },
         { "pause",           "PauseWindow",             "run" },
         { "pause settings",  "SettingWindow",           "PauseWindow" },
         { "pause controls",  "ControlsWindow",          "SettingWindow" },
@@ -81,6 +82,13 @@ public class WindowBackTests
             case "wardrobe": Open("AgreeButton"); Open("WardrobeOpenButton"); break;
             case "run": UiTestGame.AgreeAndStart(game); break;
             case "pause": Pause(); break;
+            // The old scene's windows went with it: none of them is left on the stack.
+            case "restarted run":
+                Pause();
+                PauseController.Restart();
+                game.Step(2);
+                for (int i = 0; i < 300 && GameDirector.Instance is not { CurrentPhase: GameDirector.Phase.Moving }; i++) game.Step(1);
+                break;
             case "pause settings": Pause(); Open("PauseSettingsButton"); break;
             case "pause controls": Pause(); Open("PauseSettingsButton"); PausePage().Show(); break;
             case "result": UiTestGame.AgreeAndStart(game); UiTestGame.SetPhase(GameDirector.Phase.GameEnd); game.Step(2); break;
