@@ -183,7 +183,13 @@ public sealed class GameDirector : Component, IInputHandler
             var repository = LocalRepository<UserData>.Instance;
             // A development override keeps the saved stage: --stage moves its own number on, --course replays its course.
             if (StageSelector.stageOverride != null) StageSelector.stageOverride = selector.StageId;
-            else if (StageSelector.layoutOverride == null) repository.Data.StageId = selector.StageId;
+            else if (StageSelector.layoutOverride == null)
+            {
+                // A clear of an earlier stage picked on the start screen never takes the highest back;
+                // the next stage after it is played next.
+                repository.Data.StageId = Math.Max(repository.Data.StageId, selector.StageId);
+                StageSelector.Choose(selector.StageId);
+            }
             repository.Data.Coin = coins.OwnedCoinNext;
             repository.Save();
         }

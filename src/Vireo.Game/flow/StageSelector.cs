@@ -2,8 +2,9 @@ using Vireo.Engine;
 
 namespace Vireo;
 
-/// <summary>Decides which stage the game scene plays (the user record's stage id) and creates that
-/// stage's layout from the catalogue.</summary>
+/// <summary>Decides which stage the game scene plays (the user record's stage id, the highest reached,
+/// unless the player picked an earlier one on the start screen) and creates that stage's layout from
+/// the catalogue.</summary>
 public sealed class StageSelector : Component
 {
     int _stageId;
@@ -29,6 +30,33 @@ public sealed class StageSelector : Component
     {
         public int? stage;
         public string? layout;
+    }
+
+    // The stage the player picked on the start screen, for this session (its engine world).
+    sealed class PlayerChoice
+    {
+        public int? stage;
+    }
+
+    /// <summary>The highest stage the player may play: the saved next stage.</summary>
+    public static int HighestStage => Math.Max(1, LocalRepository<UserData>.Instance.Data.StageId);
+
+    /// <summary>A stage below the highest that the player picked on the start screen; null plays the
+    /// next stage, the default.</summary>
+    public static int? chosenStage
+    {
+        get => EngineWorld.Current.Local<PlayerChoice>().stage;
+        private set => EngineWorld.Current.Local<PlayerChoice>().stage = value;
+    }
+
+    /// <summary>Plays <paramref name="stageId"/> from the next load on: any stage from 1 to the highest;
+    /// the highest itself is the default. False (nothing changes) for any other id.</summary>
+    public static bool Choose(int stageId)
+    {
+        int highest = HighestStage;
+        if (stageId < 1 || stageId > highest) return false;
+        chosenStage = stageId == highest ? null : stageId;
+        return true;
     }
 
     public static StageSelector? Instance => ServiceAccess.Read(static (GameManager m) => m.StageSelector);
@@ -91,5 +119,5 @@ public sealed class StageSelector : Component
 
     AssetRef<ObjectTemplate> GetStageAssetRef(StagesDatabase catalogue) => catalogue.GetAssetRef(StageId);
 
-    void LoadUserData() => StageId = stageOverride ?? LocalRepository<UserData>.Instance.Data.StageId;
+    void LoadUserData() => StageId = stageOverride ?? chosenStage ?? LocalRepository<UserData>.Instance.Data.StageId;
 }

@@ -37,6 +37,7 @@ public sealed class ProgressTexts
     public string startStage { get; set; } = "";
     public string startBestScore { get; set; } = "";
     public string startNoBest { get; set; } = "";
+    public string startBestDistance { get; set; } = "";
     public string wardrobeBuy { get; set; } = "";
     public string wardrobeWear { get; set; } = "";
     public string wardrobeWorn { get; set; } = "";

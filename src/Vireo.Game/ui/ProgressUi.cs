@@ -69,6 +69,10 @@ public static class ProgressUi
             _stage = Component<TextLabel>(canvas, "StartStage"),
             _coins = Component<TextLabel>(canvas, "StartCoins"),
             _best = Component<TextLabel>(canvas, "StartBest"),
+            _bestDistance = Component<TextLabel>(canvas, "StartBestDistance"),
+            _medal = Component<TextLabel>(canvas, "StartMedal"),
+            _previousButton = Component<Button>(canvas, "StagePreviousButton"),
+            _nextButton = Component<Button>(canvas, "StageNextButton"),
         });
         var wardrobe = UiLookup.Attach(Find(canvas, "WardrobeArea"), new WardrobePanelController
         {
