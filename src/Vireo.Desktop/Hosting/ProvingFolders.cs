@@ -4,8 +4,9 @@ using System.Globalization;
 namespace Vireo.Desktop;
 
 /// <summary>The temporary folder a proof plays its runs in ("vireo-prove-PID-…" in the system's
-/// temporary folder). It goes when the proof ends, or is stopped (Ctrl+C, a polite kill); a proof
-/// killed outright leaves it, and the next proof removes every such folder whose process is gone.</summary>
+/// temporary folder). It goes when the proof ends; a proof stopped or killed on the way leaves it
+/// (its runs are still writing into it), and the next proof removes every such folder whose process
+/// is gone.</summary>
 public static class ProvingFolders
 {
     const string Prefix = "vireo-prove-";
@@ -14,8 +15,6 @@ public static class ProvingFolders
     {
         RemoveStale(Path.GetTempPath());
         var root = Directory.CreateTempSubdirectory(Prefix + Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + "-").FullName;
-        AppDomain.CurrentDomain.ProcessExit += (_, _) => Remove(root);
-        Console.CancelKeyPress += (_, _) => Remove(root);
         return root;
     }
 
