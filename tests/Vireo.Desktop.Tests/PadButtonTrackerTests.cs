@@ -12,7 +12,7 @@ public class PadButtonTrackerTests
     }
 
     [Fact]
-    public void PadsCountAsOneAndAnUnpluggedPadLetsGoOfWhatItHeld()
+    public void Pads_count_as_one_and_an_unplugged_pad_lets_go_of_what_it_held()
     {
         var t = new PadButtonTracker();
         Assert.Equal(new[] { (PadButton.LeftShoulder, true) }, Frame(t, p => p.Button(PadButton.LeftShoulder, true)));
@@ -27,7 +27,7 @@ public class PadButtonTrackerTests
     }
 
     [Fact]
-    public void AStickDirectionNeedsHalfWayToPressAndLessToRelease()
+    public void A_stick_direction_needs_half_way_to_press_and_less_to_release()
     {
         var t = new PadButtonTracker();
         Assert.Empty(Frame(t, p => p.Axis(-0.45f, PadButton.LeftStickLeft, PadButton.LeftStickRight)));

@@ -76,7 +76,7 @@ public sealed class WindowHost
         _renderer.worldScale = _display.FixedScale() ?? _governor!.scale;
         _fullscreen = options.fullscreen;
         if (_fullscreen) Application.fullscreen = true;
-        DrawStepTimes.enabled = options.drawSteps;
+        _renderer.drawSteps.enabled = options.drawSteps;
         _stats = options.stats ? new FrameStats() : null;
     }
 
@@ -95,7 +95,7 @@ public sealed class WindowHost
     {
         ApplyFrameRate();
         _frames++;
-        DrawStepTimes.BeginFrame();
+        _renderer.drawSteps.BeginFrame();
         _feed.Prepare();
         Application.screenSize = new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         _input.Update();
@@ -108,9 +108,9 @@ public sealed class WindowHost
         double stepMs = System.Diagnostics.Stopwatch.GetElapsedTime(stepTime).TotalMilliseconds;
         _audio?.Update();
         FollowFullscreen();
-        DrawStepTimes.Mark(DrawStep.Logic);
+        _renderer.drawSteps.Mark(DrawStep.Logic);
         Draw();
-        DrawStepTimes.Mark(DrawStep.Present);
+        _renderer.drawSteps.Mark(DrawStep.Present);
         if (_stats != null && _renderer.uiItemCount > 0) _stats.ScreenShown();
         _stats?.FrameDone(FrameStats.InRun(), _renderer.worldScale, stepBytes, stepMs);
         // A fixed quality holds the scale; the governor times only the frames it chooses for.
@@ -150,7 +150,7 @@ public sealed class WindowHost
         if (_options.screenshotPath != null && !LastAskedFrame && _frames > 0) SaveScreenshot(_options.screenshotPath);
         if (_stats != null) Console.Error.WriteLine(_stats.Report());
         if (_stats != null && _audio != null) Console.Error.WriteLine(_audio.Report());
-        if (DrawStepTimes.enabled) Console.Error.WriteLine(DrawStepTimes.Report());
+        if (_renderer.drawSteps.enabled) Console.Error.WriteLine(_renderer.drawSteps.Report());
         // A played replay keeps nothing, not even the scale it was drawn at.
         if (_governor != null && _options.replayPath == null) KeepScale(_governor.scale);
         var summary = _refused == null ? GameLaunch.Summarise(_frames) : null;

@@ -5,17 +5,18 @@ namespace Vireo.Desktop.Rendering;
 
 /// <summary>A development measure of where a frame's drawing time goes. The software renderer works
 /// behind the program's back on its own threads, so each mark waits for it to finish everything sent
-/// so far; frames run slower while this is on, but each step's share is its own.</summary>
-public static class DrawStepTimes
+/// so far; frames run slower while this is on, but each step's share is its own. One per renderer:
+/// the window host switches it on for the run (--draw-steps) and reads its report at the end.</summary>
+public sealed class DrawStepTimes
 {
-    static readonly double[] _totalMs = new double[Enum.GetValues<DrawStep>().Length];
-    static long _last;
-    static long _frames;
+    readonly double[] _totalMs = new double[Enum.GetValues<DrawStep>().Length];
+    long _last;
+    long _frames;
 
-    public static bool enabled { get; set; }
+    public bool enabled { get; set; }
 
     /// <summary>Starts a frame's timing.</summary>
-    public static void BeginFrame()
+    public void BeginFrame()
     {
         if (!enabled) return;
         Wait();
@@ -24,7 +25,7 @@ public static class DrawStepTimes
     }
 
     /// <summary>Charges the time since the last mark to <paramref name="step"/>.</summary>
-    public static void Mark(DrawStep step)
+    public void Mark(DrawStep step)
     {
         if (!enabled) return;
         Wait();
@@ -40,7 +41,7 @@ public static class DrawStepTimes
     }
 
     /// <summary>One line per step: its mean time over the frames measured.</summary>
-    public static string Report()
+    public string Report()
     {
         var lines = new System.Text.StringBuilder("draw steps (ms per frame):");
         foreach (var step in Enum.GetValues<DrawStep>())

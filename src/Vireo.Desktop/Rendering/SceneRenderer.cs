@@ -37,6 +37,8 @@ public sealed class SceneRenderer : IDisposable
     readonly ParticleDrawer _particles = new();
     readonly MeshPass _pass;
     readonly FrameTarget _target;
+    /// <summary>Where the frame's drawing time goes, when switched on (--draw-steps).</summary>
+    public readonly DrawStepTimes drawSteps = new();
     readonly Shader _vertexColor;
 
     float _worldScale = 1f;
@@ -61,7 +63,7 @@ public sealed class SceneRenderer : IDisposable
         // Merged boxes need the world shader's own programs for them.
         _still = _shader.IsValid ? StaticBatches.OnGpu(_meshes.Get(PrimitiveMesh.Cube)) : null;
         _buckets = new PassBuckets(_still);
-        _target = new FrameTarget(_state);
+        _target = new FrameTarget(_state, drawSteps);
         _labels = new WorldLabels(fonts);
         _vertexColor = VertexColorShader.Load();
         _ui = new UiRenderer(fonts, _vertexColor, cacheText);
@@ -99,7 +101,7 @@ public sealed class SceneRenderer : IDisposable
         var sky = cam != null ? cam.background : new Rgba(0.55f, 0.75f, 0.95f);
         _ui.Prepare();
         _ui.CollectPanels(_panels, new Vector2(width, height));
-        DrawStepTimes.Mark(DrawStep.UiPrepare);
+        drawSteps.Mark(DrawStep.UiPrepare);
         _target.Choose(width, height, _worldScale, hasWorld: cam != null);
         _target.BeginWorld(sky);
         if (cam != null) DrawWorld(cam, sky, _target.worldHeight);
@@ -108,7 +110,7 @@ public sealed class SceneRenderer : IDisposable
         _target.EndWorld();
         _ui.Draw(_target.upsideDown);
         _particles.DrawScreen(_collector.particles, _halo);
-        DrawStepTimes.Mark(DrawStep.ScreenUi);
+        drawSteps.Mark(DrawStep.ScreenUi);
         _target.EndScreen();
     }
 
@@ -130,7 +132,7 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.SetClipPlanes(cam.nearClip, cam.farClip);
         Raylib.BeginMode3D(_camera3d);
         _state.Assume(PassState.Raylib3D);
-        DrawStepTimes.Mark(DrawStep.WorldClear);
+        drawSteps.Mark(DrawStep.WorldClear);
         _eye = camPos;
         _pixelsPerUnit = targetHeight * 0.5f / MathF.Tan(cam.fieldOfView * MathEx.Deg2Rad * 0.5f);
         _shader.SetFrame(WorldSpace.ToRaylib(LightDirection), LightColor, Ambient, _camera3d.Position, Colors.Rgb(sky), _fogRange, (float)Clock.now);
@@ -150,7 +152,7 @@ public sealed class SceneRenderer : IDisposable
                 if (entry.meshes) _pass.Begin();
                 DrawPass(entry.pass);
             }
-            DrawStepTimes.Mark(entry.step);
+            drawSteps.Mark(entry.step);
         }
         _pass.End();
         _state.Apply(PassState.Raylib3D);

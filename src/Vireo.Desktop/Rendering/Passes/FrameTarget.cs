@@ -14,13 +14,15 @@ public sealed class FrameTarget : IDisposable
     readonly ComposeTarget _compose = new();
     readonly Shader _stretch;
     readonly GlStateCache _state;
+    readonly DrawStepTimes _drawSteps;
     RenderTexture2D _world;
     int _width, _height;
     bool _composed;
 
-    public FrameTarget(GlStateCache state)
+    public FrameTarget(GlStateCache state, DrawStepTimes drawSteps)
     {
         _state = state;
+        _drawSteps = drawSteps;
         _stretch = StretchShader.Load();
     }
 
@@ -72,7 +74,7 @@ public sealed class FrameTarget : IDisposable
             _state.Assume(_state.current with { cullBack = false });
         }
         Stretch();
-        DrawStepTimes.Mark(DrawStep.Stretch);
+        _drawSteps.Mark(DrawStep.Stretch);
     }
 
     /// <summary>Ends the screen UI and copies the composed frame to the window.</summary>
@@ -84,7 +86,7 @@ public sealed class FrameTarget : IDisposable
             _compose.EndAndPresent();
             _state.Assume(_state.current with { cullBack = true });
         }
-        DrawStepTimes.Mark(DrawStep.Copy);
+        _drawSteps.Mark(DrawStep.Copy);
     }
 
     /// <summary>The world target is remade only when the render scale steps (a few times a minute at
