@@ -5,6 +5,26 @@ namespace Vireo.Engine.Tests.Events;
 public class EventTests
 {
     [Fact]
+    public void A_guarded_invoke_says_a_failing_listener_in_one_line_and_still_calls_the_rest()
+    {
+        EngineWorld.StartNew();
+        Log.Clear();
+        Log.Sink = null;
+        var e = new Event();
+        var heard = new List<string>();
+        e.Add(() => heard.Add("first"));
+        e.Add(() => throw new InvalidOperationException("broken\nlistener"));
+        e.Add(() => heard.Add("last"));
+
+        e.InvokeGuarded("the test's event");
+
+        Assert.Equal(new[] { "first", "last" }, heard);
+        var line = Assert.Single(Log.Lines);
+        Assert.StartsWith("A listener of the test's event: InvalidOperationException: broken listener", line);
+        Assert.Throws<InvalidOperationException>(() => e.Invoke());
+    }
+
+    [Fact]
     public void Listeners_run_in_order_and_changes_during_an_invoke_take_effect_next_time()
     {
         var e = new Event<int>();
