@@ -100,6 +100,7 @@ public sealed class GameDirector : Component, IInputHandler
         if (player == null) yield break;
         player.SetPlayerStartTransform(stage.PlayerStartTransform);
         player.jumpEvent.Add(OnJumpedByCharacter);
+        player.blockedEvent.Add(OnBlockedCharacter);
         player.speedUpEvent.Add(OnSpeedUpByCharacter);
         player.performanceEvent.Add(OnGavePerformanceByCharacter);
         WaitForStart();
@@ -223,10 +224,15 @@ public sealed class GameDirector : Component, IInputHandler
     void OnJumpedByCharacter(float speedYZ, float ropeKeepedTime)
     {
         if (ropeKeepedTime < ropeKeepedTimeBorderForScore) return;
-        int score = JumpScore(speedYZ);
+        var scores = ScoreController.Instance!;
+        if (PlayerController.Instance!.LastReleaseWasOwn) scores.LinkRelease();
+        else scores.BreakReleaseChain();
+        int score = (int)(JumpScore(speedYZ) * scores.ReleaseChainMultiplier);
         AddTotalScore(score);
         obtainedScoreEvent.Invoke(score, PlayerController.Instance!.CalcSpeedRateYZ(speedYZ));
     }
+
+    void OnBlockedCharacter() => ScoreController.Instance?.BreakReleaseChain();
 
     void OnGavePerformanceByCharacter(int performanceType, float speedYZ)
     {

@@ -41,6 +41,12 @@ public sealed partial class PlayerController
     /// <summary>The selected rope target on the right; zero means none.</summary>
     public Vector3 RopeMarkerPositionRight { get; private set; }
 
+    // Set while the rope lets go by itself (swung too far, too short, a knock-down) rather than at a press.
+    bool _lettingGoByItself;
+
+    /// <summary>Whether the last release was the player's own letting go, not the rope letting go by itself.</summary>
+    public bool LastReleaseWasOwn { get; private set; }
+
     public bool HasRope() => _ropeController != null;
 
     public bool IsKeepRope() => HasRope() && _ropeController!.CurrentMode == RopeController.Mode.Keep;
@@ -182,6 +188,7 @@ public sealed partial class PlayerController
         {
             float kept = (float)(Clock.time - _throwRopeTime);
             NextVelocity = RopeMath.ReleaseVelocity(NextVelocity, isLeft, _rerotatePitchWhenReleaseRope, _pullingForceXWhenReleaseRope, kept);
+            LastReleaseWasOwn = !_lettingGoByItself;
             var v = NextVelocity;
             jumpEvent.Invoke(MathF.Sqrt(v.Y * v.Y + v.Z * v.Z), MathF.Max(kept, 0f));
         }
@@ -238,7 +245,9 @@ public sealed partial class PlayerController
     void ReleaseRopeInUse()
     {
         if (!HasThrowTargetRopeMarkerPoint()) return;
+        _lettingGoByItself = true;
         ReleaseRope(_ropeThrownLeft);
+        _lettingGoByItself = false;
     }
 
     /// <summary>One frame on the rope: slack, the character flies freely; tight, it moves on the circle

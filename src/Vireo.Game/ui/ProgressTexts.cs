@@ -26,6 +26,7 @@ public sealed class ProgressTexts
     public string causeFellShort { get; set; } = "";
     public string causeTouchedDown { get; set; } = "";
     public string closeCall { get; set; } = "";
+    public string releaseChain { get; set; } = "";
     public string distance { get; set; } = "";
     public string runScore { get; set; } = "";
     public string bestDistance { get; set; } = "";

@@ -35,6 +35,7 @@ public static class ProgressUi
             var closeLabel = close == null ? null : close.GetComponent<TextLabel>();
             if (closeLabel != null) closeLabel.text = texts.closeCall;
             playing.AddComponent(new CloseCallEffect { _message = close, _seconds = tuning.closeCallSeconds });
+            playing.AddComponent(new ReleaseChainLabel { _label = Component<TextLabel>(canvas, "ReleaseChain"), _format = texts.releaseChain });
             playing.AddComponent(new NoSwingHint { _hint = Find(canvas, "NoSwingHint"), _delaySeconds = tuning.noSwingHintSeconds });
         }
 
