@@ -31,6 +31,15 @@ if (loop != null)
     mixer.Stop(play);
     Render(mixer, 0.1f);
 }
+var clock = System.Diagnostics.Stopwatch.StartNew();
+var music = Soundtrack.Load()?.MakeAll(rate) ?? new List<(string clip, float[] samples)>();
+Console.WriteLine($"{music.Count} music tracks made in {clock.ElapsedMilliseconds} ms");
+foreach (var piece in music)
+{
+    Wav.Write(Path.Combine(outDir, piece.clip + ".wav"), piece.samples, rate);
+    Console.WriteLine(Levels(piece.clip, piece.samples));
+}
+
 foreach (var e in effects) mixer.PlayOneShot(e, 1f);
 Wav.Write(Path.Combine(outDir, "mix-all-at-once.wav"), Render(mixer, 1f), rate);
 Console.WriteLine($"{effects.Count} effects at {rate} Hz written to {outDir}; all at once: peak {mixer.Levels().beforeLimiter:F2} summed, {mixer.Levels().afterLimiter:F2} after the limiter");

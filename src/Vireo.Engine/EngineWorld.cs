@@ -70,6 +70,8 @@ public sealed class EngineWorld
         audio.backend = other.audio.backend;
         audio.masterVolume = other.audio.masterVolume;
         audio.muted = other.audio.muted;
+        audio.effectsVolume = other.audio.effectsVolume;
+        audio.musicVolume = other.audio.musicVolume;
         log.sink = other.log.sink;
     }
 

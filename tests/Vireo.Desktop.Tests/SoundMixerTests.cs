@@ -62,6 +62,31 @@ public class SoundMixerTests
     }
 
     [Fact]
+    public void Each_bus_plays_at_its_own_level_and_a_pause_holds_the_effects_while_the_music_plays_on()
+    {
+        var mixer = new SoundMixer(Rate);
+        var effect = Steady(0.2f, 4000, id: 0);
+        var music = Steady(0.1f, 4000, id: 1);
+        mixer.SetBusLevel(AudioBus.Music, 0.5f);
+        mixer.SetBusLevel(AudioBus.Effects, 0.25f);
+        Render(mixer, 100);
+        mixer.Play(effect, 0, 1f, loop: true);
+        long track = mixer.Play(music, 0, 1f, loop: true, AudioBus.Music);
+        var mixed = Render(mixer, 1000);
+        Assert.Equal(0.2f * 0.25f + 0.1f * 0.5f, mixed[^1], 5);
+        Assert.Equal(0.05f, mixer.BusPeak(AudioBus.Music), 5);
+        Assert.Equal(0.05f, mixer.PeakOf(effect), 5);
+
+        mixer.paused = true;
+        var paused = Render(mixer, 500);
+        Assert.Equal(0.1f * 0.5f, paused[^1], 5);
+        Assert.Equal(1500 % 4000, mixer.Position(track));
+        mixer.SetBusLevel(AudioBus.Music, 0f);
+        Assert.Equal(0f, Render(mixer, 500)[^1]);
+        Assert.Equal(0.05f, mixer.BusPeak(AudioBus.Music), 5);
+    }
+
+    [Fact]
     public void Stopping_fades_out_over_a_few_milliseconds_and_then_the_play_is_over()
     {
         var mixer = new SoundMixer(Rate);

@@ -8,6 +8,8 @@ internal struct MixerVoice
     public long play;
     public bool oneShot;
     public bool loop;
+    /// <summary>The <see cref="Vireo.Engine.AudioBus"/> it plays under.</summary>
+    public int bus;
     public int position;
     public float gain;
     public float targetGain;

@@ -7,6 +7,8 @@ public sealed class SoundEffect
     public readonly string name;
     public readonly int id;
     public readonly float[] samples;
+    /// <summary>The loudest it has been heard in the mix; the mixer keeps it under its lock.</summary>
+    internal float peak;
 
     public SoundEffect(string name, int id, float[] samples)
     {

@@ -5,6 +5,8 @@ namespace Vireo.Desktop.Audio;
 
 [JsonSourceGenerationOptions(ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true)]
 [JsonSerializable(typeof(SoundBook))]
-internal partial class SoundJsonContext : JsonSerializerContext
+[JsonSerializable(typeof(MusicBook))]
+[JsonSerializable(typeof(MusicTrack))]
+public partial class SoundJsonContext : JsonSerializerContext
 {
 }

@@ -1,9 +1,12 @@
+using Vireo.Engine;
+
 namespace Vireo.Desktop.Audio;
 
 /// <summary>The game's own mix of its effects, rendered on the sound device's thread into one stream.
 /// Playing here rather than as separate device sounds gives sample-exact loops whatever the frame
 /// rate, short fades wherever a sound is stopped or a voice is taken for a newer play, and one master
-/// limiter over the sum. The frame code and the device thread meet under one lock, held only for
+/// limiter over the sum. Every play sounds under one of two buses, the effects or the music, each
+/// with its own level; a pause holds the effects while the music plays on. The frame code and the device thread meet under one lock, held only for
 /// moments; nothing here allocates once the mixer is made.</summary>
 public sealed class SoundMixer
 {
@@ -15,7 +18,14 @@ public sealed class SoundMixer
     /// <summary>Seconds over which a volume change glides, so it does not click either.</summary>
     const float GlideSeconds = 0.01f;
 
+    public const int BusCount = 2;
+
     readonly MixerVoice[] _voices = new MixerVoice[VoiceCount];
+    readonly float[] _busLevel = { 1f, 1f };
+    readonly float[] _busTarget = { 1f, 1f };
+    readonly float[] _busPeak = new float[BusCount];
+    // One block of each bus's voices before its level; grown only when the device asks for a longer block.
+    float[][] _busMix = { new float[4096], new float[4096] };
     readonly object _gate = new();
     bool _paused;
     readonly MasterLimiter _limiter;
@@ -40,7 +50,7 @@ public sealed class SoundMixer
 
     /// <summary>Starts <paramref name="effect"/> at a sample offset; returns the play's number, by
     /// which it is stopped, turned up or down and asked about.</summary>
-    public long Play(SoundEffect effect, int offset, float gain, bool loop)
+    public long Play(SoundEffect effect, int offset, float gain, bool loop, AudioBus bus = AudioBus.Effects)
     {
         lock (_gate)
         {
@@ -48,7 +58,7 @@ public sealed class SoundMixer
             long play = ++_lastPlay;
             _voices[slot] = new MixerVoice
             {
-                effect = effect, play = play, loop = loop,
+                effect = effect, play = play, loop = loop, bus = (int)bus,
                 position = Math.Clamp(offset, 0, effect.samples.Length - 1),
                 gain = gain, targetGain = gain,
             };
@@ -58,7 +68,7 @@ public sealed class SoundMixer
 
     /// <summary>Plays <paramref name="effect"/> from its start over whatever sounds; the fifth
     /// overlapping play of one effect fades its oldest out.</summary>
-    public void PlayOneShot(SoundEffect effect, float gain)
+    public void PlayOneShot(SoundEffect effect, float gain, AudioBus bus = AudioBus.Effects)
     {
         lock (_gate)
         {
@@ -72,7 +82,7 @@ public sealed class SoundMixer
             }
             if (sounding >= OneShotsPerEffect) FadeOut(ref _voices[oldest]);
             int slot = FreeSlot();
-            _voices[slot] = new MixerVoice { effect = effect, play = ++_lastPlay, oneShot = true, gain = gain, targetGain = gain };
+            _voices[slot] = new MixerVoice { effect = effect, play = ++_lastPlay, oneShot = true, gain = gain, targetGain = gain, bus = (int)bus };
         }
     }
 
@@ -122,6 +132,25 @@ public sealed class SoundMixer
         set { lock (_gate) _masterTarget = Math.Clamp(value, 0f, 1f); }
     }
 
+    /// <summary>The level 0 to 1 of every play under <paramref name="bus"/>; it glides to a new value.</summary>
+    public void SetBusLevel(AudioBus bus, float level)
+    {
+        lock (_gate) _busTarget[(int)bus] = Math.Clamp(level, 0f, 1f);
+    }
+
+    /// <summary>The loudest sample a bus has sent into the mix so far, after its level and the master
+    /// volume: what was heard of it.</summary>
+    public float BusPeak(AudioBus bus)
+    {
+        lock (_gate) return _busPeak[(int)bus];
+    }
+
+    /// <summary>The loudest sample an effect has sent into the mix so far, as <see cref="BusPeak"/>.</summary>
+    public float PeakOf(SoundEffect effect)
+    {
+        lock (_gate) return effect.peak;
+    }
+
     /// <summary>Voices in use, fading ones included.</summary>
     public int activeVoices
     {
@@ -142,8 +171,8 @@ public sealed class SoundMixer
         lock (_gate) return (_peakBeforeLimiter, _peakAfterLimiter, _renderedFrames);
     }
 
-    /// <summary>While set the mix is silent and every play holds its place; cleared, each goes on
-    /// from the sample it stopped at (game time stopped by the pause).</summary>
+    /// <summary>While set every effect is silent and holds its place, and cleared each goes on from
+    /// the sample it stopped at (game time stopped by the pause); the music plays on.</summary>
     public bool paused
     {
         get
@@ -162,13 +191,27 @@ public sealed class SoundMixer
         output.Clear();
         lock (_gate)
         {
-            if (_paused) return;
-            for (int i = 0; i < _voices.Length; i++)
-                if (_voices[i].effect != null) Mix(ref _voices[i], output);
+            if (_busMix[0].Length < output.Length) _busMix = new[] { new float[output.Length], new float[output.Length] };
+            for (int b = 0; b < BusCount; b++)
+            {
+                var mix = _busMix[b].AsSpan(0, output.Length);
+                mix.Clear();
+                if (_paused && b == (int)AudioBus.Effects) continue;
+                for (int i = 0; i < _voices.Length; i++)
+                    if (_voices[i].effect != null && _voices[i].bus == b) Mix(ref _voices[i], mix);
+            }
+            var effects = _busMix[(int)AudioBus.Effects];
+            var music = _busMix[(int)AudioBus.Music];
+            float effectsPeak = 0f, musicPeak = 0f;
             for (int i = 0; i < output.Length; i++)
             {
                 _master += Math.Clamp(_masterTarget - _master, -_glideStep, _glideStep);
-                float x = output[i] * _master;
+                for (int b = 0; b < BusCount; b++) _busLevel[b] += Math.Clamp(_busTarget[b] - _busLevel[b], -_glideStep, _glideStep);
+                float e = effects[i] * _busLevel[(int)AudioBus.Effects] * _master;
+                float m = music[i] * _busLevel[(int)AudioBus.Music] * _master;
+                effectsPeak = MathF.Max(effectsPeak, MathF.Abs(e));
+                musicPeak = MathF.Max(musicPeak, MathF.Abs(m));
+                float x = e + m;
                 float peak = MathF.Abs(x);
                 if (peak > _peakBeforeLimiter) _peakBeforeLimiter = peak;
                 float y = _limiter.Process(x);
@@ -176,13 +219,19 @@ public sealed class SoundMixer
                 if (peak > _peakAfterLimiter) _peakAfterLimiter = peak;
                 output[i] = y;
             }
+            _busPeak[(int)AudioBus.Effects] = MathF.Max(_busPeak[(int)AudioBus.Effects], effectsPeak);
+            _busPeak[(int)AudioBus.Music] = MathF.Max(_busPeak[(int)AudioBus.Music], musicPeak);
             _renderedFrames += output.Length;
         }
     }
 
     void Mix(ref MixerVoice v, Span<float> output)
     {
-        var samples = v.effect!.samples;
+        var effect = v.effect!;
+        var samples = effect.samples;
+        // What the voice is heard at: its own loudest sample times its bus's level and the master.
+        float heard = _busLevel[v.bus] * _master;
+        float peak = effect.peak;
         for (int i = 0; i < output.Length; i++)
         {
             if (v.fading)
@@ -191,23 +240,26 @@ public sealed class SoundMixer
                 if (v.gain <= 0f)
                 {
                     v = default;
-                    return;
+                    break;
                 }
             }
             else if (v.gain != v.targetGain)
             {
                 v.gain += Math.Clamp(v.targetGain - v.gain, -_glideStep, _glideStep);
             }
-            output[i] += samples[v.position] * v.gain;
+            float x = samples[v.position] * v.gain;
+            output[i] += x;
+            peak = MathF.Max(peak, MathF.Abs(x) * heard);
             if (++v.position < samples.Length) continue;
             if (!v.loop)
             {
                 v = default;
-                return;
+                break;
             }
             // A loop goes straight on from its first sample: the seam is one sample step like any other.
             v.position = 0;
         }
+        effect.peak = peak;
     }
 
     void FadeOut(ref MixerVoice v)

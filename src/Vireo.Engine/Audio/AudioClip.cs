@@ -13,5 +13,8 @@ public sealed class AudioClip
         this.length = length;
     }
 
+    /// <summary>Asks the sound device to have the clip ready before it is played.</summary>
+    public void Prepare() => AudioSource.backend.Prepare(this);
+
     public override string ToString() => name;
 }

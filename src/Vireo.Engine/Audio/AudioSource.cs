@@ -11,6 +11,8 @@ public sealed class AudioSource : Component
         internal IAudioBackend backend = new SilentAudioBackend();
         internal float masterVolume = 1f;
         internal bool muted;
+        internal float effectsVolume = 1f;
+        internal float musicVolume = 1f;
     }
 
     /// <summary>The host's backend; silent unless the host installs a device.</summary>
@@ -33,8 +35,21 @@ public sealed class AudioSource : Component
         set => EngineWorld.Current.audio.muted = value;
     }
 
+    /// <summary>Volume 0..1 of everything played under one bus; the settings window sets them.</summary>
+    public static float BusVolume(AudioBus bus) =>
+        bus == AudioBus.Music ? EngineWorld.Current.audio.musicVolume : EngineWorld.Current.audio.effectsVolume;
+
+    public static void SetBusVolume(AudioBus bus, float volume)
+    {
+        volume = Math.Clamp(volume, 0f, 1f);
+        if (bus == AudioBus.Music) EngineWorld.Current.audio.musicVolume = volume;
+        else EngineWorld.Current.audio.effectsVolume = volume;
+    }
+
     public AudioClip? clip;
     public bool loop;
+    /// <summary>The level this source's sounds play under; set before playing.</summary>
+    public AudioBus bus;
     public bool playOnActivate;
 
     /// <summary>Clips played on this source, in order, for tests and diagnostics; bounded.</summary>

@@ -16,7 +16,10 @@ public interface IAudioBackend
     void SetVolume(AudioSource source, float volume);
     /// <summary>Clip length in seconds, 0 when unknown.</summary>
     float GetLength(AudioClip clip);
-    /// <summary>Holds every sound where it is while game time is stopped, and goes on from there
-    /// when it runs again.</summary>
+    /// <summary>Starts making a clip that takes time to make (a track of music) so that it is ready
+    /// when it is played; a clip played before it is ready starts as soon as it is.</summary>
+    void Prepare(AudioClip clip) { }
+    /// <summary>Holds every effect where it is while game time is stopped, and goes on from there
+    /// when it runs again; the music plays on (the game turns it down).</summary>
     void SetPaused(bool paused) { }
 }

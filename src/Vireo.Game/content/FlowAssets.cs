@@ -9,11 +9,12 @@ public static class FlowAssets
     public const string StagesDatabaseKey = "StagesDatabase";
     const string StagesDatabasePath = "StagesDatabase.json";
     public const string GameSceneSettingsKey = "GameSceneSettings";
+    public const string GameSceneSettingsFile = "GameScene.json";
 
     public static void Register()
     {
         AssetStore.Register(StagesDatabaseKey, LoadStagesDatabase);
-        AssetStore.RegisterJson(GameSceneSettingsKey, "GameScene.json", FlowJsonContext.Default.GameSceneSettings);
+        AssetStore.RegisterJson(GameSceneSettingsKey, GameSceneSettingsFile, FlowJsonContext.Default.GameSceneSettings);
     }
 
     /// <summary>The layout keys the catalogue file lists, or null when it is missing or malformed. Silent:
@@ -52,6 +53,6 @@ public static class FlowAssets
             }
             refs.Add(new AssetRef<ObjectTemplate>(keys[i]));
         }
-        return new StagesDatabase(refs);
+        return new StagesDatabase(refs, file._stageMoods);
     }
 }

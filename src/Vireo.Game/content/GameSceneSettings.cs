@@ -4,6 +4,7 @@ namespace Vireo;
 public sealed class GameSceneSettings
 {
     public SoundSettings tapSound { get; set; } = new();
+    public MusicCues music { get; set; } = new();
 
     /// <summary>A sound effect as content stores it: clip name, start position, volume.</summary>
     public sealed class SoundSettings

@@ -69,6 +69,9 @@ public sealed class StageSelector : Component
 
     public SceneObject? StageInstance { get; private set; }
 
+    /// <summary>The key of the layout this scene plays, once chosen.</summary>
+    public string? LayoutKey { get; private set; }
+
     /// <summary>Finishes once the stage object exists. A catalogue or layout that cannot be had is
     /// reported and leaves <see cref="StageInstance"/> absent.</summary>
     public IEnumerator<Wait> InstantiateStage()
@@ -77,6 +80,7 @@ public sealed class StageSelector : Component
         AssetRef<ObjectTemplate> layout;
         if (layoutOverride != null) layout = new AssetRef<ObjectTemplate>(layoutOverride);
         else if (!TryGetStageAssetRef(out layout)) yield break;
+        LayoutKey = layout.key;
         bool known = layout.IsSet && AssetStore.Exists(layout.key);
         var template = known ? AssetStore.Load<ObjectTemplate>(layout.key) : null;
         if (template == null)

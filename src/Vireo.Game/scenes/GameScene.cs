@@ -4,7 +4,7 @@ using Vireo.Engine;
 namespace Vireo;
 
 /// <summary>The game scene as loaded: the game manager with its input manager, the tap-sound
-/// companion, the world camera rig, the ghost, the release aim mark, the UI camera and the root of the screen UI. Everything else is
+/// companion, the music, the world camera rig, the ghost, the release aim mark, the UI camera and the root of the screen UI. Everything else is
 /// created by the game manager.</summary>
 public static class GameScene
 {
@@ -13,6 +13,7 @@ public static class GameScene
     public const string WorldCameraRigName = "WorldCameraRig";
     public const string UICameraName = "UICamera";
     public const string ScreenUIName = "ScreenUI";
+    public const string MusicName = "Music";
 
     public static void Build(Scene scene)
     {
@@ -32,6 +33,15 @@ public static class GameScene
         main._audioSource = source;
         main._tapAudioClipEx = Sound(settings.tapSound);
         scene.Add(mainObject);
+
+        var musicObject = new SceneObject(MusicName);
+        musicObject.AddComponent(new MusicDirector
+        {
+            _trackSource = musicObject.AddComponent(new AudioSource()),
+            _stingerSource = musicObject.AddComponent(new AudioSource()),
+            _cues = settings.music,
+        });
+        scene.Add(musicObject);
 
         var cameraRig = new SceneObject(WorldCameraRigName);
         var worldCamera = new SceneObject(WorldCameraName);

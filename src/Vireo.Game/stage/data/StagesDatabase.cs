@@ -7,8 +7,16 @@ namespace Vireo;
 public sealed class StagesDatabase
 {
     readonly List<AssetRef<ObjectTemplate>> _stageTemplateReference;
+    readonly Dictionary<string, string> _moods;
 
-    public StagesDatabase(List<AssetRef<ObjectTemplate>> stageTemplateReference) => _stageTemplateReference = stageTemplateReference;
+    public StagesDatabase(List<AssetRef<ObjectTemplate>> stageTemplateReference, Dictionary<string, string>? moods = null)
+    {
+        _stageTemplateReference = stageTemplateReference;
+        _moods = moods ?? new Dictionary<string, string>();
+    }
+
+    /// <summary>The mood the catalogue gives a layout (it chooses the run's music), or null when it gives none.</summary>
+    public string? MoodOf(string layoutKey) => _moods.TryGetValue(layoutKey, out var mood) ? mood : null;
 
     public int Count => _stageTemplateReference.Count;
 
