@@ -8,20 +8,32 @@ namespace Vireo.Desktop.Tests;
 public class SoundDeviceRunTests
 {
     [SoundWindowFact]
-    public void A_recorded_clear_plays_taps_ropes_and_the_coin_count_within_full_scale_and_exits_0()
+    public void A_recorded_clear_plays_effects_and_its_stages_music_within_full_scale_and_plays_the_same_at_any_music_volume()
     {
-        var dir = GameProcess.TempDir();
         var script = Path.Combine(GameProcess.RepositoryRoot(), "bench", "desktop", "mid-stage.txt");
-        var run = GameProcess.Run(new[] { "--frames", "2700", "--fixed-step", "--uncapped", "--stats", "--stage", "2", "--input-script", script, "--data-dir", dir });
-        Assert.True(run.exitCode == 0, $"exit {run.exitCode}: {run.stderr}");
-        Assert.Contains("\"result\":\"Clear\"", run.stdout);
-        var sound = Regex.Match(run.stderr, "^sound: playing .*$", RegexOptions.Multiline);
-        Assert.True(sound.Success, $"no sound line: {run.stderr}");
-        foreach (var effect in new[] { "tap", "rope_throw", "coin_loop" })
-            Assert.Matches($" {effect}=[1-9]", sound.Value);
-        float after = float.Parse(Regex.Match(sound.Value, "([0-9.]+) after the limiter").Groups[1].Value, CultureInfo.InvariantCulture);
-        Assert.True(after <= Audio.MasterLimiter.Ceiling + 0.01f, sound.Value);
+        var closing = new List<string>();
+        foreach (var music in new[] { 1f, 0f })
+        {
+            var dir = GameProcess.TempDir();
+            File.WriteAllText(Path.Combine(dir, "Vireo.Settings.json"), FormattableString.Invariant($"{{\"musicVolume\":{music},\"effectsVolume\":{0.5f + music / 2}}}"));
+            var run = GameProcess.Run(new[] { "--frames", "2700", "--fixed-step", "--uncapped", "--stats", "--stage", "2", "--input-script", script, "--data-dir", dir });
+            Assert.True(run.exitCode == 0, $"exit {run.exitCode}: {run.stderr}");
+            Assert.Contains("\"result\":\"Clear\"", run.stdout);
+            closing.Add(run.stdout.Trim().Split('\n')[^1]);
+            var sound = Regex.Match(run.stderr, "^sound: playing .*$", RegexOptions.Multiline);
+            Assert.True(sound.Success, $"no sound line: {run.stderr}");
+            foreach (var effect in new[] { "tap", "rope_throw", "coin_loop", "music_breezy", "music_clear" })
+                Assert.Matches($" {effect}=[1-9]", sound.Value);
+            float after = float.Parse(Regex.Match(sound.Value, "([0-9.]+) after the limiter").Groups[1].Value, CultureInfo.InvariantCulture);
+            Assert.True(after <= Audio.MasterLimiter.Ceiling + 0.01f, sound.Value);
+            // The stage's track is heard in the run, and not at all at music volume 0.
+            float heard = float.Parse(Regex.Match(sound.Value, "music peaks:.* music_breezy=([0-9.]+)").Groups[1].Value, CultureInfo.InvariantCulture);
+            if (music > 0f) Assert.True(heard > 0.05f, sound.Value);
+            else Assert.Equal(0f, heard);
+        }
+        Assert.Equal(closing[0], closing[1]);
     }
+
     [SoundWindowFact]
     public void Closing_the_window_with_a_device_exits_0() =>
         QuitsWith0(window => X11Events.RequestClose(window));
@@ -35,7 +47,7 @@ public class SoundDeviceRunTests
     });
 
     /// <summary>Starts the game on its start screen (with no frame limit, so only the quit can end it),
-    /// lets it play a tap, quits it as <paramref name="quit"/> does and waits for the exit code.</summary>
+    /// lets it play a tap and its title music, quits it as <paramref name="quit"/> does and waits for the exit code.</summary>
     static void QuitsWith0(Action<ulong> quit)
     {
         var script = Path.Combine(GameProcess.TempDir(), "agree.txt");
@@ -49,11 +61,14 @@ public class SoundDeviceRunTests
         {
             var window = X11Events.FindGameWindow(game.Id, 60);
             Assert.True(window != null, "no window named Vireo");
-            Thread.Sleep(3000);
+            // Long enough for the title's track to be made (on a worker, slower in a debug build) and swell in.
+            Thread.Sleep(4000);
             quit(window!.Value);
             Assert.True(game.WaitForExit(30_000), "the game did not quit");
             Assert.True(game.ExitCode == 0, $"exit {game.ExitCode}: {stderr.Result}");
             Assert.Matches("sound: playing .* tap=[1-9]", stderr.Result);
+            // The start screen's own track is heard.
+            Assert.Matches("music peaks:.* music_title=0[.](0[1-9]|[1-9])", stderr.Result);
             Assert.Contains("\"phase\":\"MoveWait\"", stdout.Result);
         }
         finally

@@ -44,14 +44,6 @@ public sealed class MusicDirector : Component
         var director = GameDirector.Instance;
         var phase = director?.CurrentPhase ?? GameDirector.Phase.MoveWait;
         bool over = phase is GameDirector.Phase.MoveEnd or GameDirector.Phase.GameEnd;
-        // The run's track and the stingers are made while the start screen is up, once the stage is chosen.
-        if (!_prepared && StageSelector.Instance?.LayoutKey != null)
-        {
-            _prepared = true;
-            Prepare(RunTrack());
-            Prepare(_cues.clear);
-            Prepare(_cues.failed);
-        }
         if (over && !_stung)
         {
             _stung = true;
@@ -96,6 +88,16 @@ public sealed class MusicDirector : Component
             _applied = volume * _level;
             _trackSource.volume = _applied;
             if (_stingerSource != null) _stingerSource.volume = volume;
+        }
+
+        // The run's track and the stingers are made while the start screen is up, once the stage is
+        // chosen, after the track playing now.
+        if (!_prepared && StageSelector.Instance?.LayoutKey != null)
+        {
+            _prepared = true;
+            Prepare(RunTrack());
+            Prepare(_cues.clear);
+            Prepare(_cues.failed);
         }
     }
 

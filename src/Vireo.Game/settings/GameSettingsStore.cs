@@ -5,7 +5,7 @@ using Vireo.Engine;
 namespace Vireo;
 
 /// <summary>Loads, applies and saves the player's settings ("Vireo.Settings.json" in the data
-/// folder). Applying sets the master volume, the mute flag and the window's fullscreen request.
+/// folder). Applying sets the master volume, the music and effects volumes, the mute flag and the window's fullscreen request.
 /// A saved fullscreen choice is applied once per run and only ever switches fullscreen on, so a
 /// window the host opened fullscreen (from its command line) stays so.
 /// A file that cannot be read gives the defaults and one error line; one that is not settings is
@@ -93,6 +93,8 @@ public static class GameSettingsStore
     static void ApplySound(GameSettings settings)
     {
         AudioSource.masterVolume = settings[Settings.Volume];
+        AudioSource.SetBusVolume(AudioBus.Music, settings[Settings.MusicVolume]);
+        AudioSource.SetBusVolume(AudioBus.Effects, settings[Settings.EffectsVolume]);
         AudioSource.muted = settings[Settings.Muted];
     }
 

@@ -7,7 +7,10 @@ public static class Settings
 {
     static readonly List<Setting> all = new();
 
+    /// <summary>The level over all sound; the music and the effects each have their own under it.</summary>
     public static readonly RangeSetting Volume = Add(new RangeSetting("volume", 1f, 0f, 1f));
+    public static readonly RangeSetting MusicVolume = Add(new RangeSetting("musicVolume", 1f, 0f, 1f));
+    public static readonly RangeSetting EffectsVolume = Add(new RangeSetting("effectsVolume", 1f, 0f, 1f));
     public static readonly ToggleSetting Muted = Add(new ToggleSetting("muted", false));
     public static readonly ToggleSetting Fullscreen = Add(new ToggleSetting("fullscreen", false));
     /// <summary>A ghost of the stage's best run races beside the runner.</summary>

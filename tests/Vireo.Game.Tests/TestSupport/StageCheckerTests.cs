@@ -30,9 +30,11 @@ public class StageCheckerTests
         try
         {
             CopyTree(shipped, content);
+            // The layouts go after the last of the list, which comes before the moods that name it again.
             var catalogue = File.ReadAllText(Path.Combine(content, "StagesDatabase.json"));
+            int last = catalogue.IndexOf("\"Stage.gauntlet\"", StringComparison.Ordinal) + "\"Stage.gauntlet\"".Length;
             File.WriteAllText(Path.Combine(content, "StagesDatabase.json"),
-                catalogue.Replace("\"Stage.gauntlet\"", "\"Stage.gauntlet\", \"Stage.nogoal\", \"Stage.endless\", \"Stage.bad\", \"Stage.refused\", \"Stage.missing\", \"Stage.twice\", \"Layout.unknown\""));
+                catalogue.Insert(last, ", \"Stage.nogoal\", \"Stage.endless\", \"Stage.bad\", \"Stage.refused\", \"Stage.missing\", \"Stage.twice\", \"Layout.unknown\""));
             // Loads, but plays badly: a goal among the loops, gimmicks past the goal, a division by zero,
             // an unknown operation (a number, and a label the loader refuses the file for) and trick, a block
             // outside its area, a long marker gap.
