@@ -22,29 +22,29 @@ public static class MusicSynth
         problem = Check(track, instruments, sampleRate);
         if (problem != null) return null;
         double samplesPerBeat = sampleRate * 60.0 / track.tempo;
-        int loopLength = (int)Math.Round(track.bars * track.beatsPerBar * samplesPerBeat);
+        // Every bar is a whole number of samples, so a part that repeats its bars repeats exactly.
+        int barLength = (int)Math.Round(track.beatsPerBar * samplesPerBeat);
+        int loopLength = track.bars * barLength;
         int length = track.loop ? loopLength : loopLength + (int)(Math.Max(0f, track.tail) * sampleRate);
         var data = new float[length];
-        // A part with echoes is made apart first, so its echoes repeat only its own notes.
-        float[]? apart = null;
+        var part = new float[length];
         var notes = new List<Note>();
         for (int p = 0; p < track.parts.Count; p++)
         {
             var spec = track.parts[p];
             var instrument = instruments[spec.instrument];
-            bool echoes = spec.echoBeats > 0f && spec.echoes > 0;
-            var target = data;
-            if (echoes)
-            {
-                apart ??= new float[length];
-                Array.Clear(apart);
-                target = apart;
-            }
+            // A loop's part whose bars go into the track a whole number of times is made for one
+            // round of its bars, around a circle of that length, and laid end to end: the same
+            // samples as making every round, for a fraction of the work.
+            int bars = track.loop && track.bars % spec.bars.Count == 0 ? spec.bars.Count : track.bars;
+            var round = part.AsSpan(0, track.loop ? bars * barLength : length);
+            round.Clear();
             notes.Clear();
-            Sequence(track, spec, instrument, samplesPerBeat, notes);
+            Sequence(track, spec, instrument, samplesPerBeat, barLength, bars, notes);
             for (int n = 0; n < notes.Count; n++)
-                Play(target, track.loop, instrument, notes[n], spec.gain * track.gain, sampleRate, seed: p * 7919 + n);
-            if (echoes) AddWithEchoes(apart!, track.loop, (int)Math.Round(spec.echoBeats * samplesPerBeat), spec.echoFeedback, spec.echoes, data);
+                Play(round, track.loop, instrument, notes[n], spec.gain * track.gain, sampleRate, seed: p * 7919 + n);
+            if (spec.echoBeats > 0f && spec.echoes > 0) AddEchoes(round, track.loop, (int)Math.Round(spec.echoBeats * samplesPerBeat), spec.echoFeedback, spec.echoes);
+            for (int i = 0; i < length; i++) data[i] += round[i % round.Length];
         }
         if (!track.loop)
         {
@@ -94,20 +94,20 @@ public static class MusicSynth
         return null;
     }
 
-    static void Sequence(MusicTrack track, MusicPart part, MusicInstrument instrument, double samplesPerBeat, List<Note> notes)
+    static void Sequence(MusicTrack track, MusicPart part, MusicInstrument instrument, double samplesPerBeat, int barLength, int bars, List<Note> notes)
     {
         int stepsPerBeat = part.stepsPerBeat ?? track.stepsPerBeat;
         double samplesPerStep = samplesPerBeat / stepsPerBeat;
         int stepsPerBar = track.beatsPerBar * stepsPerBeat;
         float hitFrequency = Pitch.Frequency(instrument.pitch)!.Value * Pitch.Ratio(part.transpose);
         int open = -1;
-        for (int bar = 0; bar < track.bars; bar++)
+        for (int bar = 0; bar < bars; bar++)
         {
             int step = 0;
             foreach (var token in part.bars[bar % part.bars.Count].Split(' ', StringSplitOptions.RemoveEmptyEntries))
             {
                 if (token == "|") continue;
-                int at = (int)Math.Round((bar * stepsPerBar + step) * samplesPerStep);
+                int at = bar * barLength + (int)Math.Round(step * samplesPerStep);
                 step++;
                 if (token == "-") continue;
                 if (open >= 0) notes[open] = notes[open] with { held = at - notes[open].start };
@@ -130,12 +130,12 @@ public static class MusicSynth
                 notes.Add(new Note(at, 0, frequencies, velocity));
             }
         }
-        int end = (int)Math.Round(track.bars * stepsPerBar * samplesPerStep);
+        int end = bars * barLength;
         if (open >= 0) notes[open] = notes[open] with { held = end - notes[open].start };
     }
 
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
-    static void Play(float[] buffer, bool loop, MusicInstrument instrument, Note note, float gain, int sampleRate, int seed)
+    static void Play(Span<float> buffer, bool loop, MusicInstrument instrument, Note note, float gain, int sampleRate, int seed)
     {
         float attack = MathF.Max(instrument.attack, 0.001f);
         float release = MathF.Max(instrument.release, 0.002f);
@@ -176,23 +176,23 @@ public static class MusicSynth
         }
     }
 
-    /// <summary>Adds the part to the track, and repeats of it, each <paramref name="delay"/> samples
-    /// after the one before and <paramref name="feedback"/> as loud; a loop's echoes wrap round to its start.</summary>
+    /// <summary>Adds repeats of the part, each <paramref name="delay"/> samples after the one before
+    /// and <paramref name="feedback"/> as loud; a loop's echoes wrap round to its start.</summary>
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
-    static void AddWithEchoes(float[] part, bool loop, int delay, float feedback, int echoes, float[] track)
+    static void AddEchoes(Span<float> part, bool loop, int delay, float feedback, int echoes)
     {
-        for (int i = 0; i < part.Length; i++) track[i] += part[i];
         if (delay <= 0) return;
+        var dry = part.ToArray();
         float level = 1f;
         for (int k = 1; k <= echoes; k++)
         {
             level *= Math.Clamp(feedback, 0f, 0.95f);
             long shift = (long)k * delay;
-            for (int i = 0; i < part.Length; i++)
+            for (int i = 0; i < dry.Length; i++)
             {
                 long at = i + shift;
-                if (loop) track[at % track.Length] += part[i] * level;
-                else if (at < track.Length) track[at] += part[i] * level;
+                if (loop) part[(int)(at % part.Length)] += dry[i] * level;
+                else if (at < part.Length) part[(int)at] += dry[i] * level;
             }
         }
     }

@@ -102,6 +102,14 @@ public class KeyboardNavigationTests
         Assert.Equal(0.8f, AudioSource.masterVolume, 3);
         Key(GameKey.Right);
         Assert.Equal(0.9f, AudioSource.masterVolume, 3);
+        // The music and the effects each have their own level under it.
+        foreach (var (row, bus) in new[] { ("MusicVolumeSlider", AudioBus.Music), ("EffectsVolumeSlider", AudioBus.Effects) })
+        {
+            Key(GameKey.Tab);
+            Assert.Equal(row, Focused());
+            Key(GameKey.Left);
+            Assert.Equal(0.9f, AudioSource.BusVolume(bus), 3);
+        }
         Key(GameKey.Tab);
         Assert.Equal("MutedButton", Focused());
         Key(GameKey.Enter);
