@@ -35,6 +35,21 @@ public class SoundDeviceRunTests
     }
 
     [SoundWindowFact]
+    public void The_start_screen_plays_its_own_track()
+    {
+        var dir = GameProcess.TempDir();
+        var script = Path.Combine(dir, "agree.txt");
+        File.WriteAllText(script, "12 PrivacyPolicyPlayerInput.OnPressAgreeButton\n");
+        // Seven seconds at the window's 60 frames a second: the track is made on a worker as the
+        // start screen comes up, then swells in over a second.
+        var run = GameProcess.Run(new[] { "--frames", "420", "--stats", "--input-script", script, "--data-dir", dir });
+        Assert.True(run.exitCode == 0, $"exit {run.exitCode}: {run.stderr}");
+        Assert.Contains("\"phase\":\"MoveWait\"", run.stdout);
+        var heard = Regex.Match(run.stderr, "music peaks:.* music_title=([0-9.]+)");
+        Assert.True(heard.Success && float.Parse(heard.Groups[1].Value, CultureInfo.InvariantCulture) > 0.1f, run.stderr);
+    }
+
+    [SoundWindowFact]
     public void Closing_the_window_with_a_device_exits_0() =>
         QuitsWith0(window => X11Events.RequestClose(window));
 
@@ -47,7 +62,7 @@ public class SoundDeviceRunTests
     });
 
     /// <summary>Starts the game on its start screen (with no frame limit, so only the quit can end it),
-    /// lets it play a tap and its title music, quits it as <paramref name="quit"/> does and waits for the exit code.</summary>
+    /// lets it play a tap, quits it as <paramref name="quit"/> does and waits for the exit code.</summary>
     static void QuitsWith0(Action<ulong> quit)
     {
         var script = Path.Combine(GameProcess.TempDir(), "agree.txt");
@@ -61,14 +76,11 @@ public class SoundDeviceRunTests
         {
             var window = X11Events.FindGameWindow(game.Id, 60);
             Assert.True(window != null, "no window named Vireo");
-            // Long enough for the title's track to be made (on a worker, slower in a debug build) and swell in.
-            Thread.Sleep(4000);
+            Thread.Sleep(3000);
             quit(window!.Value);
             Assert.True(game.WaitForExit(30_000), "the game did not quit");
             Assert.True(game.ExitCode == 0, $"exit {game.ExitCode}: {stderr.Result}");
             Assert.Matches("sound: playing .* tap=[1-9]", stderr.Result);
-            // The start screen's own track is heard.
-            Assert.Matches("music peaks:.* music_title=0[.](0[1-9]|[1-9])", stderr.Result);
             Assert.Contains("\"phase\":\"MoveWait\"", stdout.Result);
         }
         finally
