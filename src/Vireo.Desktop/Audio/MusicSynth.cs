@@ -143,37 +143,37 @@ public static class MusicSynth
         float loudness = gain * instrument.gain * note.velocity / MathF.Sqrt(instrument.voices * note.frequencies.Length);
         var rng = new Random(seed);
         for (int f = 0; f < note.frequencies.Length; f++)
-        for (int v = 0; v < instrument.voices; v++)
-        {
-            float spread = instrument.voices == 1 ? 0f : instrument.detune * (v / (float)(instrument.voices - 1) - 0.5f);
-            var voice = new Voice(instrument, note.frequencies[f] * Pitch.Ratio(spread / 100f), sampleRate,
-                phase: instrument.voices == 1 ? 0.0 : rng.NextDouble(), noiseSeed: seed * 31 + f * 8 + v);
-            float sustain = Math.Clamp(instrument.sustain, 0f, 1f);
-            float fall = instrument.decay > 0f ? MathF.Exp(-instrument.decay / sampleRate) : 1f;
-            float above = 1f - sustain;
-            float heldLevel = 0f;
-            for (int i = 0; i < total; i++)
+            for (int v = 0; v < instrument.voices; v++)
             {
-                float t = i / (float)sampleRate;
-                float envelope;
-                if (i < note.held)
+                float spread = instrument.voices == 1 ? 0f : instrument.detune * (v / (float)(instrument.voices - 1) - 0.5f);
+                var voice = new Voice(instrument, note.frequencies[f] * Pitch.Ratio(spread / 100f), sampleRate,
+                    phase: instrument.voices == 1 ? 0.0 : rng.NextDouble(), noiseSeed: seed * 31 + f * 8 + v);
+                float sustain = Math.Clamp(instrument.sustain, 0f, 1f);
+                float fall = instrument.decay > 0f ? MathF.Exp(-instrument.decay / sampleRate) : 1f;
+                float above = 1f - sustain;
+                float heldLevel = 0f;
+                for (int i = 0; i < total; i++)
                 {
-                    envelope = sustain + above;
-                    if (t < attack) envelope *= t / attack;
-                    heldLevel = envelope;
-                    above *= fall;
+                    float t = i / (float)sampleRate;
+                    float envelope;
+                    if (i < note.held)
+                    {
+                        envelope = sustain + above;
+                        if (t < attack) envelope *= t / attack;
+                        heldLevel = envelope;
+                        above *= fall;
+                    }
+                    else
+                    {
+                        float r = 1f - (i - note.held) / (release * sampleRate);
+                        envelope = heldLevel * r * r;
+                    }
+                    float x = voice.Next(t) * envelope * loudness;
+                    int at = note.start + i;
+                    if (loop) buffer[at % buffer.Length] += x;
+                    else if (at < buffer.Length) buffer[at] += x;
                 }
-                else
-                {
-                    float r = 1f - (i - note.held) / (release * sampleRate);
-                    envelope = heldLevel * r * r;
-                }
-                float x = voice.Next(t) * envelope * loudness;
-                int at = note.start + i;
-                if (loop) buffer[at % buffer.Length] += x;
-                else if (at < buffer.Length) buffer[at] += x;
             }
-        }
     }
 
     /// <summary>Adds repeats of the part, each <paramref name="delay"/> samples after the one before
