@@ -11,6 +11,7 @@ public static class ShowcaseScene
     public const string LeftMarkerName = "ShowcaseLeftMarker";
     public const string HiddenFigureName = "ShowcaseHiddenFigure";
     public const string LabelUnderPanelName = "ShowcaseLabelUnderPanel";
+    public const string GatesName = "ShowcaseGates";
 
     /// <summary>The showcase views by their command-line names.</summary>
     public static readonly IReadOnlyDictionary<string, string> Views = new Dictionary<string, string>
@@ -19,6 +20,7 @@ public static class ShowcaseScene
         ["left-marker"] = LeftMarkerName,
         ["hidden-figure"] = HiddenFigureName,
         ["label-under-panel"] = LabelUnderPanelName,
+        ["gates"] = GatesName,
     };
 
     public static readonly Rgba MarkerGlow = new(1f, 0f, 1f);
@@ -30,6 +32,7 @@ public static class ShowcaseScene
         SceneManager.Register(LeftMarkerName, BuildLeftMarker);
         SceneManager.Register(HiddenFigureName, BuildHiddenFigure);
         SceneManager.Register(LabelUnderPanelName, BuildLabelUnderPanel);
+        SceneManager.Register(GatesName, BuildGates);
     }
 
     static void BuildCourse(Scene scene)
@@ -147,6 +150,39 @@ public static class ShowcaseScene
             },
         });
         scene.Add(canvas);
+    }
+
+    /// <summary>Every speed gate operation side by side under a day sky, as the game's gate catalogue
+    /// builds them, with the player's colour-safe choice: the view the colour-vision checks look at.</summary>
+    static void BuildGates(Scene scene)
+    {
+        var cameraObject = new SceneObject("WorldCamera");
+        cameraObject.AddComponent<Camera>().background = new Rgba(0.42f, 0.62f, 0.95f);
+        cameraObject.transform.position = new Vector3(0, 2f, 0);
+        scene.Add(cameraObject);
+        if (!AssetStore.Exists(GimmickTuning.Key)) GimmickAssets.Register();
+        var tuning = AssetStore.Load<GimmickTuning>(GimmickTuning.Key) ?? new GimmickTuning();
+        var template = BoardGateTemplate.CreateSpeed(tuning.gate);
+        var values = new Dictionary<BoardController.OperationType, int>
+        {
+            [BoardController.OperationType.Addition] = 10,
+            [BoardController.OperationType.Subtraction] = 10,
+            [BoardController.OperationType.Multiplication] = 2,
+            [BoardController.OperationType.Division] = 2,
+        };
+        float x = -7.5f;
+        foreach (var operation in GateOperations.All)
+        {
+            if (!operation.isSpeed) continue;
+            var gate = template.Instantiate(new Vector3(x, 2f, 14f), Quaternion.Identity, null);
+            if (gate == null) continue;
+            gate.transform.localScale = new Vector3(4.6f, 4.6f, 1f);
+            scene.Add(gate);
+            var look = gate.GetComponent<BoardGateController>()!;
+            look.ChangeText(operation.Label(values.GetValueOrDefault(operation.type, 2)));
+            look.ChangeOperation(operation.type);
+            x += 5f;
+        }
     }
 
     /// <summary>The test views' camera: two units up, looking along +Z at a near-black sky.</summary>

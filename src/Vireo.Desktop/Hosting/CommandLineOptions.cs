@@ -74,7 +74,7 @@ public sealed class CommandLineOptions
           --direct-text         draw screen text glyph by glyph, without per-label textures (to compare)
           --draw-steps          print the mean time of each drawing step at exit (slows every frame)
           --showcase NAME       show a renderer test view instead of the game: course, left-marker,
-                                hidden-figure, label-under-panel
+                                hidden-figure, label-under-panel, gates
           --version             print the game's version and the system it runs on
           --help                show this text
         """;

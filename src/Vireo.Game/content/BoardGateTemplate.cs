@@ -4,7 +4,8 @@ using Vireo.Engine;
 namespace Vireo;
 
 /// <summary>Builds the gate visuals of the catalogue: a glowing frame around a see-through panel with a
-/// large label on the side the character comes from. Everything is laid out in a unit square; the gate's
+/// large label on the side the character comes from, and on speed gates the operation's emblem above
+/// the label (see <see cref="GateOperation.emblem"/>). Everything is laid out in a unit square; the gate's
 /// pose scales it to the gate's size.</summary>
 public static class BoardGateTemplate
 {
@@ -13,7 +14,9 @@ public static class BoardGateTemplate
     public const string PerformanceRareKey = "BoardGate.PerformanceRare";
     public const string PerformanceHighRareKey = "BoardGate.PerformanceHighRare";
 
-    static readonly string[] SpeedOperations = { "Addition", "Subtraction", "Multiplication", "Division" };
+    /// <summary>Where the emblem sits above the label and its line height, as fractions of the gate.</summary>
+    const float EmblemY = 0.335f;
+    const float EmblemHeight = 0.34f;
 
     public static void Register(Func<GimmickTuning> tuning)
     {
@@ -25,16 +28,27 @@ public static class BoardGateTemplate
 
     public static ObjectTemplate CreateSpeed(GateLookData look)
     {
-        var colors = new Rgba[SpeedOperations.Length];
-        for (int i = 0; i < colors.Length; i++)
+        var operations = GateOperations.All;
+        int count = 0;
+        for (int i = 0; i < operations.Count; i++) count = Math.Max(count, (int)operations[i].type + 1);
+        var colors = new Rgba[count];
+        var hasColor = new bool[count];
+        var first = Rgba.White;
+        for (int i = 0; i < operations.Count; i++)
         {
-            look.operationColors.TryGetValue(SpeedOperations[i], out var c);
-            colors[i] = TuningValues.Color(c, GimmickTuning.File, "gate.operationColors." + SpeedOperations[i]);
+            var operation = operations[i];
+            if (!operation.isSpeed) continue;
+            look.operationColors.TryGetValue(operation.name, out var c);
+            colors[(int)operation.type] = TuningValues.Color(c, GimmickTuning.File, "gate.operationColors." + operation.name);
+            hasColor[(int)operation.type] = true;
+            if (i == 0) first = colors[(int)operation.type];
         }
         return new ObjectTemplate(SpeedKey, () =>
         {
-            var gate = Build(SpeedKey, look, colors[0], look.frameEmission, "");
+            var gate = Build(SpeedKey, look, first, look.frameEmission, "");
             gate._operationColors = colors;
+            gate._hasOperationColor = hasColor;
+            if (gate._textMesh != null) gate._emblemMesh = Emblem(gate.sceneObject, gate._textMesh);
             return gate.sceneObject;
         });
     }
@@ -86,6 +100,20 @@ public static class BoardGateTemplate
         textLabel.outline = TuningValues.Color(look.labelOutline, GimmickTuning.File, "gate.labelOutline");
         gate._textMesh = textLabel;
         return gate;
+    }
+
+    // A second label above the gate's own, in its look; empty until the gate knows its operation.
+    static TextLabel Emblem(SceneObject root, TextLabel label)
+    {
+        var obj = new SceneObject("Emblem");
+        obj.transform.SetParent(root.transform, false);
+        obj.transform.localPosition = label.transform.localPosition + new Vector3(0f, EmblemY, 0f);
+        var emblem = obj.AddComponent<TextLabel>();
+        emblem.text = "";
+        emblem.worldHeight = EmblemHeight;
+        emblem.color = label.color;
+        emblem.outline = label.outline;
+        return emblem;
     }
 
     static void Bar(SceneObject root, string name, Vector3 position, Vector3 size, Material material)

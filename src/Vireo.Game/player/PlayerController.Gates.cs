@@ -32,23 +32,14 @@ public sealed partial class PlayerController
     /// <summary>Changes the (y, z) speed by a speed gate's operation, keeping the direction for + and -.</summary>
     public void SpeedUpByBoard(BoardController.BoardInfo boardInfo)
     {
-        var op = boardInfo.operationType;
-        if (op != BoardController.OperationType.Addition && op != BoardController.OperationType.Subtraction
-            && op != BoardController.OperationType.Multiplication && op != BoardController.OperationType.Division) return;
+        var change = GateOperations.Of(boardInfo.operationType)?.speedChange;
+        if (change == null) return;
         var v = NextVelocity;
         var w = new Vector2(v.Y, v.Z);
         float m = w.Length();
         float k = boardInfo.operationValue;
         var u = m > 1e-5f ? w / m : Vector2.Zero;
-        switch (op)
-        {
-            case BoardController.OperationType.Addition: w += u * k; break;
-            case BoardController.OperationType.Subtraction: w -= u * k; break;
-            case BoardController.OperationType.Multiplication: w *= k; break;
-            default:
-                if (boardInfo.operationValue != 0) w /= k;
-                break;
-        }
+        w = change(w, u, k);
         NextVelocity = new Vector3(v.X, w.X, w.Y);
         speedUpEvent.Invoke(boardInfo.GetOperationText());
     }

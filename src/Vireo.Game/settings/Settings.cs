@@ -24,6 +24,9 @@ public static class Settings
     /// <summary>No camera shake, no knock-down flash, softer speed lines; looks only.</summary>
     public static readonly ToggleSetting ReducedMotion = Add(new ToggleSetting("reducedMotion", false));
     public static readonly ChoiceSetting CameraDistance = Add(new ChoiceSetting("cameraDistance", "normal", "near", "normal", "far"));
+    /// <summary>Speed gates wear their operation's emblem (chevrons up for a gain, down for a loss) as
+    /// well as its colour.</summary>
+    public static readonly ToggleSetting ColourSafeGates = Add(new ToggleSetting("colourSafeGates", true));
     /// <summary>The screen UI's size, in percent of its normal size.</summary>
     public static readonly ChoiceSetting UiScale = Add(new ChoiceSetting("uiScale", "100", "90", "100", "110", "125", "150"));
     /// <summary>The world's render scale when the last windowed run ended, where the next one starts;

@@ -37,14 +37,8 @@ public sealed partial class BoardController : Component
         AssetStore.LoadAsync<ObjectTemplate>(_hitEffectPath).completedEvent.Add(OnLoadedHitEffect);
         _waveEffectPath = "EF_RingWave";
         AssetStore.LoadAsync<ObjectTemplate>(_waveEffectPath).completedEvent.Add(OnLoadedWaveEffect);
-        _characterEffectPath = new Dictionary<OperationType, string>
-        {
-            [OperationType.Addition] = "EF_SpUp_001",
-            [OperationType.Subtraction] = "EF_SpDown_001",
-            [OperationType.Multiplication] = "EF_SpUp_001",
-            [OperationType.Division] = "EF_SpDown_001",
-            [OperationType.Performance] = "EF_Star_001",
-        };
+        _characterEffectPath = new Dictionary<OperationType, string>();
+        foreach (var operation in GateOperations.All) _characterEffectPath[operation.type] = operation.characterEffect;
         _characterEffectTemplates = new Dictionary<OperationType, ObjectTemplate?>();
         foreach (var entry in _characterEffectPath)
         {

@@ -243,7 +243,6 @@ public static class StageChecker
 
     static void CheckGimmicks(Report report, string file, List<StageDatabase.BoardTable> tables, List<StageDatabase.ObstacleArea> areas, float goalZ)
     {
-        var tricks = new GameDirector().performanceScoreList;
         for (int t = 0; t < tables.Count; t++)
         {
             var table = tables[t];
@@ -254,10 +253,9 @@ public static class StageChecker
                 var info = table.boards[b].info;
                 string record = $"boardTables[{t}].boards[{b}]";
                 if (info.operationType == UnknownLabel) continue; // reported with its label
-                if (!Enum.IsDefined(info.operationType)) report.problems.Add(new StageProblem(file, record, $"operation {(int)info.operationType} is unknown, so the gate has no label"));
-                else if (info.operationType == BoardController.OperationType.Division && info.operationValue == 0) report.problems.Add(new StageProblem(file, record, "divides by zero"));
-                else if (info.operationType == BoardController.OperationType.Performance && !tricks.ContainsKey(info.operationValue))
-                    report.problems.Add(new StageProblem(file, record, $"trick {info.operationValue} is unknown, so it scores nothing"));
+                var operation = GateOperations.Of(info.operationType);
+                if (operation == null) report.problems.Add(new StageProblem(file, record, $"operation {(int)info.operationType} is unknown, so the gate has no label"));
+                else if (operation.Problem(info.operationValue) is string problem) report.problems.Add(new StageProblem(file, record, problem));
             }
         }
         for (int a = 0; a < areas.Count; a++)

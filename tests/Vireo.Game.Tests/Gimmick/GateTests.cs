@@ -117,3 +117,38 @@ public class GateTests
         Assert.True(Log.Lines.Count == 0, string.Join("\n", Log.Lines));
     }
 }
+
+public class GateOperationTests
+{
+    [Fact]
+    public void Every_operation_has_its_declaration_and_every_speed_operation_its_panel_colour()
+    {
+        foreach (var type in Enum.GetValues<OperationType>())
+            Assert.Equal(type, GateOperations.Of(type)?.type);
+        Start();
+        var look = AssetStore.Load<GimmickTuning>(GimmickTuning.Key)!.gate;
+        foreach (var operation in GateOperations.All.Where(o => o.isSpeed))
+            Assert.True(look.operationColors.ContainsKey(operation.name), $"no panel colour for {operation.name}");
+        Assert.Empty(Log.Lines);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_speed_gate_wears_its_operations_emblem_only_while_gates_are_colour_safe(bool colourSafe)
+    {
+        Start();
+        PersistentData.folder = Directory.CreateTempSubdirectory("vireo-gates-").FullName;
+        GameSettingsStore.Current[Settings.ColourSafeGates] = colourSafe;
+        var template = AssetStore.Load<ObjectTemplate>(BoardGateTemplate.SpeedKey)!;
+        var emblems = new List<string>();
+        foreach (var operation in GateOperations.All.Where(o => o.isSpeed))
+        {
+            var gate = template.Instantiate(Vector3.Zero, Quaternion.Identity)!.GetComponent<BoardGateController>()!;
+            gate.ChangeOperation(operation.type);
+            emblems.Add(gate._emblemMesh!.text);
+        }
+        if (colourSafe) Assert.Equal(emblems.Count, emblems.Distinct().Count(e => e.Length > 0));
+        else Assert.All(emblems, e => Assert.Equal("", e));
+    }
+}
