@@ -19,7 +19,7 @@ public class FullscreenKeysTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void TheKeysToggleFullscreenWithoutStartingOrPausingARunAndTheChoiceIsSaved(bool f11)
+    public void The_keys_toggle_fullscreen_without_starting_or_pausing_a_run_and_the_choice_is_saved(bool f11)
     {
         Action toggle = f11 ? () => Key(GameKey.F11) : AltEnter;
         try

@@ -21,7 +21,7 @@ public class SettingDeclarationTests
     }
 
     [Fact]
-    public void EveryShownSettingHasARowWithItsOwnTextInTheStartAndPauseSettingsWindows()
+    public void Every_shown_setting_has_a_row_with_its_own_text_in_the_start_and_pause_settings_windows()
     {
         using var game = Boot();
         OpenSettings(game);
@@ -43,7 +43,7 @@ public class SettingDeclarationTests
     }
 
     [Fact]
-    public void TabReachesEveryRowAndTheListShowsTheFocusedOne()
+    public void Tab_reaches_every_row_and_the_list_shows_the_focused_one()
     {
         using var game = Boot();
         OpenSettings(game);
@@ -73,7 +73,7 @@ public class SettingDeclarationTests
     [InlineData("{ \"volume\": -2 }", 0f, true, "auto", null)]
     [InlineData("{ \"volume\": 1e999, \"ghost\": false }", 1f, false, "auto", "'volume'")]
     [InlineData("{ \"quality\": \"ultra\", \"volume\": 0.5 }", 0.5f, true, "auto", "'quality'")]
-    public void SavedValuesAreKeptInTheirRangeAndOneTheSettingDoesNotKnowFallsBackWithOneLine(string file, float volume, bool ghost, string quality, string? line)
+    public void Saved_values_are_kept_in_their_range_and_one_the_setting_does_not_know_falls_back_with_one_line(string file, float volume, bool ghost, string quality, string? line)
     {
         using var game = Boot(beforeBoot: () =>
             File.WriteAllText(Path.Combine(PersistentData.folder, GameSettingsStore.FileName), file));
@@ -87,7 +87,7 @@ public class SettingDeclarationTests
     }
 
     [Fact]
-    public void AnEntryNoSettingDeclaresIsWrittenBackAsItWas()
+    public void An_entry_no_setting_declares_is_written_back_as_it_was()
     {
         using var game = Boot(beforeBoot: () =>
             File.WriteAllText(Path.Combine(PersistentData.folder, GameSettingsStore.FileName), "{ \"later\": { \"a\": [1, 2] }, \"ghost\": false }"));
