@@ -1,6 +1,6 @@
 // Draws the game's icon and writes it where the program takes it from: the window icon's sizes as
-// content/icon/icon-N.png and the same sizes in src/Vireo.Desktop/Vireo.ico for the Windows program's
-// resource. The icon is a lit rope marker over a night street, with the runner swinging from it.
+// content/icon/icon-N.png, the same sizes in src/Vireo.Desktop/Vireo.ico for the Windows program's
+// resource, and src/Vireo.Desktop/packaging/Vireo.icns (up to 512 pixels) for the macOS application. The icon is a lit rope marker over a night street, with the runner swinging from it.
 // Every size is drawn on its own from the shapes below (16 samples a pixel), so small sizes stay clean.
 // Usage: dotnet run tools/make-icon.cs   (from the repository root; rewrites the files)
 using System.IO.Compression;
@@ -16,6 +16,11 @@ foreach (int size in sizes)
     pngs.Add((size, png));
 }
 File.WriteAllBytes(Path.Combine(root, "src", "Vireo.Desktop", "Vireo.ico"), Ico.Encode(pngs));
+// Finder and the Dock ask for these sizes; the ones the window icon has are the same images.
+var icns = new List<(string type, byte[] png)>();
+foreach (var (type, size) in new[] { ("icp4", 16), ("icp5", 32), ("ic07", 128), ("ic08", 256), ("ic09", 512) })
+    icns.Add((type, pngs.Find(p => p.size == size).png ?? Png.Encode(size, size, Icon.Draw(size))));
+File.WriteAllBytes(Path.Combine(root, "src", "Vireo.Desktop", "packaging", "Vireo.icns"), Icns.Encode(icns));
 Console.WriteLine($"icon written in {string.Join(", ", sizes)} pixels");
 
 static class Icon
@@ -200,5 +205,33 @@ static class Ico
         }
         foreach (var (_, png) in images) w.Write(png);
         return s.ToArray();
+    }
+}
+
+static class Icns
+{
+    /// <summary>An Apple icon file: "icns", its length, then each image as its type, its length and
+    /// its PNG bytes, all lengths big-endian and counting their own 8-byte headers.</summary>
+    public static byte[] Encode(List<(string type, byte[] png)> images)
+    {
+        var s = new MemoryStream();
+        int total = 8;
+        foreach (var (_, png) in images) total += 8 + png.Length;
+        Header(s, "icns", total);
+        foreach (var (type, png) in images)
+        {
+            Header(s, type, 8 + png.Length);
+            s.Write(png);
+        }
+        return s.ToArray();
+    }
+
+    static void Header(Stream s, string type, int length)
+    {
+        s.Write(System.Text.Encoding.ASCII.GetBytes(type));
+        s.WriteByte((byte)(length >> 24));
+        s.WriteByte((byte)(length >> 16));
+        s.WriteByte((byte)(length >> 8));
+        s.WriteByte((byte)length);
     }
 }

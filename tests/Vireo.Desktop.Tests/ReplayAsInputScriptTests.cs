@@ -27,7 +27,7 @@ public class ReplayAsInputScriptTests
         Assert.True(script != null, error);
         Assert.Equal(new[] { (35, "PrivacyPolicyPlayerInput.OnPressDetailWindowButton", 10), (70, "GamePlayerInput.OnReleaseTapToStartButton", 12) },
             script!.steps.Select(s => (s.frame, s.operation, s.lineNumber)));
-        Assert.Equal(new object?[] { true }, script.steps[0].arguments);
+        Assert.Equal(1, script.steps[0].argument);
         Directory.Delete(dir, recursive: true);
     }
 }

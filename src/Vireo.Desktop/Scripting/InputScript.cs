@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Reflection;
 using Vireo.Engine;
 
 namespace Vireo.Desktop;
@@ -66,9 +65,8 @@ public sealed class InputScript : IFrameInput
                 frame = (int)Math.Min(int.MaxValue, input.frame + replay.loadedAt),
                 lineNumber = replay.inputLines[i],
                 operation = op.name,
-                target = op.relay,
-                method = op.method,
-                arguments = op.Arguments(input.argument),
+                call = op.operation,
+                argument = input.argument,
             });
         }
         return new InputScript(steps);
@@ -130,32 +128,22 @@ public sealed class InputScript : IFrameInput
         }
         string? argText = parts.Length > 2 ? parts[2].Trim() : null;
         int argCount = argText == null ? 0 : 1;
-        var method = InputRelays.FindOperation(type, methodName, argCount);
-        if (method == null)
+        var call = InputRelays.FindOperation(type, methodName, argCount);
+        if (call == null)
         {
             reason = argCount == 0
                 ? $"'{LogText.Quote(typeName)}' has no operation '{LogText.Quote(methodName)}' without an argument"
                 : $"'{LogText.Quote(typeName)}' has no operation '{LogText.Quote(methodName)}' taking one argument";
             return null;
         }
-        if (!typeof(Component).IsAssignableFrom(type))
+        int argument = 0;
+        if (argText != null && !call.argument.TryParse(argText, out argument))
         {
-            reason = $"'{LogText.Quote(typeName)}' is not an input relay";
+            reason = $"argument '{LogText.Quote(argText)}' is not a {call.argument.typeName}";
             return null;
         }
-        var args = Array.Empty<object?>();
-        if (argText != null)
-        {
-            var parameterType = method.GetParameters()[0].ParameterType;
-            if (!InputRelays.TryParseArgument(argText, parameterType, out object? value))
-            {
-                reason = $"argument '{LogText.Quote(argText)}' is not a {parameterType.Name}";
-                return null;
-            }
-            args = new[] { value };
-        }
         reason = null;
-        return new InputScriptStep { frame = frame, lineNumber = lineNumber, operation = operation, target = type, method = method, arguments = args };
+        return new InputScriptStep { frame = frame, lineNumber = lineNumber, operation = operation, call = call, argument = argument };
     }
 
     /// <summary>Calls every step due at this frame, in order. A step whose relay has no live component
@@ -167,7 +155,7 @@ public sealed class InputScript : IFrameInput
         while (_next < _steps.Count && _steps[_next].frame + _waited <= frame)
         {
             var step = _steps[_next];
-            var target = FindComponent(step.target);
+            var target = step.call.findRelay();
             if (target == null || InputRelayReadiness.Settling)
             {
                 _waited++;
@@ -176,11 +164,11 @@ public sealed class InputScript : IFrameInput
             _next++;
             try
             {
-                step.method.Invoke(target, step.arguments);
+                step.call.call(target, step.argument);
             }
-            catch (TargetInvocationException e)
+            catch (Exception e)
             {
-                Log.Exception(e.InnerException ?? e, $"Input script line {step.lineNumber} ({step.operation})");
+                Log.Exception(e, $"Input script line {step.lineNumber} ({step.operation})");
             }
         }
     }
@@ -194,12 +182,8 @@ public sealed class InputScript : IFrameInput
         for (int i = _next; i < _steps.Count && _steps[i].frame <= frames; i++)
         {
             var step = _steps[i];
-            string why = FindComponent(step.target) == null ? $"no live {step.target.Name}" : "the game was not ready for input";
+            string why = step.call.findRelay() == null ? $"no live {step.target.Name}" : "the game was not ready for input";
             Log.Error($"Input script line {step.lineNumber}: '{step.operation}' at frame {step.frame} never ran ({why}).");
         }
     }
-
-    static readonly MethodInfo _findFirst = typeof(SceneManager).GetMethod(nameof(SceneManager.FindFirstObjectOfType))!;
-
-    static object? FindComponent(Type type) => _findFirst.MakeGenericMethod(type).Invoke(null, null);
 }

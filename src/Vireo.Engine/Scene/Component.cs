@@ -1,5 +1,4 @@
-using System.Collections.Concurrent;
-using System.Reflection;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Vireo.Engine;
 
@@ -24,6 +23,9 @@ namespace Vireo.Engine;
 ///                      collider, which for the character is its CharacterMover
 ///   onParticlesStopped in the particle system's tick once it has finished
 /// Only components whose class overrides onTick or onLateTick are walked in those steps.</summary>
+// A trimmed or natively compiled build keeps every component class's methods, so that
+// ComponentHooks can tell which hooks a class overrides.
+[DynamicallyAccessedMembers(ComponentHooks.Methods)]
 public abstract class Component : EngineObject
 {
     SceneObject? _sceneObject;
@@ -106,17 +108,8 @@ public abstract class Component : EngineObject
         _delayed?.CancelAll();
     }
 
-    // Which hook steps a class takes part in, found once per class.
-    static readonly ConcurrentDictionary<Type, (bool tick, bool late)> _overrides = new();
-
-    internal (bool tick, bool late) Overrides => _overrides.GetOrAdd(GetType(), static t => (
-        IsOverridden(t, nameof(onTick)), IsOverridden(t, nameof(onLateTick))));
-
-    static bool IsOverridden(Type t, string method)
-    {
-        var m = t.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
-        return m != null && m.GetBaseDefinition().DeclaringType != m.DeclaringType;
-    }
+    /// <summary>Which hook steps this component's class takes part in.</summary>
+    internal (bool tick, bool late) Overrides => ComponentHooks.Of(GetType());
 
     internal string Describe() => $"{GetType().Name} on '{name}'";
 }

@@ -218,7 +218,7 @@ public sealed class Replay
             if (op == null) return Fail(n, reason!);
             int argument = 0;
             if (parts.Length == 3 && !op.TryParseArgument(parts[2], out argument))
-                return Fail(n, $"argument '{Clip(parts[2])}' is not a {op.ArgumentType!.Name}");
+                return Fail(n, $"argument '{Clip(parts[2])}' is not a {op.ArgumentType}");
             inputs.Add(new ReplayInput(frame, op.index, argument));
             inputLines.Add(n);
         }

@@ -1,7 +1,7 @@
 namespace Vireo;
 
-/// <summary>Every operation a replay may hold: the input relays' own, found as input scripts find them
-/// (<see cref="InputRelays"/>), numbered once for the recording buffers.</summary>
+/// <summary>Every operation a replay may hold: the input relays' own (<see cref="InputRelayTable"/>),
+/// numbered once for the recording buffers.</summary>
 public static class ReplayOperations
 {
     static readonly List<ReplayOperation> _all = new();
@@ -9,20 +9,11 @@ public static class ReplayOperations
 
     static ReplayOperations()
     {
-        var relays = new List<Type>();
-        foreach (var type in typeof(InputRelays).Assembly.GetExportedTypes())
-            if (InputRelays.IsRelay(type)) relays.Add(type);
-        relays.Sort(static (a, b) => string.CompareOrdinal(a.Name, b.Name));
-        foreach (var relay in relays)
+        foreach (var operation in InputRelayTable.All)
         {
-            foreach (var method in relay.GetMethods(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.DeclaredOnly))
-            {
-                if (method.IsSpecialName || method.GetParameters().Length > 1) continue;
-                if (_byRelay.ContainsKey((relay, method.Name))) continue;
-                var op = new ReplayOperation { index = _all.Count, relay = relay, method = method, name = relay.Name + "." + method.Name };
-                _byRelay[(relay, method.Name)] = op.index;
-                _all.Add(op);
-            }
+            var op = new ReplayOperation { index = _all.Count, operation = operation };
+            _byRelay[(operation.relay, operation.name)] = op.index;
+            _all.Add(op);
         }
     }
 
@@ -48,8 +39,8 @@ public static class ReplayOperations
             reason = $"'{written[..dot]}' is not an input relay";
             return null;
         }
-        var method = InputRelays.FindOperation(relay, written[(dot + 1)..], argumentCount);
-        int index = method == null ? -1 : IndexOf(relay, method.Name);
+        var operation = InputRelays.FindOperation(relay, written[(dot + 1)..], argumentCount);
+        int index = operation == null ? -1 : IndexOf(relay, operation.name);
         if (index < 0)
         {
             reason = $"'{written}' is not an operation of that relay taking {argumentCount} argument{(argumentCount == 1 ? "" : "s")}";

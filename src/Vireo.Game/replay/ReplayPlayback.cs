@@ -1,4 +1,3 @@
-using System.Reflection;
 using Vireo.Engine;
 
 namespace Vireo;
@@ -131,7 +130,7 @@ public sealed class ReplayPlayback
         {
             var input = inputs[_nextInput++];
             var op = ReplayOperations.At(input.operation);
-            var target = FindRelay(op.relay);
+            var target = op.operation.findRelay();
             if (target == null)
             {
                 Log.Error($"Replay frame {input.frame}: no live {op.relay.Name} for '{op.name}'; the call is left out.");
@@ -140,11 +139,11 @@ public sealed class ReplayPlayback
             injecting = true;
             try
             {
-                op.method.Invoke(target, op.Arguments(input.argument));
+                op.operation.call(target, input.argument);
             }
-            catch (TargetInvocationException e)
+            catch (Exception e)
             {
-                Log.Exception(e.InnerException ?? e, $"Replay frame {input.frame} ({op.name})");
+                Log.Exception(e, $"Replay frame {input.frame} ({op.name})");
             }
             finally
             {
@@ -152,19 +151,6 @@ public sealed class ReplayPlayback
             }
         }
         return replay.deltas[frame - 1];
-    }
-
-    static readonly MethodInfo _findFirst = typeof(SceneManager).GetMethod(nameof(SceneManager.FindFirstObjectOfType))!;
-    static readonly Dictionary<Type, MethodInfo> _finders = new();
-
-    static object? FindRelay(Type relay)
-    {
-        MethodInfo? finder;
-        lock (_finders)
-        {
-            if (!_finders.TryGetValue(relay, out finder)) _finders[relay] = finder = _findFirst.MakeGenericMethod(relay);
-        }
-        return finder.Invoke(null, null);
     }
 
     /// <summary>Space / A: to the result at once; once there, back.</summary>
