@@ -17,9 +17,15 @@ public sealed class TestRelay : Component
 
 public class InputScriptTests
 {
-    static Type? Resolve(string name) => name == nameof(TestRelay) ? typeof(TestRelay) : null;
+    static readonly RelayOperation[] TestRelays =
+    [
+        RelayOperation.Of<TestRelay>(nameof(TestRelay.OnPress), static r => r.OnPress()),
+        RelayOperation.Of<TestRelay>(nameof(TestRelay.OnToggle), RelayArgument.Flag, static (r, v) => r.OnToggle(v != 0)),
+        RelayOperation.Of<TestRelay>(nameof(TestRelay.OnCommand), RelayArgument.Choice<TestRelay.Command>(), static (r, v) => r.OnCommand((TestRelay.Command)v)),
+        RelayOperation.Of<TestRelay>(nameof(TestRelay.OnCount), RelayArgument.Number, static (r, v) => r.OnCount(v)),
+    ];
 
-    static InputScript? Parse(string text, out string? error) => InputScript.Parse(text, "run.txt", Resolve, out error);
+    static InputScript? Parse(string text, out string? error) => InputScript.Parse(text, "run.txt", TestRelays, out error);
 
     [Fact]
     public void Steps_run_at_the_start_of_their_frame_in_written_order()
@@ -107,7 +113,7 @@ public class InputScriptTests
             AdvertisingManager.UseDefaultClients();
             GameBootstrap.Boot();
             var script = InputScript.Parse("1 PrivacyPolicyPlayerInput.OnPressAgreeButton\n2 GamePlayerInput.OnReleaseTapToStartButton",
-                "run.txt", InputScript.ResolveGameType, out var error)!;
+                "run.txt", InputScript.GameRelays, out var error)!;
             Assert.Null(error);
             var feed = new FrameFeed(world, script);
             for (int frame = 0; frame < 60; frame++) feed.Frame();
@@ -137,7 +143,7 @@ public class InputScriptTests
     [InlineData("1 GamePlayerInput.get_enabled", "has no operation 'get_enabled'")]
     public void Only_the_game_s_input_relays_can_be_called(string line, string reason)
     {
-        var script = InputScript.Parse(line, "run.txt", InputScript.ResolveGameType, out var error);
+        var script = InputScript.Parse(line, "run.txt", InputScript.GameRelays, out var error);
         Assert.Null(script);
         Assert.StartsWith("run.txt:1: ", error);
         Assert.Contains(reason, error);
@@ -148,7 +154,7 @@ public class InputScriptTests
             2 PrivacyPolicyPlayerInput.OnPressAgreeButton
             3 GamePlayerInput.OnPressPerformanceKey DebugPerformanceType_1
             4 SettingPlayerInput.OnPressOpenButton
-            """, "run.txt", InputScript.ResolveGameType, out error);
+            """, "run.txt", InputScript.GameRelays, out error);
         Assert.Null(error);
         Assert.Equal(4, relays!.steps.Count);
     }

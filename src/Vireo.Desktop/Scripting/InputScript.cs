@@ -22,8 +22,8 @@ public sealed class InputScript : IFrameInput
     /// <summary>The most a script may hold; an endless file (a device) is refused, not read to the end.</summary>
     public const int MaxBytes = 16 * 1024 * 1024;
 
-    /// <summary>The game's input relay of that short name; null for anything else of the game.</summary>
-    public static Type? ResolveGameType(string name) => InputRelays.Find(name);
+    /// <summary>What a script may call: the game's input relays' operations, and nothing else of the game.</summary>
+    public static IReadOnlyList<RelayOperation> GameRelays => InputRelayTable.All;
 
     public static InputScript? Load(string path, out string? error)
     {
@@ -45,7 +45,7 @@ public sealed class InputScript : IFrameInput
             return null;
         }
         if (text.StartsWith(Replay.Magic, StringComparison.Ordinal)) return FromReplay(text, path, out error);
-        return Parse(text, path, ResolveGameType, out error);
+        return Parse(text, path, GameRelays, out error);
     }
 
     /// <summary>A replay read as a script: its relay calls at the frames of the process that recorded it
@@ -73,8 +73,8 @@ public sealed class InputScript : IFrameInput
     }
 
     /// <summary>Parses a script; the first line it cannot use gives a null script and an error naming it.
-    /// <paramref name="resolveType"/> finds the relays a line may name and nothing else.</summary>
-    public static InputScript? Parse(string text, string fileName, Func<string, Type?> resolveType, out string? error)
+    /// <paramref name="relays"/> holds the operations a line may name, and nothing else can be.</summary>
+    public static InputScript? Parse(string text, string fileName, IReadOnlyList<RelayOperation> relays, out string? error)
     {
         error = null;
         var steps = new List<InputScriptStep>();
@@ -85,7 +85,7 @@ public sealed class InputScript : IFrameInput
             int hash = raw.IndexOf('#');
             string body = (hash >= 0 ? raw[..hash] : raw).Trim();
             if (body.Length == 0) continue;
-            var step = ParseLine(body, i + 1, resolveType, out string? reason);
+            var step = ParseLine(body, i + 1, relays, out string? reason);
             if (step == null)
             {
                 error = $"{fileName}:{i + 1}: {reason} in '{LogText.Quote(raw.Trim())}'";
@@ -98,7 +98,7 @@ public sealed class InputScript : IFrameInput
         return new InputScript(ordered);
     }
 
-    static InputScriptStep? ParseLine(string body, int lineNumber, Func<string, Type?> resolveType, out string? reason)
+    static InputScriptStep? ParseLine(string body, int lineNumber, IReadOnlyList<RelayOperation> relays, out string? reason)
     {
         var parts = body.Split((char[]?)null, 3, StringSplitOptions.RemoveEmptyEntries);
         if (parts.Length < 2)
@@ -120,15 +120,15 @@ public sealed class InputScript : IFrameInput
         }
         string typeName = operation[..dot];
         string methodName = operation[(dot + 1)..];
-        var type = resolveType(typeName);
+        var type = InputRelays.Find(typeName, relays);
         if (type == null)
         {
-            reason = $"'{LogText.Quote(typeName)}' is not an input relay (the relays are {InputRelays.DescribeAll()})";
+            reason = $"'{LogText.Quote(typeName)}' is not an input relay (the relays are {InputRelays.DescribeAll(relays)})";
             return null;
         }
         string? argText = parts.Length > 2 ? parts[2].Trim() : null;
         int argCount = argText == null ? 0 : 1;
-        var call = InputRelays.FindOperation(type, methodName, argCount);
+        var call = InputRelays.FindOperation(type, methodName, argCount, relays);
         if (call == null)
         {
             reason = argCount == 0

@@ -3,8 +3,8 @@ using System.Globalization;
 namespace Vireo;
 
 /// <summary>What an input relay's operation takes, as input scripts and replays write it: nothing, a
-/// flag (true or false) or an input command by name. Kept as a whole number: 0 or 1 for a flag, the
-/// command's value.</summary>
+/// flag (true or false), a whole number or one of an enumeration's names. Kept as a whole number: 0
+/// or 1 for a flag, the name's value.</summary>
 public sealed class RelayArgument
 {
     /// <summary>The name error lines give the argument ("Boolean", "InputCommand"); null for none.</summary>
@@ -25,9 +25,16 @@ public sealed class RelayArgument
         static text => bool.TryParse(text, out bool b) ? (b ? 1 : 0) : null,
         static v => v != 0 ? "true" : "false");
 
-    public static readonly RelayArgument Command = new(nameof(InputCommand),
-        static text => Enum.TryParse(text, ignoreCase: false, out InputCommand c) && Enum.IsDefined(c) ? (int)c : null,
-        static v => Enum.GetName((InputCommand)v) ?? v.ToString(CultureInfo.InvariantCulture));
+    public static readonly RelayArgument Number = new(nameof(Int32),
+        static text => int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) ? n : null,
+        static v => v.ToString(CultureInfo.InvariantCulture));
+
+    public static readonly RelayArgument Command = Choice<InputCommand>();
+
+    /// <summary>One of <typeparamref name="T"/>'s defined values, written by name.</summary>
+    public static RelayArgument Choice<T>() where T : struct, Enum => new(typeof(T).Name,
+        static text => Enum.TryParse(text, ignoreCase: false, out T c) && Enum.IsDefined(c) ? Convert.ToInt32(c, CultureInfo.InvariantCulture) : null,
+        static v => Enum.GetName((T)Enum.ToObject(typeof(T), v)) ?? v.ToString(CultureInfo.InvariantCulture));
 
     public bool TakesOne => typeName != null;
 

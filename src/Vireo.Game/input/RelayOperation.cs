@@ -18,4 +18,17 @@ public sealed class RelayOperation
     public string relayName => relay.Name;
 
     public string FullName => relayName + "." + name;
+
+    /// <summary>An operation of relay <typeparamref name="T"/> that takes nothing.</summary>
+    public static RelayOperation Of<T>(string name, Action<T> call) where T : Component =>
+        Of<T>(name, RelayArgument.None, (r, _) => call(r));
+
+    public static RelayOperation Of<T>(string name, RelayArgument argument, Action<T, int> call) where T : Component => new()
+    {
+        relay = typeof(T),
+        name = name,
+        argument = argument,
+        findRelay = static () => SceneManager.FindFirstObjectOfType<T>(),
+        call = (relay, value) => call((T)relay, value),
+    };
 }
