@@ -14,7 +14,8 @@ export WINEPREFIX="$work/prefix" WINEDEBUG=-all
 failed=0
 check() { if [ "$1" = 0 ]; then echo "wine: ok: $2"; else echo "wine: FAILED: $2"; failed=1; fi; }
 
-if ! dotnet publish src/Vireo.Desktop -c Release -r win-x64 --self-contained true -o "$work/game" -nologo -v q >"$work/publish.log" 2>&1; then
+# The build players get: the publish profile's trimmed single program.
+if ! dotnet publish src/Vireo.Desktop -p:PublishProfile=win-x64 -p:PublishDir="$work/game/" -nologo -v q >"$work/publish.log" 2>&1; then
   cat "$work/publish.log"; check 1 "the Windows build publishes"; exit 1
 fi
 # Without a display nothing of Wine's first start can wait on a dialog.
