@@ -4,7 +4,8 @@
 # answer --version where it can run on this machine (Linux natively, Windows under Wine; the macOS
 # programs are checked for their kind and signature). The Linux build, compiled to native code, must
 # play the recorded stage-2 run to the same closing line and leave the same files as the program the
-# tests built. A build for a system without the window library must be refused in one line. Expects the Linux
+# tests built, and that run under de_DE must leave the same files as under the invariant culture. A
+# build for a system without the window library must be refused in one line. Expects the Linux
 # program built by dotnet test. Prints one line per check and exits 1 if any fails.
 set -uo pipefail
 cd "$(dirname "$0")/.."
@@ -76,7 +77,7 @@ if [ "${VIREO_SKIP_WINE:-0}" != 1 ] && command -v wine >/dev/null 2>&1; then
 fi
 
 # The recorded run, headless: the closing line and every file it leaves (the events' times and the
-# random installation number aside) must be the same for the native build.
+# random installation number aside) must be the same for the native build and under another language.
 run() { "$@" --headless --frames 4000 --stage 2 --input-script bench/desktop/mid-stage.txt 2>/dev/null | tail -1; }
 same_files() {
   local a=$1 b=$2 different=0
@@ -95,6 +96,9 @@ plain=$(run env LC_ALL=C.UTF-8 LANG=C.UTF-8 dotnet "$program" --data-dir "$work/
 native=$(run env LC_ALL=C.UTF-8 LANG=C.UTF-8 "$work/linux/Vireo/Vireo" --data-dir "$work/native")
 [ -n "$plain" ] && [ "$plain" = "$native" ] && same_files "$work/plain" "$work/native"
 check $? "the native build plays the recorded run to the same line and files: $native"
+german=$(run env LC_ALL=de_DE.UTF-8 LANG=de_DE.UTF-8 dotnet "$program" --data-dir "$work/german")
+[ "$plain" = "$german" ] && same_files "$work/plain" "$work/german"
+check $? "the recorded run under de_DE leaves the same files as under the invariant culture"
 
 out=$(dotnet build src/Vireo.Desktop -r linux-arm64 -nologo -v q 2>&1)
 status=$?
