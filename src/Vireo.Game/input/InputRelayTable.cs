@@ -10,6 +10,8 @@ public static class InputRelayTable
     [
         RelayOperation.Of<GamePlayerInput>(nameof(GamePlayerInput.OnReleaseTapToStartButton), static r => r.OnReleaseTapToStartButton()),
         RelayOperation.Of<GamePlayerInput>(nameof(GamePlayerInput.OnReleaseContinueButton), static r => r.OnReleaseContinueButton()),
+        RelayOperation.Of<GamePlayerInput>(nameof(GamePlayerInput.OnPressRetryButton), static r => r.OnPressRetryButton()),
+        RelayOperation.Of<GamePlayerInput>(nameof(GamePlayerInput.OnPressSkipLessonButton), static r => r.OnPressSkipLessonButton()),
         RelayOperation.Of<GamePlayerInput>(nameof(GamePlayerInput.OnPressLeftButton), static r => r.OnPressLeftButton()),
         RelayOperation.Of<GamePlayerInput>(nameof(GamePlayerInput.OnReleaseLeftButton), static r => r.OnReleaseLeftButton()),
         RelayOperation.Of<GamePlayerInput>(nameof(GamePlayerInput.OnPressRightButton), static r => r.OnPressRightButton()),

@@ -15,9 +15,12 @@ public class InputRelayTableTests
             .SelectMany(t => t.GetMethods(BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly)
                 .Where(m => !m.IsSpecialName)
                 .Select(m => $"{t.Name}.{m.Name}({string.Join(",", m.GetParameters().Select(p => p.ParameterType.Name))})"))
-            .Order(StringComparer.Ordinal);
-        var table = InputRelayTable.All.Select(op => $"{op.FullName}({op.argument.typeName})").Order(StringComparer.Ordinal);
-        Assert.Equal(declared, table);
+            .ToHashSet();
+        var table = InputRelayTable.All.Select(op => $"{op.FullName}({op.argument.typeName})").ToList();
+        var missing = declared.Except(table).Order(StringComparer.Ordinal).ToList();
+        var extra = table.Except(declared).Order(StringComparer.Ordinal).ToList();
+        Assert.True(missing.Count == 0 && extra.Count == 0 && table.Count == declared.Count,
+            $"InputRelayTable lacks {string.Join(", ", missing)}; it holds what no relay declares: {string.Join(", ", extra)}");
     }
 
     [Theory]
