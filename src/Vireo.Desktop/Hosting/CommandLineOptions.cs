@@ -26,6 +26,7 @@ public sealed class CommandLineOptions
     public int? botSeed;
     /// <summary>Variants of the bot to run on every stage; null runs the game.</summary>
     public int? proveStages;
+    public RuleSet? rules;
     public bool help;
     public bool version;
     public bool fixedStep;
@@ -56,6 +57,8 @@ public sealed class CommandLineOptions
           --frames N            run N frames, then exit
           --screenshot PATH     save the last frame as a PNG before exit
           --stage N             play stage N this run (the saved stage is not changed)
+          --rules NAME          play by the classic or pro rules this run (the setting is not changed);
+                                with --prove-stages, prove the stages under those rules
           --course FILE         play a hand-built course file (see content/courses; the saved stage is not changed)
           --check-stages        check the catalogue, every stage, section and course file; print each
                                 problem and a summary; exit 0 when all are sound, 1 otherwise
@@ -110,6 +113,15 @@ public sealed class CommandLineOptions
                     int variants = StageProving.DefaultVariants;
                     if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal) && !Number(args, ref i, a, 1, out variants, out error, StageProving.MaxVariants)) return null;
                     o.proveStages = variants;
+                    break;
+                case "--rules":
+                    if (!Text(args, ref i, a, out var rulesName, out error)) return null;
+                    if (!RunRules.TryParse(rulesName!, out var rules))
+                    {
+                        error = $"--rules takes 'classic' or 'pro', not '{rulesName}'.";
+                        return null;
+                    }
+                    o.rules = rules;
                     break;
                 case "--direct-text": o.directText = true; break;
                 case "--draw-steps": o.drawSteps = true; break;

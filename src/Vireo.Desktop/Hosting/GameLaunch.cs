@@ -14,6 +14,7 @@ public static class GameLaunch
         var world = EngineWorld.StartNew(hostSettingsFrom: EngineWorld.Current);
         if (options.dataDir != null) PersistentData.folder = Path.GetFullPath(options.dataDir);
         StageSelector.stageOverride = options.stage;
+        RunRules.hostChoice = options.rules;
         if (options.showcase != null)
         {
             ShowcaseScene.Register();

@@ -24,7 +24,7 @@ public static class StageProving
 
     sealed record Trial(int stage, PlayerGrade grade, int seed, GradedOutcome outcome);
 
-    public static int Run(int variants, TextWriter output)
+    public static int Run(int variants, RuleSet rules, TextWriter output)
     {
         var keys = FlowAssets.ReadLayoutKeys();
         if (keys == null || keys.Count == 0)
@@ -54,9 +54,9 @@ public static class StageProving
             {
                 var (stage, grade, seed) = jobs[i];
                 var folder = Path.Combine(root, $"{stage}-{grade}-{seed}");
-                var outcome = GradedTrial.Play(host, stage, grade, tuning.For(grade), seed, folder, FrameLimit);
+                var outcome = GradedTrial.Play(host, stage, rules, grade, tuning.For(grade), seed, folder, FrameLimit);
                 runs[i] = new Trial(stage, grade, seed, outcome);
-                if (outcome.cleared && grade <= PlayerGrade.Skilled) shifted[i] = ChangesWhenShifted(host, stage, seed, outcome, Path.Combine(folder, "moved"));
+                if (outcome.cleared && grade <= PlayerGrade.Skilled) shifted[i] = ChangesWhenShifted(host, stage, rules, seed, outcome, Path.Combine(folder, "moved"));
             });
         }
         finally
@@ -97,13 +97,13 @@ public static class StageProving
         output.WriteLine();
         foreach (var row in table) output.WriteLine(row);
         output.WriteLine();
-        output.WriteLine($"Proved {variants} seeds of {Grades.Length} players on {keys.Count} stages in {Stopwatch.GetElapsedTime(started).TotalSeconds:F0} s.");
+        output.WriteLine($"Proved {variants} seeds of {Grades.Length} players on {keys.Count} stages under the {RunRules.Name(rules)} rules in {Stopwatch.GetElapsedTime(started).TotalSeconds:F0} s.");
         return errors == 0 ? 0 : 1;
     }
 
     // Plays the clearing run again with one of its swing presses (picked by the seed) a frame later or
     // earlier, and tells whether that changes whether it clears.
-    static bool ChangesWhenShifted(EngineWorld host, int stage, int seed, GradedOutcome run, string folder)
+    static bool ChangesWhenShifted(EngineWorld host, int stage, RuleSet rules, int seed, GradedOutcome run, string folder)
     {
         var presses = new List<int>();
         for (int i = 0; i < run.actions.Count; i++)
@@ -117,7 +117,7 @@ public static class StageProving
         int upper = pick + 1 < moved.Count ? moved[pick + 1].frame : int.MaxValue;
         int frame = Math.Clamp(moved[pick].frame + by, lower, upper);
         moved[pick] = (frame, moved[pick].action);
-        var again = GradedTrial.PlayBack(host, stage, moved, folder, FrameLimit);
+        var again = GradedTrial.PlayBack(host, stage, rules, moved, folder, FrameLimit);
         return again.cleared != run.cleared;
     }
 

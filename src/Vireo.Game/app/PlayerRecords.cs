@@ -4,7 +4,7 @@ using System.Text.Json.Serialization.Metadata;
 namespace Vireo;
 
 /// <summary>The player's records ("Vireo.Records.json" in the data folder, beside the user record):
-/// per stage id the personal bests and counts, their totals, and the wardrobe (outfits owned, the one
+/// per stage id (under Pro rules "pro-" and the id) the personal bests and counts, their totals, and the wardrobe (outfits owned, the one
 /// worn and a purchase whose coins may not have been taken yet).</summary>
 public sealed class PlayerRecords : IStoredRecord<PlayerRecords>
 {
@@ -29,7 +29,12 @@ public sealed class PlayerRecords : IStoredRecord<PlayerRecords>
         return record;
     }
 
-    static string Key(int stageId) => stageId.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    // Classic records keep the plain stage id they always had; Pro ones are "pro-<id>".
+    static string Key(int stageId)
+    {
+        var id = stageId.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return RunRules.IsPro ? "pro-" + id : id;
+    }
 
     /// <summary>Counts the run and keeps what it beat; says what was beaten and what stood before.</summary>
     public RunRecordChange Record(RunOutcome run)

@@ -16,6 +16,15 @@ public sealed class RopeTuning
     [JsonPropertyName("_forwardPullingAngleMinWhenKeepRope")] public float forwardPullingAngleMinWhenKeepRope { get; set; }
     [JsonPropertyName("_forwardPullingAngleMaxWhenKeepRope")] public float forwardPullingAngleMaxWhenKeepRope { get; set; }
     [JsonPropertyName("_shrinkSpeed")] public float shrinkSpeed { get; set; } = 360f;
+    /// <summary>Pro rules: a release keeps the swing's own pitch, held in this range (degrees).</summary>
+    [JsonPropertyName("proReleasePitchMin")] public float proReleasePitchMin { get; set; } = 0f;
+    [JsonPropertyName("proReleasePitchMax")] public float proReleasePitchMax { get; set; } = 55f;
+    /// <summary>Pro rules: a release within this many degrees of the swing's peak-speed angle is clean.</summary>
+    [JsonPropertyName("proCleanWindow")] public float proCleanWindow { get; set; } = 4f;
+    /// <summary>Pro rules: the share of speed a clean release adds.</summary>
+    [JsonPropertyName("proCleanSpeedBonus")] public float proCleanSpeedBonus { get; set; } = 0.05f;
+    /// <summary>Pro rules: the share of speed a scrape (a touch of a block's top or flank) leaves.</summary>
+    [JsonPropertyName("proScrapeSpeedShare")] public float proScrapeSpeedShare { get; set; } = 0.8f;
     [JsonPropertyName("width")] public float width { get; set; }
     [JsonPropertyName("color")] public float[]? color { get; set; }
 
@@ -29,6 +38,11 @@ public sealed class RopeTuning
         player._pullingForceYZWhenKeepRope = pullingForceYZWhenKeepRope;
         player._forwardPullingAngleMinWhenKeepRope = forwardPullingAngleMinWhenKeepRope;
         player._forwardPullingAngleMaxWhenKeepRope = forwardPullingAngleMaxWhenKeepRope;
+        player._proReleasePitchMin = proReleasePitchMin;
+        player._proReleasePitchMax = proReleasePitchMax;
+        player._proCleanWindow = proCleanWindow;
+        player._proCleanSpeedBonus = proCleanSpeedBonus;
+        player._proScrapeSpeedShare = proScrapeSpeedShare;
         player._ropeTemplate = ropeTemplate;
     }
 }

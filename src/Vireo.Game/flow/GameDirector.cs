@@ -100,7 +100,8 @@ public sealed class GameDirector : Component, IInputHandler
         if (player == null) yield break;
         player.SetPlayerStartTransform(stage.PlayerStartTransform);
         player.jumpEvent.Add(OnJumpedByCharacter);
-        player.blockedEvent.Add(OnBlockedCharacter);
+        player.blockedEvent.Add(BreakReleaseChain);
+        player.scrapeEvent.Add(BreakReleaseChain);
         player.speedUpEvent.Add(OnSpeedUpByCharacter);
         player.performanceEvent.Add(OnGavePerformanceByCharacter);
         WaitForStart();
@@ -232,7 +233,7 @@ public sealed class GameDirector : Component, IInputHandler
         obtainedScoreEvent.Invoke(score, PlayerController.Instance!.CalcSpeedRateYZ(speedYZ));
     }
 
-    void OnBlockedCharacter() => ScoreController.Instance?.BreakReleaseChain();
+    void BreakReleaseChain() => ScoreController.Instance?.BreakReleaseChain();
 
     void OnGavePerformanceByCharacter(int performanceType, float speedYZ)
     {

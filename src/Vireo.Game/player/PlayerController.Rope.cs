@@ -34,6 +34,13 @@ public sealed partial class PlayerController
     internal float _pullingForceYZWhenKeepRope;
     internal float _forwardPullingAngleMinWhenKeepRope;
     internal float _forwardPullingAngleMaxWhenKeepRope;
+    internal float _proReleasePitchMin;
+    internal float _proReleasePitchMax = 55f;
+    internal float _proCleanWindow = 4f;
+    internal float _proCleanSpeedBonus = 0.05f;
+    internal float _proScrapeSpeedShare = 0.8f;
+    /// <summary>Pro rules: a release within the clean window of the swing's peak speed ("Clean!").</summary>
+    public Event cleanReleaseEvent = new();
 
     /// <summary>The selected rope target on the left; zero means none.</summary>
     public Vector3 RopeMarkerPositionLeft { get; private set; }
@@ -187,8 +194,9 @@ public sealed partial class PlayerController
         if (IsKeepRope() && !_isBlocked)
         {
             float kept = (float)(Clock.time - _throwRopeTime);
-            NextVelocity = RopeMath.ReleaseVelocity(NextVelocity, isLeft, _rerotatePitchWhenReleaseRope, _pullingForceXWhenReleaseRope, kept);
+            NextVelocity = ReleaseVelocityNow(isLeft, kept, out bool clean);
             LastReleaseWasOwn = !_lettingGoByItself;
+            if (clean) cleanReleaseEvent.Invoke();
             var v = NextVelocity;
             jumpEvent.Invoke(MathF.Sqrt(v.Y * v.Y + v.Z * v.Z), MathF.Max(kept, 0f));
         }
@@ -202,6 +210,21 @@ public sealed partial class PlayerController
         releaseRopeEvent.Invoke();
     }
 
+    /// <summary>The velocity a release now gives: classic rules turn the swing's speed to the set pitch;
+    /// Pro rules keep the swing's own pitch (held in range) and add the clean bonus within the clean
+    /// window of the swing's peak-speed angle.</summary>
+    Vector3 ReleaseVelocityNow(bool isLeft, float kept, out bool clean)
+    {
+        clean = false;
+        if (!RunRules.IsPro)
+            return RopeMath.ReleaseVelocity(NextVelocity, isLeft, _rerotatePitchWhenReleaseRope, _pullingForceXWhenReleaseRope, kept);
+        var v = RopeMath.OwnPitchReleaseVelocity(NextVelocity, isLeft, _proReleasePitchMin, _proReleasePitchMax, _pullingForceXWhenReleaseRope);
+        float peak = RopeMath.PeakSpeedAngle(_pullingForceYZWhenKeepRope, _gravity, _forwardPullingAngleMinWhenKeepRope, _forwardPullingAngleMaxWhenKeepRope);
+        clean = MathF.Abs(RopeMath.SwingAngle(transform.position, _ropeMarkerPositionCurrent) - peak) <= _proCleanWindow;
+        if (clean) v = new Vector3(v.X, v.Y * (1f + _proCleanSpeedBonus), v.Z * (1f + _proCleanSpeedBonus));
+        return v;
+    }
+
     /// <summary>Where a release now would carry the character when it reaches <paramref name="planeZ"/>:
     /// the release velocity of this moment, then free flight frame by frame as the motion step flies it
     /// (gravity, drag, the corridor's sides). False without a kept rope, or when the flight comes down
@@ -211,7 +234,7 @@ public sealed partial class PlayerController
         crossing = Vector3.Zero;
         if (!IsKeepRope() || _isBlocked) return false;
         float kept = (float)(Clock.time - _throwRopeTime);
-        var v = RopeMath.ReleaseVelocity(NextVelocity, _ropeThrownLeft, _rerotatePitchWhenReleaseRope, _pullingForceXWhenReleaseRope, kept);
+        var v = ReleaseVelocityNow(_ropeThrownLeft, kept, out _);
         var p = transform.position;
         var previous = v;
         const float step = 1f / 60f;

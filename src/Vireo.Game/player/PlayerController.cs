@@ -41,6 +41,7 @@ public sealed partial class PlayerController : Component, IInputHandler
     public Event<float, float> jumpEvent = new();
     public Event<bool> moveEndEvent = new();
     public Event blockedEvent = new();
+    public Event scrapeEvent = new();
     /// <summary>The character got by a block within a hair of it.</summary>
     public Event closeCallEvent = new();
 
@@ -146,6 +147,16 @@ public sealed partial class PlayerController : Component, IInputHandler
 
     /// <summary>Knocked down: the rope goes without a release jump, the character stops and drops.</summary>
     public void Blocked() => Blocked(null);
+
+    /// <summary>Pro rules: a touch of a block's top or flank costs a share of the speed ("Scrape!") and the
+    /// run goes on.</summary>
+    public void Scraped()
+    {
+        if (_isBlocked || _moveEnd) return;
+        var v = NextVelocity;
+        NextVelocity = new Vector3(v.X, v.Y * _proScrapeSpeedShare, v.Z * _proScrapeSpeedShare);
+        scrapeEvent.Invoke();
+    }
 
     public void Blocked(KnockDown? knockDown)
     {

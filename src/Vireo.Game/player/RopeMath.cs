@@ -107,4 +107,26 @@ public static class RopeMath
         w = Math.Clamp(w, 0f, 1f);
         return new Vector3(x, vy * w + ry * (1f - w), vz * w + rz * (1f - w));
     }
+
+    /// <summary>Pro rules' release: the lateral pull toward the rope's side, and the swing's own (y, z)
+    /// direction with its pitch held between <paramref name="pitchMin"/> and <paramref name="pitchMax"/>
+    /// degrees, at the same speed.</summary>
+    public static Vector3 OwnPitchReleaseVelocity(Vector3 velocity, bool isLeft, float pitchMin, float pitchMax, float pullingForceX)
+    {
+        float x = isLeft ? velocity.X - pullingForceX : velocity.X + pullingForceX;
+        float s = MathF.Sqrt(velocity.Y * velocity.Y + velocity.Z * velocity.Z);
+        float pitch = MathF.Atan2(velocity.Y, velocity.Z) * Rad2Deg;
+        float rad = Math.Clamp(pitch, pitchMin, pitchMax) * Deg2Rad;
+        return new Vector3(x, s * MathF.Sin(rad), s * MathF.Cos(rad));
+    }
+
+    /// <summary>The swing angle at which a kept rope's speed peaks: where gravity's pull back along the
+    /// circle, rising past the bottom (90°), grows to the forward pull; the end of the pull's range when
+    /// gravity never catches up.</summary>
+    public static float PeakSpeedAngle(float pullingForce, float gravity, float angleMin, float angleMax)
+    {
+        if (gravity <= 0f || pullingForce >= gravity) return angleMax;
+        float peak = 90f + MathF.Asin(pullingForce / gravity) * Rad2Deg;
+        return Math.Clamp(peak, angleMin, angleMax);
+    }
 }

@@ -14,6 +14,7 @@ namespace Vireo;
 /// privacy agreed           or pending: whether the privacy window came up
 /// coins 1200               coins owned when the scene loaded
 /// lesson skipped           or taught: whether the first stage's lesson was given (taught when absent)
+/// rules pro                or classic: the rule set the run was played by (classic when absent)
 /// loaded 31                frame of the process at which the scene loaded (for reading as an input script)
 /// frames 2143              frames recorded
 /// result Clear 91470       how it ended, and the total score
@@ -40,6 +41,7 @@ public sealed class Replay
     public bool privacyAgreed = true;
     public int coins;
     public bool lessonTaught = true;
+    public RuleSet rules = RuleSet.Classic;
     public long loadedAt;
     public int frames;
     public bool cleared;
@@ -65,6 +67,7 @@ public sealed class Replay
         b.Append("privacy ").Append(privacyAgreed ? "agreed" : "pending").Append('\n');
         b.Append("coins ").Append(I(coins)).Append('\n');
         if (!lessonTaught) b.Append("lesson skipped\n");
+        if (rules != RuleSet.Classic) b.Append("rules ").Append(RunRules.Name(rules)).Append('\n');
         b.Append("loaded ").Append(loadedAt.ToString(CultureInfo.InvariantCulture)).Append('\n');
         b.Append("frames ").Append(I(frames)).Append('\n');
         b.Append("result ").Append(Result).Append(' ').Append(I(score)).Append('\n');
@@ -176,6 +179,8 @@ public sealed class Replay
                     continue;
                 case "lesson" when parts.Length == 2 && parts[1] is "taught" or "skipped":
                     replay.lessonTaught = parts[1] == "taught";
+                    continue;
+                case "rules" when parts.Length == 2 && RunRules.TryParse(parts[1], out replay.rules):
                     continue;
                 case "loaded" when parts.Length == 2 && long.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out replay.loadedAt):
                     continue;

@@ -82,6 +82,7 @@ public sealed class ReplayPlayback
         user.Coin = replay.coins;
         user.AgreePrivacyPolicy = replay.privacyAgreed;
         StageSelector.stageOverride = replay.stageId;
+        RunRules.replayChoice = replay.rules;
         StageSelector.layoutOverride = replay.layoutKey.StartsWith(CourseTemplateBuilder.KeyPrefix, StringComparison.Ordinal) ? replay.layoutKey : null;
         session.playback = playback;
         session.recorder = null;
@@ -192,6 +193,7 @@ public sealed class ReplayPlayback
         LocalRepository<UserData>.Instance.Restore(_user);
         LocalRepository<PlayerRecords>.Instance.Restore(_records);
         StageSelector.stageOverride = _stageOverride;
+        RunRules.replayChoice = null;
         StageSelector.layoutOverride = _layoutOverride;
     }
 

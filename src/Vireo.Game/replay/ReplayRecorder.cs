@@ -116,6 +116,7 @@ public sealed class ReplayRecorder : Component
             privacyAgreed = _privacyAgreed,
             coins = _coins,
             lessonTaught = TutorialDirector.Instance is not { LessonSkipped: true },
+            rules = RunRules.Current,
             loadedAt = _loadedAt,
             frames = tape.Frames,
             cleared = _director!.result == GameDirector.Result.Clear,

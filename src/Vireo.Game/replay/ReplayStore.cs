@@ -21,7 +21,10 @@ public static class ReplayStore
 
     public static string Folder => PersistentData.PathOf(FolderName);
 
-    public static string BestPath(int stageId) => Path.Combine(Folder, $"best-stage-{stageId.ToString(CultureInfo.InvariantCulture)}{Extension}");
+    /// <summary>The best run of a stage under the run's rules: "best-stage-2.replay", under Pro rules
+    /// "best-stage-2-pro.replay".</summary>
+    public static string BestPath(int stageId) =>
+        Path.Combine(Folder, $"best-stage-{stageId.ToString(CultureInfo.InvariantCulture)}{(RunRules.IsPro ? "-pro" : "")}{Extension}");
 
     /// <summary>Writes the run, and as the stage's best run when it is a clear of the stage's own layout
     /// that scores above the best kept one (or the kept one cannot be played any more).</summary>

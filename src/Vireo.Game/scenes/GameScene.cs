@@ -17,6 +17,7 @@ public static class GameScene
 
     public static void Build(Scene scene)
     {
+        RunRules.TakeSetting();
         var settings = AssetStore.Load<GameSceneSettings>(FlowAssets.GameSceneSettingsKey) ?? new GameSceneSettings();
 
         var managerObject = new SceneObject("GameManager");

@@ -29,6 +29,8 @@ public static class Settings
     public static readonly ToggleSetting ColourSafeGates = Add(new ToggleSetting("colourSafeGates", true));
     /// <summary>The screen UI's size, in percent of its normal size.</summary>
     public static readonly ChoiceSetting UiScale = Add(new ChoiceSetting("uiScale", "100", "90", "100", "110", "125", "150"));
+    /// <summary>The rules runs are played by (see <see cref="RuleSet"/>); a change counts from the next run.</summary>
+    public static readonly ChoiceSetting Rules = Add(new ChoiceSetting("rules", "classic", "classic", "pro"));
     /// <summary>The world's render scale when the last windowed run ended, where the next one starts;
     /// 0 when none is known.</summary>
     public static readonly RangeSetting WorldScale = Add(new RangeSetting("worldScale", 0f, 0f, 1f) { shown = false });

@@ -3,7 +3,8 @@ using Vireo.Engine;
 
 namespace Vireo;
 
-/// <summary>Stops the character when it runs into this object anywhere short of its far face. Any
+/// <summary>Stops the character when it runs into this object anywhere short of its far face (under Pro
+/// rules only face on; a touch of another face scrapes). Any
 /// contact turns the object's collider off, so the character passes through it from then on. A
 /// character that gets by it closer than <see cref="CloseCallGap"/> is told it was a close call.</summary>
 public class BlockerController : Component, ICollisionHittable
@@ -21,8 +22,11 @@ public class BlockerController : Component, ICollisionHittable
         if (hit.point.Z >= transform.position.Z + transform.localScale.Z * 0.5f) return;
         var min = hit.collider.min;
         var max = hit.collider.max;
-        playerController.Blocked(KnockDown.Of(min, max, hit.point, hit.normal, playerController.transform.position.Y,
-            playerController.Radius, playerController.Height));
+        var knockDown = KnockDown.Of(min, max, hit.point, hit.normal, playerController.transform.position.Y,
+            playerController.Radius, playerController.Height);
+        // Under Pro rules only a face-on hit knocks down; a touch of any other face scrapes by.
+        if (RunRules.IsPro && knockDown.face != BlockFace.Front) playerController.Scraped();
+        else playerController.Blocked(knockDown);
     }
 
     protected override void onActivated()

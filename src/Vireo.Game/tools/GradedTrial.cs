@@ -8,20 +8,21 @@ namespace Vireo;
 /// trial can also play back a list of presses by frame, as a run is played again with one press moved.</summary>
 public static class GradedTrial
 {
-    public static GradedOutcome Play(EngineWorld host, int stage, PlayerGrade grade, GradeLimits limits, int seed, string dataFolder, int frameLimit) =>
-        Run(host, stage, dataFolder, frameLimit, (arc, hands) => new GradedPlayer(grade, limits, arc, seed, hands), null);
+    public static GradedOutcome Play(EngineWorld host, int stage, RuleSet rules, PlayerGrade grade, GradeLimits limits, int seed, string dataFolder, int frameLimit) =>
+        Run(host, stage, rules, dataFolder, frameLimit, (arc, hands) => new GradedPlayer(grade, limits, arc, seed, hands), null);
 
     /// <summary>Plays the given presses at their frames instead of a player.</summary>
-    public static GradedOutcome PlayBack(EngineWorld host, int stage, IReadOnlyList<(int frame, PlayerAction action)> actions, string dataFolder, int frameLimit) =>
-        Run(host, stage, dataFolder, frameLimit, null, actions);
+    public static GradedOutcome PlayBack(EngineWorld host, int stage, RuleSet rules, IReadOnlyList<(int frame, PlayerAction action)> actions, string dataFolder, int frameLimit) =>
+        Run(host, stage, rules, dataFolder, frameLimit, null, actions);
 
-    static GradedOutcome Run(EngineWorld host, int stage, string dataFolder, int frameLimit,
+    static GradedOutcome Run(EngineWorld host, int stage, RuleSet rules, string dataFolder, int frameLimit,
         Func<LearnedArc, Action<PlayerAction>, GradedPlayer>? makePlayer, IReadOnlyList<(int frame, PlayerAction action)>? script)
     {
         var feed = new FrameFeed(EngineWorld.StartNew(hostSettingsFrom: host));
         Log.Sink = null;
         PersistentData.folder = dataFolder;
         StageSelector.stageOverride = stage;
+        RunRules.hostChoice = rules;
         GameBootstrap.Boot();
         var outcome = new GradedOutcome();
         int frame = 0;

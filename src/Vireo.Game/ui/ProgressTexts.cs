@@ -27,6 +27,9 @@ public sealed class ProgressTexts
     public string causeTouchedDown { get; set; } = "";
     public string closeCall { get; set; } = "";
     public string releaseChain { get; set; } = "";
+    public string scrape { get; set; } = "";
+    public string cleanRelease { get; set; } = "";
+    public string proRules { get; set; } = "";
     public string distance { get; set; } = "";
     public string runScore { get; set; } = "";
     public string bestDistance { get; set; } = "";

@@ -35,10 +35,16 @@ public static class ProgressUi
             var closeLabel = close == null ? null : close.GetComponent<TextLabel>();
             if (closeLabel != null) closeLabel.text = texts.closeCall;
             playing.AddComponent(new CloseCallEffect { _message = close, _seconds = tuning.closeCallSeconds });
+            playing.AddComponent(new MomentMessage { _message = Labelled(canvas, "ScrapeMessage", texts.scrape), _seconds = tuning.ruleMessageSeconds, _source = static p => p.scrapeEvent });
+            playing.AddComponent(new MomentMessage { _message = Labelled(canvas, "CleanMessage", texts.cleanRelease), _seconds = tuning.ruleMessageSeconds, _source = static p => p.cleanReleaseEvent });
+            var badge = Labelled(canvas, "RulesBadge", texts.proRules);
+            if (badge != null) UiShow.Set(badge, RunRules.IsPro);
             playing.AddComponent(new ReleaseChainLabel { _label = Component<TextLabel>(canvas, "ReleaseChain"), _format = texts.releaseChain });
             playing.AddComponent(new NoSwingHint { _hint = Find(canvas, "NoSwingHint"), _delaySeconds = tuning.noSwingHintSeconds });
         }
 
+        var resultBadge = Labelled(canvas, "ResultRulesBadge", texts.proRules);
+        if (resultBadge != null) UiShow.Set(resultBadge, RunRules.IsPro);
         AttachStart(canvas, screenUi, texts);
         Bar(canvas, "ResultProgress", live: false);
         UiLookup.Attach(Find(canvas, "FailedPanel"), new FailureSummaryController
@@ -110,5 +116,14 @@ public static class ProgressUi
             _bestMarker = ChildComponent<UiRect>(slider.sceneObject, "BestMarker"),
             _live = live,
         });
+    }
+
+    // The element with its label's text set, or null when the layout lacks it.
+    static SceneObject? Labelled(SceneObject canvas, string name, string text)
+    {
+        var obj = Find(canvas, name);
+        var label = obj == null ? null : obj.GetComponent<TextLabel>();
+        if (label != null) label.text = text;
+        return obj;
     }
 }

@@ -126,4 +126,28 @@ public class ObstacleTests
         Assert.Equal(new Vector3(-1, 2, -1), knock.boxMin);
         Assert.Equal(new Vector3(1, 4, 1), knock.boxMax);
     }
+
+    // The same contacts under Pro rules: only the head-on one knocks down; the others scrape by at 80 %
+    // of the speed, once, and the block lets the runner through.
+    [Theory]
+    [InlineData(0.6f, 3f, -5f, 0f, 0f, 6f, true)]
+    [InlineData(0f, 4.7f, -5f, 0f, 0f, 6f, false)]
+    [InlineData(0f, 5.2f, 0f, 0f, -1f, 0f, false)]
+    [InlineData(-3f, 3f, 0f, 2f, 0f, 0f, false)]
+    public void Under_pro_rules_only_a_head_on_hit_knocks_down_and_a_touch_of_another_face_costs_a_fifth_of_the_speed(
+        float x, float y, float z, float dx, float dy, float dz, bool knockedDown)
+    {
+        Start();
+        RunRules.hostChoice = RuleSet.Pro;
+        MakeBlock(Vector3.Zero, new Vector2(10, 6), Block(new Vector3(0, 3, 0), 2, MoveDirection.None, 0));
+        var player = Character(new Vector3(x, y, z));
+        player.NextVelocity = new Vector3(0f, 6f, 20f);
+        int scrapes = 0;
+        player.scrapeEvent.Add(() => scrapes++);
+        player.Mover!.Move(new Vector3(dx, dy, dz));
+
+        Assert.Equal(knockedDown, player.IsBlocked());
+        Assert.Equal(knockedDown ? 0 : 1, scrapes);
+        if (!knockedDown) Assert.Equal(new Vector3(0f, 4.8f, 16f), player.NextVelocity);
+    }
 }

@@ -127,6 +127,27 @@ public class RopeMathTests
         Assert.Equal(new Vector3(-4, 0, 0), rest);
     }
 
+    // Pro rules: 20 units/s in the swing's own direction, its pitch held in 0°..55°.
+    [Theory]
+    [InlineData(0f, 20f, 0f)]      // level: kept
+    [InlineData(10f, 17.320508f, 30f)] // 30° up: kept
+    [InlineData(20f, 0f, 55f)]     // straight up: held at 55°
+    [InlineData(-10f, 17.320508f, 0f)] // falling: held level
+    public void A_pro_release_keeps_the_swing_own_pitch_within_its_range_at_the_same_speed(float vy, float vz, float expectedPitch)
+    {
+        var v = RopeMath.OwnPitchReleaseVelocity(new Vector3(1, vy, vz), isLeft: true, 0f, 55f, 3f);
+        Assert.Equal(-2f, v.X, 4);
+        Assert.Equal(20f, MathF.Sqrt(v.Y * v.Y + v.Z * v.Z), 3);
+        Assert.Equal(expectedPitch, MathF.Atan2(v.Y, v.Z) * RopeMath.Rad2Deg, 2);
+    }
+
+    [Theory]
+    [InlineData(10f, 25f, 113.578f)] // gravity catches the forward pull 23.6° past the bottom
+    [InlineData(30f, 25f, 150f)]     // it never does: the end of the pull's range
+    [InlineData(10f, 25f, 100f, 60f, 100f)]
+    public void The_peak_speed_angle_is_where_gravity_on_the_rise_matches_the_forward_pull(float pull, float gravity, float expected, float min = 60f, float max = 150f) =>
+        Assert.Equal(expected, RopeMath.PeakSpeedAngle(pull, gravity, min, max), 2);
+
     [Fact]
     public void Arm_angles_are_yaw_and_pitch_toward_the_target()
     {

@@ -90,9 +90,9 @@ public class GradedPlayerTests
         var folder = Directory.CreateTempSubdirectory("vireo-graded-").FullName;
         try
         {
-            var first = GradedTrial.Play(host, 3, PlayerGrade.Typical, limits, 6, Path.Combine(folder, "a"), 12000);
-            var again = GradedTrial.Play(host, 3, PlayerGrade.Typical, limits, 6, Path.Combine(folder, "b"), 12000);
-            var back = GradedTrial.PlayBack(host, 3, first.actions, Path.Combine(folder, "c"), 12000);
+            var first = GradedTrial.Play(host, 3, RuleSet.Classic, PlayerGrade.Typical, limits, 6, Path.Combine(folder, "a"), 12000);
+            var again = GradedTrial.Play(host, 3, RuleSet.Classic, PlayerGrade.Typical, limits, 6, Path.Combine(folder, "b"), 12000);
+            var back = GradedTrial.PlayBack(host, 3, RuleSet.Classic, first.actions, Path.Combine(folder, "c"), 12000);
             Assert.True(first.ended);
             Assert.Null(first.firstError);
             Assert.Equal(first.Key, again.Key);
