@@ -60,4 +60,17 @@ public sealed class UiLayoutNode
     public float pulse { get; set; }
 
     public List<UiLayoutNode>? children { get; set; }
+
+    /// <summary>This node or the first below it (depth first) with that name, or null.</summary>
+    public UiLayoutNode? Find(string name)
+    {
+        if (this.name == name) return this;
+        if (children == null) return null;
+        foreach (var child in children)
+        {
+            var found = child.Find(name);
+            if (found != null) return found;
+        }
+        return null;
+    }
 }

@@ -15,8 +15,8 @@ public static class SettingRows
         var rows = new List<SettingRow>();
         pitch = 0f;
         var content = UiLayout.FindPath(list, "Content")?.GetComponent<UiRect>();
-        var buttonNode = FindNode(listNode, "ButtonRow");
-        var sliderNode = FindNode(listNode, "SliderRow");
+        var buttonNode = listNode.Find("ButtonRow");
+        var sliderNode = listNode.Find("SliderRow");
         if (content == null || buttonNode == null || sliderNode == null)
         {
             Log.Error("The settings list of the UI layout needs a 'Content' and the templates 'ButtonRow' and 'SliderRow'.");
@@ -65,17 +65,4 @@ public static class SettingRows
 
     static Vector2 Size(UiLayoutNode node) =>
         node.size is { Length: 2 } s ? new Vector2(s[0], s[1]) : new Vector2(100f, 100f);
-
-    /// <summary>The layout node of this name at any depth below <paramref name="node"/>, or null.</summary>
-    public static UiLayoutNode? FindNode(UiLayoutNode node, string name)
-    {
-        if (node.name == name) return node;
-        if (node.children == null) return null;
-        foreach (var child in node.children)
-        {
-            var found = FindNode(child, name);
-            if (found != null) return found;
-        }
-        return null;
-    }
 }

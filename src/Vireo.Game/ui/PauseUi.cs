@@ -15,8 +15,8 @@ public static class PauseUi
         var menu = Find(window, "PauseMenu");
 
         SceneObject? settings = null, close = null;
-        var settingsNode = FindNode(layout, "SettingWindow");
-        var closeNode = FindNode(layout, "SettingCloseButton");
+        var settingsNode = layout.Find("SettingWindow");
+        var closeNode = layout.Find("SettingCloseButton");
         if (settingsNode != null && closeNode != null)
         {
             settings = UiLayout.Build(settingsNode);
@@ -58,17 +58,5 @@ public static class PauseUi
         for (int i = 0; i < components.Count; i++) components[i].runsWhilePaused = true;
         var children = obj.transform.children;
         for (int i = 0; i < children.Count; i++) RunWhilePaused(children[i].sceneObject);
-    }
-
-    static UiLayoutNode? FindNode(UiLayoutNode node, string name)
-    {
-        if (node.name == name) return node;
-        if (node.children == null) return null;
-        foreach (var child in node.children)
-        {
-            var found = FindNode(child, name);
-            if (found != null) return found;
-        }
-        return null;
     }
 }

@@ -21,7 +21,7 @@ internal static class SettingsWindowUi
         var texts = SettingTextTable.Load();
         var rows = new List<SettingRow>();
         var list = Find(window, "SettingsList");
-        var listNode = SettingRows.FindNode(layout, "SettingsList");
+        var listNode = layout.Find("SettingsList");
         if (list != null && listNode != null)
         {
             rows = SettingRows.Build(list, listNode, texts, out float pitch);

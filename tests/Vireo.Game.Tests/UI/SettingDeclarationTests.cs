@@ -12,14 +12,6 @@ public class SettingDeclarationTests
     static string ElementName(Setting s) =>
         char.ToUpperInvariant(s.key[0]) + s.key[1..] + (s is RangeSetting ? "Slider" : "Button");
 
-    static void OpenSettings(GameHarness game)
-    {
-        game.PrivacyPolicyInput.OnPressAgreeButton();
-        game.Step(2);
-        Tap("SettingOpenButton");
-        game.Step(2);
-    }
-
     [Fact]
     public void Every_shown_setting_has_a_row_with_its_own_text_in_the_start_and_pause_settings_windows()
     {

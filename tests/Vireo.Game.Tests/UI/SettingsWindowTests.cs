@@ -9,14 +9,6 @@ public class SettingsWindowTests
 {
     static string Label(string element) => Element(element).GetComponent<TextLabel>()!.text;
 
-    static void OpenSettings(GameHarness game)
-    {
-        game.PrivacyPolicyInput.OnPressAgreeButton();
-        game.Step(2);
-        Tap("SettingOpenButton");
-        game.Step(2);
-    }
-
     [Fact]
     public void SoundAndFullscreenChoicesAreSavedInTheirOwnFileAndComeBackAfterARestart()
     {

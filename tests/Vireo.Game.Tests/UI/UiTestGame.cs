@@ -16,6 +16,15 @@ static class UiTestGame
         return game;
     }
 
+    /// <summary>Agrees to the privacy policy and opens the start screen's settings window.</summary>
+    public static void OpenSettings(GameHarness game)
+    {
+        game.PrivacyPolicyInput.OnPressAgreeButton();
+        game.Step(2);
+        ScreenPointer.Tap("SettingOpenButton");
+        game.Step(2);
+    }
+
     public static void AgreeAndStart(GameHarness game)
     {
         game.PrivacyPolicyInput.OnPressAgreeButton();
