@@ -12,9 +12,20 @@ public static class NearFade
     public const float Full = 9f;
 
     /// <summary>Opacity factor for a shape this far from the eye: 0 to 1, easing in and out.</summary>
-    public static float Of(float distance)
+    public static float Of(float distance) => Of(distance, Gone, Full);
+
+    /// <summary>The same easing between a shape's own distances (a gate fades from farther away).</summary>
+    public static float Of(float distance, float gone, float full)
     {
-        float t = Math.Clamp((distance - Gone) / (Full - Gone), 0f, 1f);
+        if (full <= gone) return distance > gone ? 1f : 0f;
+        float t = Math.Clamp((distance - gone) / (full - gone), 0f, 1f);
         return t * t * (3f - 2f * t);
+    }
+
+    /// <summary>A shape's opacity near the eye: its own fade when it has one, else the translucent default.</summary>
+    public static float Of(float distance, float fadeWithin, float fadeGoneWithin, bool translucent)
+    {
+        if (fadeWithin > 0f) return Of(distance, fadeGoneWithin, fadeWithin);
+        return translucent ? Of(distance) : 1f;
     }
 }

@@ -111,7 +111,7 @@ public sealed class WorldLabels : IDisposable
             var pos = t.position;
             float d = Vector3.Distance(camPos, pos);
             float fog = Math.Clamp((d - fogRange.X) / (fogRange.Y - fogRange.X), 0f, 1f);
-            byte alpha = (byte)(255f * (1f - fog * fog) * NearFade.Of(d));
+            byte alpha = (byte)(255f * (1f - fog * fog) * NearFade.Of(d, label.fadeWithin, label.fadeGoneWithin, translucent: true));
             if (alpha == 0) continue;
             Vector3 right, up;
             if (label.billboard)

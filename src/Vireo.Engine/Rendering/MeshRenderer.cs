@@ -16,6 +16,10 @@ public sealed class MeshRenderer : Component
     /// <summary>Shown as a faint silhouette where other shapes hide it, so the player's own character
     /// is never lost behind a building.</summary>
     public bool showThroughOccluders;
+    /// <summary>When above 0, the shape fades out as the eye comes nearer than this many metres, and is
+    /// gone at <see cref="fadeGoneWithin"/>: a gate close to the camera must not cover the runner.</summary>
+    public float fadeWithin;
+    public float fadeGoneWithin;
 
     /// <summary>The shared material; setting it drops this renderer's own copy.</summary>
     public Material sharedMaterial

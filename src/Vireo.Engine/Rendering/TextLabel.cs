@@ -17,6 +17,10 @@ public sealed class TextLabel : Component
     public TextAlign align = TextAlign.Center;
     public bool wrap;
     /// <summary>World labels turn to face the camera when true.</summary>
+    /// <summary>When above 0, the label fades out as the eye comes nearer than this many metres, and
+    /// is gone at <see cref="fadeGoneWithin"/>.</summary>
+    public float fadeWithin;
+    public float fadeGoneWithin;
     public bool billboard;
     public Rgba outline = Rgba.Clear;
     /// <summary>Line advance as a multiple of <see cref="fontSize"/>; renderers space lines by it.</summary>

@@ -76,10 +76,10 @@ public static class BoardGateTemplate
         float t = look.frameThickness;
         var frame = new Material(name + ".Frame") { color = TuningValues.Color(look.frameColor, GimmickTuning.File, "gate.frameColor") };
         if (emission != null) frame.SetColor(Material.EmissionColor, TuningValues.Color(emission, GimmickTuning.File, "gate.frameEmission"));
-        Bar(root, "Left", new Vector3(-0.5f, 0f, 0f), new Vector3(t, 1f + t, t), frame);
-        Bar(root, "Right", new Vector3(0.5f, 0f, 0f), new Vector3(t, 1f + t, t), frame);
-        Bar(root, "Top", new Vector3(0f, 0.5f, 0f), new Vector3(1f + t, t, t), frame);
-        Bar(root, "Bottom", new Vector3(0f, -0.5f, 0f), new Vector3(1f + t, t, t), frame);
+        Bar(root, "Left", new Vector3(-0.5f, 0f, 0f), new Vector3(t, 1f + t, t), frame, look);
+        Bar(root, "Right", new Vector3(0.5f, 0f, 0f), new Vector3(t, 1f + t, t), frame, look);
+        Bar(root, "Top", new Vector3(0f, 0.5f, 0f), new Vector3(1f + t, t, t), frame, look);
+        Bar(root, "Bottom", new Vector3(0f, -0.5f, 0f), new Vector3(1f + t, t, t), frame, look);
 
         var panel = new SceneObject("Panel");
         panel.transform.SetParent(root.transform, false);
@@ -87,6 +87,8 @@ public static class BoardGateTemplate
         panelRenderer.mesh = PrimitiveMesh.Quad;
         panelRenderer.castShadows = false;
         panelRenderer.sharedMaterial = new Material(name + ".Panel") { color = panelColor };
+        panelRenderer.fadeWithin = look.fadeWithin;
+        panelRenderer.fadeGoneWithin = look.fadeGoneWithin;
         gate._panelRenderer = panelRenderer;
 
         // In front of the panel, towards the oncoming character, so the panel never hides it.
@@ -96,6 +98,8 @@ public static class BoardGateTemplate
         var textLabel = text.AddComponent<TextLabel>();
         textLabel.text = label;
         textLabel.worldHeight = look.labelHeight;
+        textLabel.fadeWithin = look.fadeWithin;
+        textLabel.fadeGoneWithin = look.fadeGoneWithin;
         textLabel.color = TuningValues.Color(look.labelColor, GimmickTuning.File, "gate.labelColor");
         textLabel.outline = TuningValues.Color(look.labelOutline, GimmickTuning.File, "gate.labelOutline");
         gate._textMesh = textLabel;
@@ -113,10 +117,12 @@ public static class BoardGateTemplate
         emblem.worldHeight = EmblemHeight;
         emblem.color = label.color;
         emblem.outline = label.outline;
+        emblem.fadeWithin = label.fadeWithin;
+        emblem.fadeGoneWithin = label.fadeGoneWithin;
         return emblem;
     }
 
-    static void Bar(SceneObject root, string name, Vector3 position, Vector3 size, Material material)
+    static void Bar(SceneObject root, string name, Vector3 position, Vector3 size, Material material, GateLookData look)
     {
         var bar = new SceneObject(name);
         bar.transform.SetParent(root.transform, false);
@@ -125,5 +131,7 @@ public static class BoardGateTemplate
         renderer.size = size;
         renderer.castShadows = false;
         renderer.sharedMaterial = material;
+        renderer.fadeWithin = look.fadeWithin;
+        renderer.fadeGoneWithin = look.fadeGoneWithin;
     }
 }

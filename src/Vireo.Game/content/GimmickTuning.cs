@@ -26,6 +26,10 @@ public sealed class GateLookData
     [JsonPropertyName("labelOutline")] public float[]? labelOutline { get; set; }
     /// <summary>See-through panel of a speed gate by operation: Addition, Subtraction, Multiplication, Division.</summary>
     [JsonPropertyName("operationColors")] public Dictionary<string, float[]> operationColors { get; set; } = new();
+    /// <summary>Metres from the camera at which a gate starts to fade, and at which it is gone, so a
+    /// gate the camera comes up to never covers the runner or the playing screen.</summary>
+    [JsonPropertyName("fadeWithin")] public float fadeWithin { get; set; } = 16f;
+    [JsonPropertyName("fadeGoneWithin")] public float fadeGoneWithin { get; set; } = 7f;
     /// <summary>Trick gates by rarity: Common, Rare, HighRare.</summary>
     [JsonPropertyName("tricks")] public Dictionary<string, TrickGateData> tricks { get; set; } = new();
 }

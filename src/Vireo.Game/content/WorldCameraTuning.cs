@@ -23,6 +23,11 @@ public sealed class WorldCameraTuning
     [JsonPropertyName("aimSpeed")] public float aimSpeed { get; set; } = 3f;
     /// <summary>What each camera distance of the settings (near, normal, far) scales the offsets by.</summary>
     [JsonPropertyName("distanceScales")] public float[]? distanceScales { get; set; }
+    /// <summary>The band over the street the camera keeps to, metres; above it only with the runner.</summary>
+    [JsonPropertyName("heightMin")] public float heightMin { get; set; } = 2f;
+    [JsonPropertyName("heightMax")] public float heightMax { get; set; } = 60f;
+    /// <summary>How far the camera keeps from a solid box between it and the runner, metres.</summary>
+    [JsonPropertyName("clearance")] public float clearance { get; set; } = 0.6f;
 
     public void ApplyTo(WorldCameraController camera)
     {
@@ -35,6 +40,9 @@ public sealed class WorldCameraTuning
         camera._positionOffsetInterpolateSpeed = TuningValues.Vec2(positionOffsetInterpolateSpeed, File, "_positionOffsetInterpolateSpeed");
         camera._goalRotateSpeed = goalRotateSpeed;
         if (distanceScales != null) camera._distanceScales = distanceScales;
+        camera._heightMin = heightMin;
+        camera._heightMax = MathF.Max(heightMax, heightMin);
+        camera._clearance = MathF.Max(0f, clearance);
         camera._camera = camera.sceneObject.GetComponentInChildren<Engine.Camera>(includeInactive: true);
         // The rig only moves (and turns about the vertical when circling the goal); the camera under it tilts.
         var aim = camera.sceneObject.GetComponentInChildren<WorldCameraAim>(includeInactive: true);

@@ -7,7 +7,8 @@ namespace Vireo;
 /// stands, plus a smoothed extra that grows with forward and upward speed; after a clear it circles the
 /// character by half a turn. Offsets are (forward along +z, up along +y). The player's camera distance
 /// (see <see cref="Settings.CameraDistance"/>) scales them all alike, so the view keeps its angles;
-/// it is a look only.</summary>
+/// it is a look only. The camera never goes into a solid box or looks at the runner through one, and
+/// keeps to a height band over the street (<see cref="CameraClearance"/>).</summary>
 public sealed class WorldCameraController : Component
 {
     internal Camera? _camera;
@@ -22,6 +23,11 @@ public sealed class WorldCameraController : Component
     internal float _goalRotateSpeed;
     /// <summary>The offsets' scale for each choice of <see cref="Settings.CameraDistance"/>.</summary>
     internal float[] _distanceScales = { 1f, 1f, 1f };
+    /// <summary>The height band over the street the camera keeps to (it goes higher only with the
+    /// runner), and how far it stays from a solid box it would look through.</summary>
+    internal float _heightMin = 2f;
+    internal float _heightMax = 60f;
+    internal float _clearance = 0.6f;
     float _goalRotateDegree;
     Vector3 _goalRotateVectorBase;
 
@@ -40,6 +46,9 @@ public sealed class WorldCameraController : Component
     }
 
     public float GoalRotateDegree => _goalRotateDegree;
+
+    /// <summary>The slab, a block or the height band keeps the camera from where it would follow.</summary>
+    public bool HeldOff { get; private set; }
 
     /// <summary>The fixed offset (forward, up) of how the run stands now, without the speed extra.</summary>
     public Vector2 CurrentOffsetBase => PositionOffsetBase;
@@ -82,7 +91,11 @@ public sealed class WorldCameraController : Component
         var b = PositionOffsetBase;
         float k = DistanceScale;
         // The offset smoothed last frame is placed now; this frame's value shows from the next one.
-        transform.position = new Vector3(p.X, p.Y + (cur.Y + b.Y) * k, p.Z + (cur.X + b.X) * k);
+        var wanted = new Vector3(p.X, p.Y + (cur.Y + b.Y) * k, p.Z + (cur.X + b.X) * k);
+        var physics = sceneObject.scene?.physics;
+        var placed = CameraClearance.Place(wanted, p, physics?.colliders, _heightMin, _heightMax, _clearance);
+        HeldOff = Vector3.DistanceSquared(placed, wanted) > 1e-4f;
+        transform.position = placed;
     }
 
     void CircleGoal(PlayerController player)

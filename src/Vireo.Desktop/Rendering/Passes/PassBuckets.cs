@@ -63,11 +63,12 @@ public sealed class PassBuckets
             }
             if (!inView) continue;
             var item = new DrawItem { renderer = m, world = world, center = center, look = look, distance = BoxDistance(eye, center, extent) };
-            if (look.IsTranslucent)
+            float fade = NearFade.Of(MathF.Sqrt(item.distance), m.fadeWithin, m.fadeGoneWithin, look.IsTranslucent);
+            if (fade <= 0f) continue;
+            if (look.IsTranslucent || fade < 1f)
             {
-                float opacity = NearFade.Of(MathF.Sqrt(item.distance));
-                if (opacity <= 0f) continue;
-                if (opacity < 1f) item.look = look.Faded(opacity);
+                // A solid shape that fades near the eye (a gate's frame) is drawn blended while it does.
+                if (fade < 1f) item.look = look.Faded(fade);
                 translucent.Add(item);
             }
             else if (m.showThroughOccluders) figure.Add(item);

@@ -48,7 +48,7 @@ public sealed class StaticBatches : IDisposable
     /// <summary>Boxes whose look can travel with their vertices: opaque, no glow, and no pattern that
     /// moves or follows the eye.</summary>
     public static bool CanMerge(MeshRenderer m, in SurfaceLook look) =>
-        m.mesh == PrimitiveMesh.Cube && !m.showThroughOccluders && !look.IsTranslucent
+        m.mesh == PrimitiveMesh.Cube && !m.showThroughOccluders && !look.IsTranslucent && m.fadeWithin <= 0f
         && look.emission == Vector3.Zero
         && look.pattern is LitShader.PatternPlain or LitShader.PatternWindows or LitShader.PatternGrid;
 
