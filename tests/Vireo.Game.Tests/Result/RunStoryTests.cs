@@ -231,4 +231,22 @@ public class RunStoryTests
         game.Step(60);
         Assert.False(Shown("KnockDownMessage"));
     }
+
+    [Fact]
+    public void With_reduced_motion_a_knock_down_says_so_without_a_flash_or_a_shake()
+    {
+        using var game = Game();
+        GameSettingsStore.Current[Settings.ReducedMotion] = true;
+        game.Input.OnReleaseTapToStartButton();
+        game.Step(10);
+        var camera = SceneManager.Find(GameScene.WorldCameraName)!.transform;
+        Player.Blocked();
+        for (int i = 0; i < 20; i++)
+        {
+            game.Step();
+            Assert.False(Shown("KnockDownFlash"));
+            Assert.Equal(Vector3.Zero, camera.localPosition);
+        }
+        Assert.True(Shown("KnockDownMessage"));
+    }
 }
