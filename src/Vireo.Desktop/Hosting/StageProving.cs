@@ -9,7 +9,8 @@ namespace Vireo.Desktop;
 /// rhythm and never letting go), each a headless run in an engine world of its own, as many at once as the
 /// machine has cores. Per stage and player it prints the share that cleared, the median score, the top
 /// floor reached, the commonest failure and how much each grade beats the one below; then how often moving
-/// one press of a clearing run by one frame changes whether it clears, and a table of it all. Runs that
+/// one press of a clearing run by one frame changes whether it clears, a table of it all, and what
+/// the graded players earn (<see cref="ProvingEarnings"/>). Runs that
 /// logged errors are named, and make the exit code 1.</summary>
 public static class StageProving
 {
@@ -96,6 +97,7 @@ public static class StageProving
         }
         output.WriteLine();
         foreach (var row in table) output.WriteLine(row);
+        ProvingEarnings.Write(Array.ConvertAll(runs, r => (r.stage, r.grade, r.seed, r.outcome)), keys, output);
         output.WriteLine();
         output.WriteLine($"Proved {variants} seeds of {Grades.Length} players on {keys.Count} stages under the {RunRules.Name(rules)} rules in {Stopwatch.GetElapsedTime(started).TotalSeconds:F0} s.");
         return errors == 0 ? 0 : 1;

@@ -53,6 +53,7 @@ public sealed class PlayerRecords : IStoredRecord<PlayerRecords>
             change.newBestScore = !hadClear || run.score > stage.BestScore;
             if (change.newBestScore) stage.BestScore = Math.Max(0, run.score);
             stage.BestFloor = Math.Max(stage.BestFloor, run.floor);
+            if (run.medal > stage.Medal) stage.Medal = run.medal;
         }
         else if (run.distance > stage.BestDistance)
         {

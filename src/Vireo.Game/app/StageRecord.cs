@@ -3,7 +3,8 @@ using System.Text.Json.Serialization;
 namespace Vireo;
 
 /// <summary>One stage's personal records: best score (of a clear), best distance in metres, clears,
-/// attempts and the best goal floor landed on (its multiplier).</summary>
+/// attempts, the best goal floor landed on (its multiplier) and the best medal won (whose coins are
+/// paid).</summary>
 public sealed class StageRecord
 {
     /// <summary>Ceiling of a count or score read from the file; the game never gets near it.</summary>
@@ -16,6 +17,15 @@ public sealed class StageRecord
     [JsonPropertyName("clears")] public long Clears { get; set; }
     [JsonPropertyName("attempts")] public long Attempts { get; set; }
     [JsonPropertyName("bestFloor")] public double BestFloor { get; set; }
+    /// <summary>"bronze", "silver" or "gold"; a name the game does not know reads as none.</summary>
+    [JsonPropertyName("medal")] public string? MedalName { get; set; }
+
+    [JsonIgnore]
+    public Medal Medal
+    {
+        get => MedalName switch { "bronze" => Medal.Bronze, "silver" => Medal.Silver, "gold" => Medal.Gold, _ => Medal.None };
+        set => MedalName = value == Medal.None ? null : value.ToString().ToLowerInvariant();
+    }
 
     [JsonIgnore] public bool HasClear => Clears > 0;
 
@@ -28,5 +38,7 @@ public sealed class StageRecord
         Attempts = Math.Clamp(Attempts, Clears, MaxCount);
         BestDistance = double.IsFinite(BestDistance) ? Math.Clamp(BestDistance, 0, MaxDistance) : 0;
         BestFloor = double.IsFinite(BestFloor) ? Math.Clamp(BestFloor, 0, MaxFloor) : 0;
+        // No medal without a clear.
+        Medal = HasClear ? Medal : Medal.None;
     }
 }

@@ -3,7 +3,7 @@ using Vireo.Engine;
 
 namespace Vireo;
 
-/// <summary>Registers the game flow's assets: the stage catalogue and the game scene's settings.</summary>
+/// <summary>Registers the game flow's assets: the stage catalogue, the medal table and the game scene's settings.</summary>
 public static class FlowAssets
 {
     public const string StagesDatabaseKey = "StagesDatabase";
@@ -14,6 +14,7 @@ public static class FlowAssets
     public static void Register()
     {
         AssetStore.Register(StagesDatabaseKey, LoadStagesDatabase);
+        MedalTable.Register();
         AssetStore.RegisterJson(GameSceneSettingsKey, GameSceneSettingsFile, FlowJsonContext.Default.GameSceneSettings);
     }
 

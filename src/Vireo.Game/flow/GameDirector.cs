@@ -156,7 +156,9 @@ public sealed class GameDirector : Component, IInputHandler
             result = Result.Clear;
             var score = ScoreController.Instance!;
             score.ApplyGoalBonusToTotalScore();
-            CoinController.Instance!.ObtainedCoin = score.TotalScore / 100;
+            // A medal the stage had not won before pays its bonus with the clear's own coins.
+            long medalBonus = RunRecorder.Instance?.AwardMedal(score.TotalScore) ?? 0;
+            CoinController.Instance!.ObtainedCoin = (int)Math.Min(score.TotalScore / 100 + medalBonus, int.MaxValue);
             StageSelector.Instance!.IncrementStage();
         }
         else

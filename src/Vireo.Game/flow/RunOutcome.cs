@@ -12,6 +12,10 @@ public sealed class RunOutcome
     public double courseLength;
     public long score;
     public double floor;
+    /// <summary>The medal a clear won by its score, and the coins it paid for medals the stage had not
+    /// won before.</summary>
+    public Medal medal;
+    public int medalBonus;
     /// <summary>The share of the top speed at the touchdown of a failed run.</summary>
     public double touchdownSpeedRate;
     /// <summary>Metres still to go to the goal's first floor when the run came down short of it.</summary>

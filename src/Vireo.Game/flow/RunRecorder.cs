@@ -20,6 +20,8 @@ public sealed class RunRecorder : Component
     double _startZ;
     bool _started;
     bool _unsaved;
+    Medal _medalWon;
+    int _medalBonus;
 
     public RunOutcome? LastOutcome { get; private set; }
     public RunRecordChange? LastChange { get; private set; }
@@ -86,6 +88,20 @@ public sealed class RunRecorder : Component
         }
     }
 
+    /// <summary>At a clear's landing, before its coins are counted: the medal the run wins and the coins
+    /// it pays for each medal the stage had not paid for before (a hand-built course wins none).</summary>
+    public int AwardMedal(long score)
+    {
+        _medalWon = Medal.None;
+        _medalBonus = 0;
+        if (PlayingCourse || !_started) return 0;
+        var table = MedalTable.Load();
+        _medalWon = table.For(StageMedals.LayoutOf(_stageId), true, score);
+        var had = RunRecords.Stage(_stageId)?.Medal ?? Medal.None;
+        _medalBonus = table.BonusFor(had, _medalWon);
+        return _medalBonus;
+    }
+
     void OnChangedPhase()
     {
         if (_director == null) return;
@@ -117,6 +133,8 @@ public sealed class RunRecorder : Component
             distance = Math.Round(cleared ? course : Math.Min(Distance, course), 2),
             score = score?.TotalScore ?? 0,
             floor = cleared && score != null ? score.GoalBonus : 0,
+            medal = cleared ? _medalWon : Medal.None,
+            medalBonus = cleared ? _medalBonus : 0,
         };
         if (!cleared && player != null)
         {

@@ -10,6 +10,8 @@ public sealed class GradedOutcome
     public long score;
     public double floor;
     public double distance;
+    /// <summary>Frames from the game's start to the landing (the run and the start screen before it).</summary>
+    public int frames;
     public readonly List<(int frame, PlayerAction action)> actions = new();
     /// <summary>The first error line the run logged, if it logged any.</summary>
     public string? firstError;

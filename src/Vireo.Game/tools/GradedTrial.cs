@@ -49,6 +49,7 @@ public static class GradedTrial
             }
             feed.Step();
         }
+        outcome.frames = frame;
         JsonLinesAnalyticsClient.WaitForWorkers(TimeSpan.FromSeconds(10));
         if (Log.Count > 0) outcome.firstError = Log.Lines[0];
         return outcome;

@@ -50,6 +50,12 @@ public sealed class ProgressTexts
     public string wardrobeOwned { get; set; } = "";
     public string wardrobePrice { get; set; } = "";
     public string wardrobeFree { get; set; } = "";
+    public string medalBronze { get; set; } = "";
+    public string medalSilver { get; set; } = "";
+    public string medalGold { get; set; } = "";
+    public string medalToSilver { get; set; } = "";
+    public string medalToGold { get; set; } = "";
+    public string medalWon { get; set; } = "";
 
     public static ProgressTexts Load() =>
         (Engine.AssetStore.Exists(Key) ? Engine.AssetStore.Load<ProgressTexts>(Key) : null) ?? new ProgressTexts();
@@ -89,6 +95,21 @@ public sealed class ProgressTexts
         MissSide.TooFarRight => missTooFarRight,
         _ => missTooLow,
     }, Tenths(knock.miss));
+
+    public string MedalName(Medal medal) => medal switch
+    {
+        Medal.Bronze => medalBronze,
+        Medal.Silver => medalSilver,
+        Medal.Gold => medalGold,
+        _ => "",
+    };
+
+    /// <summary>"Silver — 3,210 to gold": the medal and the points to the next, or the medal alone at
+    /// gold or where the stage has no marks; empty without a medal.</summary>
+    public string MedalLine(Medal medal, (Medal next, long points)? toNext) =>
+        medal == Medal.None ? ""
+        : toNext is not { } n ? MedalName(medal)
+        : Fill(n.next == Medal.Gold ? medalToGold : medalToSilver, MedalName(medal), Count(n.points));
 
     /// <summary>A text with its numbers put in; a text whose placeholders are broken shows as written.</summary>
     public static string Fill(string format, params object[] values)

@@ -64,6 +64,7 @@ public static class ProgressUi
             _floor = Component<TextLabel>(canvas, "ClearFloor"),
             _best = Component<TextLabel>(canvas, "ClearBest"),
             _newBest = Find(canvas, "ClearNewBest"),
+            _medal = Component<TextLabel>(canvas, "ClearMedal"),
         });
     }
 

@@ -36,8 +36,7 @@ public sealed class StartInfoController : Component
             _best.text = record != null && record.HasClear ? ProgressTexts.Fill(_texts.startBestScore, ProgressTexts.Count(record.BestScore)) : _texts.startNoBest;
         UiShow.Text(_bestDistance, record != null && record.Attempts > 0
             ? ProgressTexts.Fill(_texts.startBestDistance, ProgressTexts.Metres(record.BestDistance)) : "");
-        // Medals come later; the slot stays empty until then.
-        UiShow.Text(_medal, "");
+        UiShow.Text(_medal, _texts.MedalName(StageMedals.Of(stageId, record)));
         bool choosable = StageSelector.stageOverride == null && StageSelector.layoutOverride == null;
         int highest = StageSelector.HighestStage;
         Show(_previousButton, choosable && stageId > 1);

@@ -174,6 +174,37 @@ public class RunStoryTests
     }
 
     [Fact]
+    public void A_first_silver_pays_its_bonus_once_and_every_screen_shows_the_medal_and_the_points_to_gold()
+    {
+        using var game = Game();
+        var table = MedalTable.Load();
+        var marks = table.Marks(StageMedals.LayoutOf(Stage))!;
+        int silver = (int)marks.silver;
+        Run(game, 2, score: silver, bonus: 1);
+        game.Step(6 * 60);
+        string toGold = $"Silver — {marks.gold - silver:N0} to gold";
+        Assert.Equal($"{toGold}  ·  medal bonus +{table.bonus.silver:N0}", Text("ClearMedal"));
+        Assert.Equal(40 + silver / 100 + table.BonusFor(Medal.None, Medal.Silver), LocalRepository<UserData>.Instance.Data.Coin);
+        Assert.Equal("silver", LocalRepository<PlayerRecords>.Instance.Data.Stage(Stage)!.MedalName);
+
+        StageSelector.stageOverride = Stage;
+        try
+        {
+            Continue(game);
+            Assert.Equal("Silver", Text("StartMedal"));
+            int coins = LocalRepository<UserData>.Instance.Data.Coin;
+            Run(game, 2, score: silver, bonus: 1);
+            game.Step(6 * 60);
+            Assert.Equal(toGold, Text("ClearMedal"));
+            Assert.Equal(coins + silver / 100, LocalRepository<UserData>.Instance.Data.Coin);
+        }
+        finally
+        {
+            StageSelector.stageOverride = null;
+        }
+    }
+
+    [Fact]
     public void A_hand_built_course_keeps_its_records_for_the_session_and_leaves_the_saved_stage_s_alone()
     {
         const string Saved = "{\"stages\":{\"3\":{\"bestScore\":5000,\"bestDistance\":900,\"clears\":1,\"attempts\":4,\"bestFloor\":3}}}";
