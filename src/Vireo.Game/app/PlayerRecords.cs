@@ -54,6 +54,7 @@ public sealed class PlayerRecords : IStoredRecord<PlayerRecords>
             if (change.newBestScore) stage.BestScore = Math.Max(0, run.score);
             stage.BestFloor = Math.Max(stage.BestFloor, run.floor);
             if (run.medal > stage.Medal) stage.Medal = run.medal;
+            change.topTenPlace = stage.EnterTopTen(new TopClear { Date = run.date, Score = Math.Max(0, run.score), Floor = run.floor, Replay = run.replay });
         }
         else if (run.distance > stage.BestDistance)
         {
@@ -63,6 +64,26 @@ public sealed class PlayerRecords : IStoredRecord<PlayerRecords>
         change.bestScore = stage.HasClear ? stage.BestScore : null;
         change.bestDistance = stage.BestDistance;
         return change;
+    }
+
+    /// <summary>Whether any stage's top ten names the replay of run <paramref name="number"/>.</summary>
+    public bool KeepsReplay(int number)
+    {
+        if (number <= 0) return false;
+        foreach (var stage in Stages.Values)
+            foreach (var clear in stage.TopTen)
+                if (clear.Replay == number) return true;
+        return false;
+    }
+
+    /// <summary>The highest replay number any top ten names; 0 when none.</summary>
+    public int HighestReplay()
+    {
+        int highest = 0;
+        foreach (var stage in Stages.Values)
+            foreach (var clear in stage.TopTen)
+                highest = Math.Max(highest, clear.Replay);
+        return highest;
     }
 
     RecordTotals SumTotals()

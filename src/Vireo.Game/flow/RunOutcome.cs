@@ -16,6 +16,10 @@ public sealed class RunOutcome
     /// won before.</summary>
     public Medal medal;
     public int medalBonus;
+    /// <summary>When the run ended (UTC, ISO 8601) and the number its replay file is written under
+    /// (0 when no replay is written).</summary>
+    public string date = "";
+    public int replay;
     /// <summary>The share of the top speed at the touchdown of a failed run.</summary>
     public double touchdownSpeedRate;
     /// <summary>Metres still to go to the goal's first floor when the run came down short of it.</summary>

@@ -10,4 +10,6 @@ public sealed class RunRecordChange
     public double? previousBestDistance;
     public long? bestScore;
     public double bestDistance;
+    /// <summary>The clear's place in the stage's top ten from 1; 0 for a failure or a clear below the ten.</summary>
+    public int topTenPlace;
 }

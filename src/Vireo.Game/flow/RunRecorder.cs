@@ -136,6 +136,9 @@ public sealed class RunRecorder : Component
             medal = cleared ? _medalWon : Medal.None,
             medalBonus = cleared ? _medalBonus : 0,
         };
+        outcome.date = DateTime.UtcNow.ToString("yyyy-MM-ddTHH:mm:ssZ", System.Globalization.CultureInfo.InvariantCulture);
+        // The replay's number goes into the records now, its file is written at the run's end.
+        outcome.replay = ReplayStore.ReserveRunNumber();
         if (!cleared && player != null)
         {
             outcome.touchdownSpeedRate = Math.Round(player.TouchdownSpeedRate, 3);

@@ -5,8 +5,10 @@ namespace Vireo;
 
 /// <summary>The replay files in the data folder's "replays": the last <see cref="KeptRuns"/> runs
 /// ("run-000123.replay", numbered in order) and the best clear of each stage ("best-stage-2.replay",
-/// with the runner's pose track for the ghost). Files are written whole and atomically; a run whose
-/// replay cannot be written ends as usual, said through the data folder's one line.</summary>
+/// with the runner's pose track for the ghost). A clear's run keeps its pose track too, and a run that a
+/// stage's top ten names is kept past the last runs, so any of the ten can be watched or raced. Files
+/// are written whole and atomically; a run whose replay cannot be written ends as usual, said through
+/// the data folder's one line.</summary>
 public static class ReplayStore
 {
     public const string FolderName = "replays";
@@ -17,6 +19,37 @@ public static class ReplayStore
     sealed class Cache
     {
         public readonly Dictionary<int, Replay?> best = new();
+        public readonly Dictionary<int, Replay?> runs = new();
+        public int reserved;
+    }
+
+    static Cache State => EngineWorld.Current.Local<Cache>();
+
+    static PlayerRecords Records => LocalRepository<PlayerRecords>.Instance.Data;
+
+    /// <summary>The number the run that has just landed is written under, noted in the records before
+    /// its file is written: past every run file and every number a top ten names, so a number whose file
+    /// a kill kept from being written is never given to another run. 0 while nothing is written.</summary>
+    public static int ReserveRunNumber()
+    {
+        if (RecordWrites.Held) return 0;
+        var state = State;
+        state.reserved = NextNumber();
+        return state.reserved;
+    }
+
+    static int NextNumber()
+    {
+        List<(int number, string path)> runs;
+        try
+        {
+            runs = Runs();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            runs = new();
+        }
+        return Math.Max(NumberedFiles.Next(runs), Records.HighestReplay() + 1);
     }
 
     public static string Folder => PersistentData.PathOf(FolderName);
@@ -31,13 +64,17 @@ public static class ReplayStore
     public static void Keep(Replay replay)
     {
         if (RecordWrites.Held) return;
+        var state = State;
+        int number = state.reserved > 0 ? state.reserved : NextNumber();
+        state.reserved = 0;
         try
         {
-            var runs = Runs();
-            int number = NumberedFiles.Next(runs);
-            PersistentData.WriteAllText(RunPath(number), replay.ToText(withPoses: false));
-            runs.Add((number, RunPath(number)));
-            NumberedFiles.DeleteAllButNewest(runs, KeptRuns);
+            PersistentData.WriteAllText(RunPath(number), replay.ToText(withPoses: replay.cleared));
+            state.runs[number] = replay;
+            // The newest runs stay, and every run a top ten names.
+            var old = Runs();
+            old.RemoveAll(static r => Records.KeepsReplay(r.number));
+            NumberedFiles.DeleteAllButNewest(old, KeptRuns);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -61,7 +98,31 @@ public static class ReplayStore
         }
     }
 
-    static Dictionary<int, Replay?> BestCache => EngineWorld.Current.Local<Cache>().best;
+    static Dictionary<int, Replay?> BestCache => State.best;
+
+    /// <summary>The replay of run <paramref name="number"/> when there is one this game can play; a
+    /// file that is missing is none, one that cannot be read or played is named in one line, once.</summary>
+    public static Replay? LoadRun(int number)
+    {
+        if (number <= 0) return null;
+        var cache = State.runs;
+        if (cache.TryGetValue(number, out var known)) return known;
+        cache[number] = LoadChecked(RunPath(number));
+        return cache[number];
+    }
+
+    static Replay? LoadChecked(string path)
+    {
+        if (!File.Exists(path)) return null;
+        var replay = Load(path, out var error);
+        if (replay != null && ReplayCheck.Problem(replay, path) is string problem)
+        {
+            error = problem;
+            replay = null;
+        }
+        if (replay == null) Log.Error(error!);
+        return replay;
+    }
 
     /// <summary>The stage's best run when there is one this game can play; a file that cannot be read
     /// or played is named in one error line, once.</summary>
@@ -69,18 +130,7 @@ public static class ReplayStore
     {
         var cache = BestCache;
         if (cache.TryGetValue(stageId, out var known)) return known;
-        Replay? best = null;
-        var path = BestPath(stageId);
-        if (File.Exists(path))
-        {
-            best = Load(path, out var error);
-            if (best != null && ReplayCheck.Problem(best, path) is string problem)
-            {
-                error = problem;
-                best = null;
-            }
-            if (best == null) Log.Error(error!);
-        }
+        var best = LoadChecked(BestPath(stageId));
         cache[stageId] = best;
         return best;
     }

@@ -7,7 +7,7 @@ namespace Vireo.Tests.App;
 /// purchase's two writes.</summary>
 public class WardrobeTests
 {
-    const int Coins = 5000;
+    const int Coins = 50000;
     static readonly string UserRecord = $"{{\"_agreePrivacyPolicy\":true,\"_stageId\":2,\"_coin\":{Coins}}}";
 
     static GameHarness Game() => Ready(GameHarness.Start(() => File.WriteAllText(Path.Combine(PersistentData.folder, "Vireo.UserData.bin"), UserRecord)));
@@ -33,15 +33,17 @@ public class WardrobeTests
     }
 
     [Fact]
-    public void The_shipped_wardrobe_has_six_outfits_for_sale_the_first_within_a_few_clears()
+    public void The_shipped_wardrobe_has_six_outfits_for_sale_in_rising_price_from_minutes_to_hours_of_play()
     {
         using var game = Game();
         Assert.Empty(game.LogLines);
         var forSale = Wardrobe.Catalogue.outfits.FindAll(o => !o.IsFree);
         Assert.True(forSale.Count >= 6);
-        int cheapest = forSale.Min(o => o.price);
-        // A clear brings in some four hundred coins.
-        Assert.InRange(cheapest, 2 * 400 + 1, 4 * 400);
+        Assert.Equal(forSale.Select(o => o.price).Order(), forSale.Select(o => o.price));
+        // Priced from the proof's typical player, about 1,000 coins a minute: a quarter of an hour for
+        // the first, hours for the dearest.
+        Assert.InRange(forSale[0].price, 5_000, 15_000);
+        Assert.InRange(forSale[^1].price, 60_000, 300_000);
         Assert.Equal("classic", Wardrobe.Worn!.id);
     }
 
@@ -198,9 +200,9 @@ public class WardrobeTests
     }
 
     [Theory]
-    [InlineData("ember", 2_147_483_647, Coins, "notes a price of 2147483647 coins, and the outfit costs 1200")]
-    [InlineData("ember", 1, Coins, "notes a price of 1 coins, and the outfit costs 1200")]
-    [InlineData("midnight", 14000, Coins, "notes 5000 coins owned, fewer than its price of 14000")]
+    [InlineData("ember", 2_147_483_647, Coins, "notes a price of 2147483647 coins, and the outfit costs 10000")]
+    [InlineData("ember", 1, Coins, "notes a price of 1 coins, and the outfit costs 10000")]
+    [InlineData("midnight", 150000, Coins, "notes 50000 coins owned, fewer than its price of 150000")]
     [InlineData("no-such-outfit", 10, Coins, "names no outfit of the catalogue")]
     public void A_noted_purchase_the_catalogue_does_not_bear_out_is_refused_in_one_line_and_takes_nothing(string outfit, int price, int coinsBefore, string why)
     {
