@@ -22,11 +22,12 @@ public sealed class MedalTable
     /// could not be read (the asset store has said why).</summary>
     public static MedalTable Load() => (AssetStore.Exists(Key) ? AssetStore.Load<MedalTable>(Key) : null) ?? new MedalTable();
 
-    public MedalMarks? Marks(string? layout, string ruleSet = ClassicRules) =>
-        layout != null && rules.TryGetValue(ruleSet, out var stages) && stages.TryGetValue(layout, out var marks) ? marks : null;
+    /// <summary>The marks of a layout under a rule set ("classic", "pro"; by default the run's).</summary>
+    public MedalMarks? Marks(string? layout, string? ruleSet = null) =>
+        layout != null && rules.TryGetValue(ruleSet ?? RunRules.Name(RunRules.Current), out var stages) && stages.TryGetValue(layout, out var marks) ? marks : null;
 
     /// <summary>The medal a run wins: none without a clear, else bronze, silver or gold by its score.</summary>
-    public Medal For(string? layout, bool cleared, long score, string ruleSet = ClassicRules)
+    public Medal For(string? layout, bool cleared, long score, string? ruleSet = null)
     {
         if (!cleared) return Medal.None;
         var marks = Marks(layout, ruleSet);
@@ -36,7 +37,7 @@ public sealed class MedalTable
 
     /// <summary>The next medal above <paramref name="medal"/> and the points a best score of
     /// <paramref name="score"/> still lacks for it; null at gold or where the stage has no marks.</summary>
-    public (Medal next, long points)? ToNext(string? layout, Medal medal, long score, string ruleSet = ClassicRules)
+    public (Medal next, long points)? ToNext(string? layout, Medal medal, long score, string? ruleSet = null)
     {
         var marks = Marks(layout, ruleSet);
         if (marks == null || medal >= Medal.Gold) return null;

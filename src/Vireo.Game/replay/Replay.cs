@@ -15,6 +15,7 @@ namespace Vireo;
 /// coins 1200               coins owned when the scene loaded
 /// lesson skipped           or taught: whether the first stage's lesson was given (taught when absent)
 /// rules pro                or classic: the rule set the run was played by (classic when absent)
+/// medal silver             the medal the stage had won before the run (none when absent)
 /// loaded 31                frame of the process at which the scene loaded (for reading as an input script)
 /// frames 2143              frames recorded
 /// result Clear 91470       how it ended, and the total score
@@ -42,6 +43,7 @@ public sealed class Replay
     public int coins;
     public bool lessonTaught = true;
     public RuleSet rules = RuleSet.Classic;
+    public Medal medal;
     public long loadedAt;
     public int frames;
     public bool cleared;
@@ -68,6 +70,7 @@ public sealed class Replay
         b.Append("coins ").Append(I(coins)).Append('\n');
         if (!lessonTaught) b.Append("lesson skipped\n");
         if (rules != RuleSet.Classic) b.Append("rules ").Append(RunRules.Name(rules)).Append('\n');
+        if (medal != Medal.None) b.Append("medal ").Append(medal.ToString().ToLowerInvariant()).Append('\n');
         b.Append("loaded ").Append(loadedAt.ToString(CultureInfo.InvariantCulture)).Append('\n');
         b.Append("frames ").Append(I(frames)).Append('\n');
         b.Append("result ").Append(Result).Append(' ').Append(I(score)).Append('\n');
@@ -181,6 +184,9 @@ public sealed class Replay
                     replay.lessonTaught = parts[1] == "taught";
                     continue;
                 case "rules" when parts.Length == 2 && RunRules.TryParse(parts[1], out replay.rules):
+                    continue;
+                case "medal" when parts.Length == 2 && parts[1] is "bronze" or "silver" or "gold":
+                    replay.medal = Enum.Parse<Medal>(parts[1], ignoreCase: true);
                     continue;
                 case "loaded" when parts.Length == 2 && long.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out replay.loadedAt):
                     continue;

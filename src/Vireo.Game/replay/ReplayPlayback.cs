@@ -83,6 +83,11 @@ public sealed class ReplayPlayback
         user.AgreePrivacyPolicy = replay.privacyAgreed;
         StageSelector.stageOverride = replay.stageId;
         RunRules.replayChoice = replay.rules;
+        if (replay.stageId > 0)
+        {
+            var stage = LocalRepository<PlayerRecords>.Instance.Data.StageForWriting(replay.stageId);
+            stage.Medal = replay.medal;
+        }
         StageSelector.layoutOverride = replay.layoutKey.StartsWith(CourseTemplateBuilder.KeyPrefix, StringComparison.Ordinal) ? replay.layoutKey : null;
         session.playback = playback;
         session.recorder = null;

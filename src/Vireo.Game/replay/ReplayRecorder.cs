@@ -16,6 +16,7 @@ public sealed class ReplayRecorder : Component
     double _runStart = -1;
     int _stageId;
     string _layoutKey = "";
+    Medal _medal;
     bool _privacyAgreed;
     int _coins;
 
@@ -91,6 +92,8 @@ public sealed class ReplayRecorder : Component
             _runStart = Clock.time;
             _stageId = StageSelector.Instance?.StageId ?? 0;
             _layoutKey = CurrentLayoutKey(_stageId);
+            // The medal already paid for decides the bonus the run pays, so it plays back the same.
+            _medal = LocalRepository<PlayerRecords>.Instance.Data.Stage(_stageId)?.Medal ?? Medal.None;
             var player = PlayerController.Instance;
             _rig = player?.GetComponentInChildren<CharacterModelRig>();
         }
@@ -117,6 +120,7 @@ public sealed class ReplayRecorder : Component
             coins = _coins,
             lessonTaught = TutorialDirector.Instance is not { LessonSkipped: true },
             rules = RunRules.Current,
+            medal = _medal,
             loadedAt = _loadedAt,
             frames = tape.Frames,
             cleared = _director!.result == GameDirector.Result.Clear,
