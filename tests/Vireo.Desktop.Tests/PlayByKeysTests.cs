@@ -14,12 +14,21 @@ public class PlayByKeysTests
         readonly Task<string> _stdout;
         readonly Task<string> _stderr;
 
-        public Game(int stage, int frames)
+        /// <param name="tapAt">when set, the run is started by an input script at that frame rather
+        /// than by a key, so a busy machine cannot lose the start</param>
+        public Game(int stage, int frames, int? tapAt = null)
         {
             data = GameProcess.TempDir();
             File.WriteAllText(Path.Combine(data, "Vireo.UserData.bin"), $"{{\"_agreePrivacyPolicy\":true,\"_stageId\":{stage},\"_coin\":0}}");
             var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
             foreach (var a in new[] { "exec", GameProcess.ProgramPath(), "--frames", frames.ToString(), "--data-dir", data }) info.ArgumentList.Add(a);
+            if (tapAt is int frame)
+            {
+                var script = Path.Combine(data, "..", Path.GetFileName(data) + "-tap.txt");
+                File.WriteAllText(script, $"{frame} GamePlayerInput.OnReleaseTapToStartButton\n");
+                info.ArgumentList.Add("--input-script");
+                info.ArgumentList.Add(script);
+            }
             process = Process.Start(info)!;
             _stdout = process.StandardOutput.ReadToEndAsync();
             _stderr = process.StandardError.ReadToEndAsync();
@@ -87,8 +96,7 @@ public class PlayByKeysTests
     [WindowFact]
     public void A_retry_from_the_failure_screen_starts_the_run_within_a_second_of_the_key()
     {
-        using var game = new Game(stage: 2, frames: 100_000);
-        X11Events.PressKey(game.window, X11Events.Space);
+        using var game = new Game(stage: 2, frames: 100_000, tapAt: 60);
         // No swing: the runner comes down and the failure screen comes up.
         Assert.True(game.ResultOf(1), "the first run did not reach its result");
         Assert.Contains("result Failed", File.ReadAllText(Path.Combine(game.data, "replays", "run-000001.replay")));
@@ -104,8 +112,7 @@ public class PlayByKeysTests
     [WindowFact]
     public void Esc_on_the_result_screen_lands_on_the_title()
     {
-        using var game = new Game(stage: 2, frames: 100_000);
-        X11Events.PressKey(game.window, X11Events.Space);
+        using var game = new Game(stage: 2, frames: 100_000, tapAt: 60);
         Assert.True(game.ResultOf(1), "the run did not reach its result");
         Thread.Sleep(300);
 

@@ -12,6 +12,8 @@ public sealed class PlayerRecords : IStoredRecord<PlayerRecords>
     [JsonPropertyName("totals")] public RecordTotals Totals => SumTotals();
     [JsonPropertyName("outfitsOwned")] public List<string> OutfitsOwned { get; set; } = new();
     [JsonPropertyName("outfitWorn")] public string OutfitWorn { get; set; } = "";
+    /// <summary>The trick gates (by rarity) whose card the player has seen.</summary>
+    [JsonPropertyName("gatesExplained")] public List<string> GatesExplained { get; set; } = new();
     [JsonPropertyName("pendingPurchase")] public OutfitPurchase? PendingPurchase { get; set; }
 
     static JsonTypeInfo<PlayerRecords> IStoredRecord<PlayerRecords>.JsonTypeInfo => RecordsJsonContext.Default.PlayerRecords;
@@ -123,6 +125,8 @@ public sealed class PlayerRecords : IStoredRecord<PlayerRecords>
             if (!string.IsNullOrEmpty(outfit) && !owned.Contains(outfit)) owned.Add(outfit);
         }
         OutfitsOwned = owned;
+        GatesExplained ??= new();
+        GatesExplained.RemoveAll(string.IsNullOrEmpty);
         OutfitWorn ??= "";
         if (PendingPurchase != null && (string.IsNullOrEmpty(PendingPurchase.Outfit) || PendingPurchase.Price < 0 || PendingPurchase.CoinsBefore < 0))
             PendingPurchase = null;

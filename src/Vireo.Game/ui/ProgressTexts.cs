@@ -26,6 +26,12 @@ public sealed class ProgressTexts
     public string causeFellShort { get; set; } = "";
     public string causeTouchedDown { get; set; } = "";
     public string closeCall { get; set; } = "";
+    public string gateCardTrickTitle { get; set; } = "";
+    public string gateCardTrick { get; set; } = "";
+    public string gateCardRareTitle { get; set; } = "";
+    public string gateCardRare { get; set; } = "";
+    public string gateCardSuperTitle { get; set; } = "";
+    public string gateCardSuper { get; set; } = "";
     public string releaseChain { get; set; } = "";
     public string scrape { get; set; } = "";
     public string cleanRelease { get; set; } = "";

@@ -18,6 +18,7 @@ public sealed class ProgressTuning
     public float closeCallSeconds { get; set; } = 0.9f;
     public float resultDelaySeconds { get; set; } = 0.8f;
     public float noSwingHintSeconds { get; set; } = 1f;
+    public float gateCardSeconds { get; set; } = 4f;
     public float ruleMessageSeconds { get; set; } = 0.9f;
     public float releaseChainStep { get; set; } = 0.1f;
     public float releaseChainMaxMultiplier { get; set; } = 2f;

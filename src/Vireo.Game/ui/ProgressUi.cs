@@ -40,6 +40,14 @@ public static class ProgressUi
             var badge = Labelled(canvas, "RulesBadge", texts.proRules);
             if (badge != null) UiShow.Set(badge, RunRules.IsPro);
             playing.AddComponent(new ReleaseChainLabel { _label = Component<TextLabel>(canvas, "ReleaseChain"), _format = texts.releaseChain });
+            playing.AddComponent(new GateCardController
+            {
+                _card = Find(canvas, "GateCard"),
+                _title = Component<TextLabel>(canvas, "GateCardTitle"),
+                _body = Component<TextLabel>(canvas, "GateCardText"),
+                _texts = texts,
+                _seconds = tuning.gateCardSeconds,
+            });
             playing.AddComponent(new NoSwingHint { _hint = Find(canvas, "NoSwingHint"), _delaySeconds = tuning.noSwingHintSeconds });
         }
 

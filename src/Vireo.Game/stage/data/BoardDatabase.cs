@@ -21,7 +21,7 @@ public sealed partial class BoardDatabase
     public float GetPerformanceScore(int operationValue) => GetPerformance(operationValue).score;
 
     // Trick 1 is the rarest, not the commonest.
-    BoardController.PerformanceRarity GetPerformanceRarity(int operationValue) => operationValue switch
+    public static BoardController.PerformanceRarity GetPerformanceRarity(int operationValue) => operationValue switch
     {
         1 => BoardController.PerformanceRarity.HighRare,
         2 => BoardController.PerformanceRarity.Rare,
