@@ -50,6 +50,25 @@ public class SoundDeviceRunTests
     }
 
     [SoundWindowFact]
+    public void A_pause_turns_the_run_music_down_without_stopping_it()
+    {
+        var dir = GameProcess.TempDir();
+        var script = Path.Combine(dir, "pause.txt");
+        // The recorded run's start, paused for two seconds once its track has swelled in.
+        var start = File.ReadAllLines(Path.Combine(GameProcess.RepositoryRoot(), "bench", "desktop", "mid-stage.txt"))
+            .Where(l => l.Length > 0 && char.IsDigit(l[0]) && int.Parse(l.Split(' ')[0], CultureInfo.InvariantCulture) < 180);
+        File.WriteAllLines(script, start.Append("180 PausePlayerInput.OnPressPauseButton").Append("300 PausePlayerInput.OnPressResumeButton"));
+        var run = GameProcess.Run(new[] { "--frames", "320", "--fixed-step", "--stats", "--stage", "2", "--input-script", script, "--data-dir", dir });
+        Assert.True(run.exitCode == 0, $"exit {run.exitCode}: {run.stderr}");
+        var sound = Regex.Match(run.stderr, "^sound: .* music RMS ([0-9.]+) running and ([0-9.]+) paused", RegexOptions.Multiline);
+        Assert.True(sound.Success, run.stderr);
+        float running = float.Parse(sound.Groups[1].Value, CultureInfo.InvariantCulture);
+        float paused = float.Parse(sound.Groups[2].Value, CultureInfo.InvariantCulture);
+        // Turned down to 0.3 (−10 dB) after a quarter of a second, not stopped.
+        Assert.True(running > 0.01f && paused > 0.1f * running && paused < 0.6f * running, sound.Value);
+    }
+
+    [SoundWindowFact]
     public void Closing_the_window_with_a_device_exits_0() =>
         QuitsWith0(window => X11Events.RequestClose(window));
 

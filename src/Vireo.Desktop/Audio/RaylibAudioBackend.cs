@@ -280,8 +280,9 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     public string Report()
     {
         var (before, after, frames) = _mixer.Levels();
+        var (running, paused) = _mixer.MusicLevels();
         var line = new StringBuilder();
-        line.Append(FormattableString.Invariant($"sound: playing at {_mixer.sampleRate} Hz, {frames / (double)_mixer.sampleRate:F1} s mixed, peak {before:F2} summed, {after:F2} after the limiter, effects {_mixer.BusPeak(AudioBus.Effects):F3}, music {_mixer.BusPeak(AudioBus.Music):F3}; plays:"));
+        line.Append(FormattableString.Invariant($"sound: playing at {_mixer.sampleRate} Hz, {frames / (double)_mixer.sampleRate:F1} s mixed, peak {before:F2} summed, {after:F2} after the limiter, effects {_mixer.BusPeak(AudioBus.Effects):F3}, music {_mixer.BusPeak(AudioBus.Music):F3}, music RMS {running:F4} running and {paused:F4} paused; plays:"));
         for (int i = 0; i < _loaded.Count; i++) line.Append(' ').Append(_loaded[i].name).Append('=').Append(_plays[i]);
         line.Append("; music peaks:");
         for (int i = 0; i < _loaded.Count; i++)

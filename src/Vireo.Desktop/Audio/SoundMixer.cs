@@ -34,6 +34,10 @@ public sealed class SoundMixer
     long _lastPlay;
     float _master = 1f;
     float _masterTarget = 1f;
+    // The music's sum of squares and its samples, while game time runs and while it is paused, over
+    // the blocks in which a track plays.
+    readonly double[] _musicSquares = new double[2];
+    readonly long[] _musicSamples = new long[2];
     float _peakBeforeLimiter;
     float _peakAfterLimiter;
     long _renderedFrames;
@@ -145,6 +149,17 @@ public sealed class SoundMixer
         lock (_gate) return _busPeak[(int)bus];
     }
 
+    /// <summary>The music's RMS level as heard, over the blocks in which a track played while the
+    /// game ran and while it was paused (0 where none did): how far a pause turns it down.</summary>
+    public (float running, float paused) MusicLevels()
+    {
+        lock (_gate)
+        {
+            return (Level(0), Level(1));
+            float Level(int i) => _musicSamples[i] > 0 ? (float)Math.Sqrt(_musicSquares[i] / _musicSamples[i]) : 0f;
+        }
+    }
+
     /// <summary>The loudest sample an effect has sent into the mix so far, as <see cref="BusPeak"/>.</summary>
     public float PeakOf(SoundEffect effect)
     {
@@ -203,6 +218,7 @@ public sealed class SoundMixer
             var effects = _busMix[(int)AudioBus.Effects];
             var music = _busMix[(int)AudioBus.Music];
             float effectsPeak = 0f, musicPeak = 0f;
+            double musicSquares = 0;
             for (int i = 0; i < output.Length; i++)
             {
                 _master += Math.Clamp(_masterTarget - _master, -_glideStep, _glideStep);
@@ -211,6 +227,7 @@ public sealed class SoundMixer
                 float m = music[i] * _busLevel[(int)AudioBus.Music] * _master;
                 effectsPeak = MathF.Max(effectsPeak, MathF.Abs(e));
                 musicPeak = MathF.Max(musicPeak, MathF.Abs(m));
+                musicSquares += m * (double)m;
                 float x = e + m;
                 float peak = MathF.Abs(x);
                 if (peak > _peakBeforeLimiter) _peakBeforeLimiter = peak;
@@ -221,6 +238,12 @@ public sealed class SoundMixer
             }
             _busPeak[(int)AudioBus.Effects] = MathF.Max(_busPeak[(int)AudioBus.Effects], effectsPeak);
             _busPeak[(int)AudioBus.Music] = MathF.Max(_busPeak[(int)AudioBus.Music], musicPeak);
+            if (MusicPlays())
+            {
+                int state = _paused ? 1 : 0;
+                _musicSquares[state] += musicSquares;
+                _musicSamples[state] += output.Length;
+            }
             _renderedFrames += output.Length;
         }
     }
@@ -260,6 +283,13 @@ public sealed class SoundMixer
             v.position = 0;
         }
         effect.peak = peak;
+    }
+
+    bool MusicPlays()
+    {
+        for (int i = 0; i < _voices.Length; i++)
+            if (_voices[i].effect != null && _voices[i].bus == (int)AudioBus.Music) return true;
+        return false;
     }
 
     void FadeOut(ref MixerVoice v)
