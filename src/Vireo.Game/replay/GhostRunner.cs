@@ -3,7 +3,7 @@ using Vireo.Engine;
 
 namespace Vireo;
 
-/// <summary>The ghost of the stage's best run: from the moment the run starts, a see-through runner (and
+/// <summary>The ghost of the stage's best run (or the one of its top ten picked to race, <see cref="GhostChoice"/>): from the moment the run starts, a see-through runner (and
 /// its rope) stands where the best run's runner stood after as much game time, posed as it was. It is
 /// built from the same model as the runner but has no mover, collider or controller, and reads nothing
 /// of the run but the clock, so it cannot change the run. Off when the settings say so and while a
@@ -55,7 +55,7 @@ public sealed class GhostRunner : Component
         if (_director == null || _director.CurrentPhase != GameDirector.Phase.Moving) return;
         if (!GameSettingsStore.Current[Settings.Ghost] || ReplaySession.Current.playback != null) return;
         var stage = StageSelector.Instance;
-        var best = stage == null ? null : ReplayStore.LoadBest(stage.StageId);
+        var best = stage == null ? null : GhostChoice.Run(stage.StageId);
         if (best == null || best.poses.Length == 0) return;
         _poses = best.poses;
         _index = 0;

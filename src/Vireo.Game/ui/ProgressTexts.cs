@@ -62,6 +62,16 @@ public sealed class ProgressTexts
     public string medalToSilver { get; set; } = "";
     public string medalToGold { get; set; } = "";
     public string medalWon { get; set; } = "";
+    public string topTenOpen { get; set; } = "";
+    public string topTenHeading { get; set; } = "";
+    public string topTenRow { get; set; } = "";
+    public string topTenNoReplay { get; set; } = "";
+    public string topTenGhost { get; set; } = "";
+    public string topTenWatch { get; set; } = "";
+    public string topTenRace { get; set; } = "";
+    public string topTenClose { get; set; } = "";
+    public string topTenRacing { get; set; } = "";
+    public string topTenRacingBest { get; set; } = "";
 
     public static ProgressTexts Load() =>
         (Engine.AssetStore.Exists(Key) ? Engine.AssetStore.Load<ProgressTexts>(Key) : null) ?? new ProgressTexts();

@@ -76,7 +76,7 @@ public static class ProgressUi
         });
     }
 
-    /// <summary>The start screen's card and the wardrobe.</summary>
+    /// <summary>The start screen's card, the wardrobe and the top ten.</summary>
     public static void AttachStart(SceneObject canvas, SceneObject screenUi, ProgressTexts texts)
     {
         UiLookup.Attach(Find(canvas, "StartInfo"), new StartInfoController
@@ -113,6 +113,21 @@ public static class ProgressUi
             },
         });
         if (wardrobe != null) UiLookup.Attach(wardrobe._window, new UiWindow { owner = wardrobe, closeButton = wardrobe._closeButton?.GetComponent<Button>() });
+        var rows = new Button?[StageRecord.TopTenSize];
+        for (int i = 0; i < rows.Length; i++) rows[i] = Component<Button>(canvas, "TopTenRow" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        var topTen = UiLookup.Attach(Find(canvas, "TopTenArea"), new TopTenWindowController
+        {
+            _texts = texts,
+            _openButton = Component<Button>(canvas, "TopTenOpenButton"),
+            _window = Find(canvas, "TopTenWindow"),
+            _closeButton = Component<Button>(canvas, "TopTenCloseButton"),
+            _heading = Component<TextLabel>(canvas, "TopTenHeading"),
+            _status = Component<TextLabel>(canvas, "TopTenStatus"),
+            _watchButton = Component<Button>(canvas, "TopTenWatchButton"),
+            _raceButton = Component<Button>(canvas, "TopTenRaceButton"),
+            _rows = rows,
+        });
+        if (topTen != null) UiLookup.Attach(topTen._window, new UiWindow { owner = topTen, closeButton = topTen._closeButton, opensOn = rows[0] });
     }
 
     static void Bar(SceneObject canvas, string name, bool live)

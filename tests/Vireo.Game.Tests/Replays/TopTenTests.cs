@@ -123,4 +123,67 @@ public class TopTenTests
             Directory.Delete(disk, recursive: true);
         }
     }
+
+    static SceneObject Obj(string name) => UiLayout.FindDeep(SceneManager.Find("GameCanvas")!, name)!;
+
+    static void Click(string name)
+    {
+        var button = Obj(name).GetComponent<Button>()!;
+        Assert.True(button.sceneObject.activeInHierarchy, name);
+        button.Press();
+        button.Release();
+    }
+
+    static void Continue(GameHarness game)
+    {
+        var scene = SceneManager.activeScene;
+        game.Input.OnReleaseContinueButton();
+        game.StepUntil(() => !ReferenceEquals(SceneManager.activeScene, scene), 10);
+        game.StepUntilReady();
+        game.Step(2);
+    }
+
+    [Fact]
+    public void The_start_screen_lists_the_top_ten_and_watches_or_races_the_one_picked()
+    {
+        var folder = Directory.CreateTempSubdirectory("vireo-top-ten-window-").FullName;
+        File.WriteAllText(Path.Combine(folder, "Vireo.UserData.bin"), User);
+        try
+        {
+            using var game = ReadyGame(folder, () => StageSelector.stageOverride = 2);
+            Assert.False(Obj("TopTenOpenButton").activeInHierarchy);
+            // A clear moves the stage override on; each run here is of stage 2.
+            PlayAClear(game, 2000);
+            StageSelector.stageOverride = 2;
+            Continue(game);
+            PlayAClear(game, 3000);
+            StageSelector.stageOverride = 2;
+            Continue(game);
+
+            Click("TopTenOpenButton");
+            Assert.True(Obj("TopTenWindow").activeInHierarchy);
+            Assert.True(GameDirector.Instance!.IsSettingMode);
+            Assert.StartsWith($"1.   ", Obj("TopTenRow1").GetComponent<TextLabel>()!.text);
+            Assert.Contains($"{3000:N0}", Obj("TopTenRow1").GetComponent<TextLabel>()!.text);
+            Assert.Contains($"{2000:N0}", Obj("TopTenRow2").GetComponent<TextLabel>()!.text);
+            Assert.False(Obj("TopTenRow3").activeInHierarchy);
+            Assert.Equal("The ghost races your best run.", Obj("TopTenStatus").GetComponent<TextLabel>()!.text);
+
+            // The second clear (the first run, number 1) races from now on.
+            Click("TopTenRow2");
+            Click("TopTenRaceButton");
+            Assert.Equal(1, GhostChoice.For(2));
+            Assert.Equal(2000, GhostChoice.Run(2)!.score);
+            Assert.Equal("The ghost races clear 2.", Obj("TopTenStatus").GetComponent<TextLabel>()!.text);
+
+            Click("TopTenWatchButton");
+            game.Step(3);
+            Assert.Equal(2000, ReplaySession.Current.playback?.replay.score);
+            Assert.Empty(game.LogLines);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 }
