@@ -22,11 +22,11 @@ public class WorldScaleGovernorTests
     }
 
     [Fact]
-    public void A_single_late_frame_or_a_capped_frame_on_budget_leaves_the_scale_alone()
+    public void A_single_slow_frame_in_a_window_leaves_the_scale_alone()
     {
-        var g = new WorldScaleGovernor(Budget);
-        for (int i = 0; i < WorldScaleGovernor.Window * 10; i++) g.FrameDone(i % WorldScaleGovernor.Window == 0 ? 40 : Budget);
-        Assert.Equal(1f, g.scale);
+        var g = new WorldScaleGovernor(Budget, startScale: 0.8f);
+        for (int i = 0; i < WorldScaleGovernor.Window * 10; i++) g.FrameDone(i % WorldScaleGovernor.Window == 0 ? 40 : 11);
+        Assert.Equal(0.8f, g.scale, 3);
     }
 
     [Theory]
@@ -39,38 +39,33 @@ public class WorldScaleGovernorTests
         Assert.Equal(expected, Run(g, WorldScaleGovernor.Window, ms), 3);
     }
 
-    [Fact]
-    public void Calm_capped_frames_probe_back_up_and_a_failed_probe_waits_longer_next_time()
-    {
-        var g = new WorldScaleGovernor(Budget);
-        Run(g, WorldScaleGovernor.Window, 20);
-        Assert.Equal(0.9f, g.scale, 3);
-        int calm = 0;
-        while (g.scale < 1f && calm < 10_000) { g.FrameDone(Budget); calm++; }
-        Assert.Equal(1f, g.scale);
-        // The probe fails at once: back down, and the next probe needs a longer calm spell.
-        Run(g, WorldScaleGovernor.Window, 20);
-        Assert.Equal(0.9f, g.scale, 3);
-        int calmAgain = 0;
-        while (g.scale < 1f && calmAgain < 10_000) { g.FrameDone(Budget); calmAgain++; }
-        Assert.True(calmAgain > calm, $"second probe after {calmAgain} calm frames, first after {calm}");
-    }
-
-    [Fact]
-    public void A_governor_started_low_is_at_full_scale_three_windows_later_when_frames_are_fast()
+    // Capped, the work is all the governor sees: how far it climbs from 0.7 in ten windows of frames
+    // whose work is a fixed part and a part that grows with the world's pixels.
+    [Theory]
+    [InlineData(5.0, 0.0, 1.0f)]   // far under budget: a step a window, up to full scale
+    [InlineData(2.0, 12.0, 0.9f)]  // 11.7 ms at 0.9 would be guessed 14.5 at full scale, past three quarters
+    [InlineData(1.0, 20.0, 0.7f)]  // 10.8 ms at 0.7, guessed 14.1 at 0.8
+    [InlineData(16.0, 0.0, 0.5f)]  // every frame over nine tenths of the budget: down to the floor
+    public void Capped_work_climbs_only_while_the_next_step_fits(double fixedMs, double fullScalePixelsMs, float expected)
     {
         var g = new WorldScaleGovernor(Budget, startScale: 0.7f);
-        Assert.Equal(0.7f, g.scale, 3);
-        Assert.Equal(1f, Run(g, WorldScaleGovernor.Window * 3, 4));
+        for (int i = 0; i < WorldScaleGovernor.Window * 10; i++) g.FrameDone(fixedMs + fullScalePixelsMs * g.scale * g.scale);
+        Assert.Equal(expected, g.scale, 3);
     }
 
     [Fact]
-    public void Frames_far_under_budget_climb_back_without_waiting_for_the_probe()
+    public void A_step_up_taken_back_soon_makes_the_next_one_wait_longer()
     {
-        var g = new WorldScaleGovernor(Budget);
-        Run(g, WorldScaleGovernor.Window * 20, 30);
-        Assert.Equal(WorldScaleGovernor.Min, g.scale);
-        Assert.Equal(1f, Run(g, WorldScaleGovernor.Window * 5, 4));
+        var g = new WorldScaleGovernor(Budget, startScale: 0.9f);
+        Run(g, WorldScaleGovernor.Window, 8);
+        Assert.Equal(1f, g.scale);
+        // The machine got slower: back down, and with room again the next step up waits a few windows.
+        Run(g, WorldScaleGovernor.Window, 16);
+        Assert.Equal(0.9f, g.scale, 3);
+        Run(g, WorldScaleGovernor.Window, 8);
+        Assert.Equal(0.9f, g.scale, 3);
+        Run(g, WorldScaleGovernor.Window * 2, 8);
+        Assert.Equal(1f, g.scale);
     }
 
     [Fact]
@@ -78,8 +73,8 @@ public class WorldScaleGovernorTests
     {
         var g = new WorldScaleGovernor(Budget);
         Assert.Equal(0.9f, Run(g, WorldScaleGovernor.Window, 25), 3);
-        // At 30 Hz the same frames fit, and after a calm spell the scale steps back up.
+        // At 30 Hz the same frames fit, and the scale steps back up.
         g.budgetMs = 1000.0 / 30;
-        Assert.Equal(1f, Run(g, WorldScaleGovernor.Window * 10, 25), 3);
+        Assert.Equal(1f, Run(g, WorldScaleGovernor.Window * 10, 20), 3);
     }
 }

@@ -25,6 +25,10 @@ public sealed class WindowHost
     readonly FrameStats? _stats;
     bool _fullscreen;
     long _frames;
+    // Whether a frame may wait after its swap (a frame cap or v-sync), and this frame's start and work.
+    bool _waits;
+    long _frameStart;
+    double _workMs;
 
     public static RunSummary? Run(CommandLineOptions options, RunInputs inputs)
     {
@@ -93,6 +97,7 @@ public sealed class WindowHost
     /// <summary>One frame: the run's own input, the devices, the engine step, then the drawing.</summary>
     void Frame()
     {
+        _frameStart = System.Diagnostics.Stopwatch.GetTimestamp();
         ApplyFrameRate();
         _frames++;
         _renderer.drawSteps.BeginFrame();
@@ -115,7 +120,7 @@ public sealed class WindowHost
         _stats?.FrameDone(FrameStats.InRun(), _renderer.worldScale, stepBytes, stepMs);
         // A fixed quality holds the scale; the governor times only the frames it chooses for.
         if (_display.FixedScale() is float fixedScale) _renderer.worldScale = fixedScale;
-        else if (_governor != null) _renderer.worldScale = _governor.FrameDone(Raylib.GetFrameTime() * 1000.0);
+        else if (_governor != null) _renderer.worldScale = _governor.FrameDone(_waits ? _workMs : Raylib.GetFrameTime() * 1000.0);
     }
 
     /// <summary>The frame rate and v-sync the player chose, and the governor's budget with them.</summary>
@@ -123,6 +128,7 @@ public sealed class WindowHost
     {
         if (_display.ApplyFrameRate(out int rate) && _governor != null)
             _governor.budgetMs = 1000.0 / (rate > 0 ? rate : DisplayChoices.DisplayRate());
+        _waits = rate > 0 || GameSettingsStore.Current[Settings.VSync];
     }
 
     void FollowFullscreen()
@@ -138,7 +144,18 @@ public sealed class WindowHost
         Raylib.BeginDrawing();
         _renderer.Draw();
         if (LastAskedFrame && _options.screenshotPath != null) SaveScreenshot(_options.screenshotPath);
+        if (_waits && _governor != null && _display.FixedScale() == null) FinishWork();
         Raylib.EndDrawing();
+    }
+
+    /// <summary>Waits for the renderer to finish the frame and notes the frame's work so far: what the
+    /// swap and a cap's wait would otherwise hide. A software renderer draws at the swap, so the wait
+    /// costs nothing; the swap then only copies the finished frame to the screen.</summary>
+    void FinishWork()
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (NativeGl.IsAvailable) NativeGl.Finish();
+        _workMs = System.Diagnostics.Stopwatch.GetElapsedTime(_frameStart).TotalMilliseconds;
     }
 
     bool LastAskedFrame => _options.frames is int n && _frames >= n;

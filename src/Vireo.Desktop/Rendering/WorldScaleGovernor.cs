@@ -1,9 +1,11 @@
 namespace Vireo.Desktop.Rendering;
 
-/// <summary>Picks the world's render scale from recent frame times: steps down when frames keep
-/// missing the display's frame budget, and back up after a calm spell or when frames come in far
-/// under budget. A step up that soon has to be taken back makes the next try wait longer, so the
-/// scale does not flicker between two steps.</summary>
+/// <summary>Picks the world's render scale from the time recent frames took to draw: the work up to the
+/// buffer swap, not a frame cap's wait after it, so a capped frame shows how much room it leaves. The
+/// scale steps down when frames keep missing the frame budget, and steps up when the frames of a window
+/// would still fit at the next scale with room to spare (the world's pixels grow with the square of the
+/// scale, so the guess is on the safe side). A step up that soon has to be taken back makes the next one
+/// wait for a longer calm spell, so the scale does not flicker between two steps.</summary>
 public sealed class WorldScaleGovernor
 {
     public const float Min = WorldScaleRange.AutoLowest;
@@ -13,14 +15,20 @@ public sealed class WorldScaleGovernor
     public const int Window = 15;
     /// <summary>Missed frames in a window that make the scale step down.</summary>
     public const int MissesToStepDown = 3;
-    const int CalmWindowsBeforeProbe = 8;
+    /// <summary>A frame whose work takes more of the budget than this misses: the swap's copy to the
+    /// screen and the timer's slack come on top of the measured work.</summary>
+    public const double MissShare = 0.9;
+    /// <summary>The share of the budget the window's mean may take at the next scale for a step up; the
+    /// rest is room for the frames that come slower than the mean.</summary>
+    public const double StepUpMeanShare = 0.75;
     const int LongestCalmWait = 64;
 
     double _budgetMs;
     int _frames, _misses;
-    double _totalMs;
+    double _totalMs, _slowestMs;
     int _calmWindows;
-    int _calmNeeded = CalmWindowsBeforeProbe;
+    // Calm windows needed before a step up: none until a step up fails.
+    int _calmNeeded;
     int _windowsSinceStepUp = int.MaxValue;
 
     /// <param name="startScale">The scale of the first frames, before any have been timed.</param>
@@ -39,38 +47,30 @@ public sealed class WorldScaleGovernor
         set => _budgetMs = value;
     }
 
-    /// <summary>Takes one frame's time (start to start, waiting included) and returns the scale for
-    /// the next frame.</summary>
-    public float FrameDone(double frameMs)
+    /// <summary>Takes one frame's work (from its start to its swap, any cap's wait left out) and returns
+    /// the scale for the next frame.</summary>
+    public float FrameDone(double workMs)
     {
         _frames++;
-        _totalMs += frameMs;
-        // A little slack over the budget: a capped frame lands on it give or take the timer.
-        if (frameMs > _budgetMs * 1.05) _misses++;
+        _totalMs += workMs;
+        if (workMs > _slowestMs) _slowestMs = workMs;
+        if (workMs > _budgetMs * MissShare) _misses++;
         if (_frames < Window) return scale;
 
         double mean = _totalMs / _frames;
         if (_windowsSinceStepUp < int.MaxValue) _windowsSinceStepUp++;
-        if (_misses >= MissesToStepDown)
-        {
-            if (_windowsSinceStepUp <= 4) _calmNeeded = Math.Min(LongestCalmWait, _calmNeeded * 2);
-            // Far over budget, the frames that hurt most are mended soonest: the step goes as far as the
-            // world's pixels (the square of the scale) must shrink to fit the budget, two steps at least.
-            float next = Round(scale - Step);
-            if (mean > _budgetMs * 1.5)
-                next = MathF.Min(Round(scale - 2f * Step), MathF.Floor(scale * MathF.Sqrt((float)(_budgetMs / mean)) * 10f + 1e-3f) / 10f);
-            scale = Math.Max(Min, next);
-            _calmWindows = 0;
-            _windowsSinceStepUp = int.MaxValue;
-        }
+        if (_misses >= MissesToStepDown) StepDown(mean);
         else if (_misses == 0)
         {
             _calmWindows++;
-            if (_windowsSinceStepUp == 6) _calmNeeded = CalmWindowsBeforeProbe;
-            // Far under budget (only seen uncapped) there is no need to wait for the probe.
-            if (scale < Max && (_calmWindows >= _calmNeeded || mean < _budgetMs * 0.5))
+            // A step up that held for a while clears the memory of earlier failed ones.
+            if (_windowsSinceStepUp == 6) _calmNeeded = 0;
+            float next = Math.Min(Max, Round(scale + Step));
+            float growth = next / scale * (next / scale);
+            if (scale < Max && _calmWindows > _calmNeeded
+                && mean * growth < _budgetMs * StepUpMeanShare && _slowestMs * growth < _budgetMs * MissShare)
             {
-                scale = Math.Min(Max, Round(scale + Step));
+                scale = next;
                 _calmWindows = 0;
                 _windowsSinceStepUp = 0;
             }
@@ -82,7 +82,21 @@ public sealed class WorldScaleGovernor
         _frames = 0;
         _misses = 0;
         _totalMs = 0;
+        _slowestMs = 0;
         return scale;
+    }
+
+    void StepDown(double mean)
+    {
+        if (_windowsSinceStepUp <= 4) _calmNeeded = Math.Clamp(_calmNeeded * 2, 2, LongestCalmWait);
+        // Far over budget, the frames that hurt most are mended soonest: the step goes as far as the
+        // world's pixels (the square of the scale) must shrink to fit the budget, two steps at least.
+        float next = Round(scale - Step);
+        if (mean > _budgetMs * 1.5)
+            next = MathF.Min(Round(scale - 2f * Step), MathF.Floor(scale * MathF.Sqrt((float)(_budgetMs / mean)) * 10f + 1e-3f) / 10f);
+        scale = Math.Max(Min, next);
+        _calmWindows = 0;
+        _windowsSinceStepUp = int.MaxValue;
     }
 
     static float Round(float s) => MathF.Round(s * 10f) / 10f;
