@@ -249,8 +249,8 @@ public static class MusicSynth
             float x = _wave switch
             {
                 Wave.Noise => NextNoise(),
-                Wave.Square => (_phase < 0.5 ? 1f : -1f) + Blep(_phase, step) - Blep(Fraction(_phase + 0.5), step),
-                Wave.Saw => (float)(2.0 * _phase - 1.0) - Blep(_phase, step),
+                Wave.Square => (_phase < 0.5 ? 1f : -1f) + BandLimitedStep.Correction(_phase, step) - BandLimitedStep.Correction(Fraction(_phase + 0.5), step),
+                Wave.Saw => (float)(2.0 * _phase - 1.0) - BandLimitedStep.Correction(_phase, step),
                 Wave.Triangle => 4f * MathF.Abs((float)_phase - 0.5f) - 1f,
                 _ => MathF.Sin((float)(_phase * Math.Tau)),
             };
@@ -281,23 +281,6 @@ public static class MusicSynth
         }
 
         static double Fraction(double x) => x - Math.Floor(x);
-
-        /// <summary>The polynomial that rounds a unit step over the samples either side of it, so a
-        /// saw's or square's edges do not fold back above half the sample rate as a buzz.</summary>
-        static float Blep(double t, double dt)
-        {
-            if (t < dt)
-            {
-                t /= dt;
-                return (float)(t + t - t * t - 1.0);
-            }
-            if (t > 1.0 - dt)
-            {
-                t = (t - 1.0) / dt;
-                return (float)(t * t + t + t + 1.0);
-            }
-            return 0f;
-        }
     }
 
     /// <summary>A two-pole state-variable filter (trapezoidal form, stable at any corner).</summary>

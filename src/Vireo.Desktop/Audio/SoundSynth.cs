@@ -102,27 +102,10 @@ public static class SoundSynth
     static float BandLimitedSquare(double phase, double step)
     {
         float value = phase < 0.5 ? 1f : -1f;
-        value += StepCorrection(phase, step);
+        value += BandLimitedStep.Correction(phase, step);
         double fall = phase + 0.5;
-        value -= StepCorrection(fall - Math.Floor(fall), step);
+        value -= BandLimitedStep.Correction(fall - Math.Floor(fall), step);
         return value;
-    }
-
-    /// <summary>The polynomial that rounds a unit step at phase 0 (two-sample band-limited step).</summary>
-    static float StepCorrection(double t, double dt)
-    {
-        if (dt <= 0) return 0f;
-        if (t < dt)
-        {
-            t /= dt;
-            return (float)(t + t - t * t - 1.0);
-        }
-        if (t > 1.0 - dt)
-        {
-            t = (t - 1.0) / dt;
-            return (float)(t * t + t + t + 1.0);
-        }
-        return 0f;
     }
 
     /// <summary>Two one-pole low-pass stages in a row: a gentle 12 dB per octave roll-off.</summary>
