@@ -8,7 +8,7 @@ namespace Vireo;
 public sealed class KnockDownOutline : Component
 {
     internal float _seconds = 1.8f;
-    internal float _thickness = 0.12f;
+    internal float _thickness = 0.4f;
     internal Rgba _color = new(1f, 0.35f, 0.25f, 1f);
 
     readonly Transform[] _edges = new Transform[12];
@@ -16,22 +16,27 @@ public sealed class KnockDownOutline : Component
     double _shownAt = double.NegativeInfinity;
     bool _shown;
 
-    protected override void onCreated()
+    /// <summary>The outline object with its twelve edges, built before it joins the scene.</summary>
+    public static SceneObject Build(float seconds, float thickness, Rgba color)
     {
+        var root = new SceneObject("KnockDownOutline");
         var material = new Material("KnockDownOutline") { pattern = "glow" };
-        material.SetColor(Material.BaseColor, _color);
-        material.SetColor(Material.EmissionColor, new Rgba(_color.r * 3f, _color.g * 3f, _color.b * 3f, 1f));
-        for (int i = 0; i < _edges.Length; i++)
+        material.SetColor(Material.BaseColor, color);
+        material.SetColor(Material.EmissionColor, new Rgba(color.r * 4f, color.g * 4f, color.b * 4f, 1f));
+        var outline = new KnockDownOutline { _seconds = seconds, _thickness = thickness, _color = color };
+        for (int i = 0; i < outline._edges.Length; i++)
         {
             var edge = new SceneObject("Edge" + i);
-            edge.transform.SetParent(transform, false);
+            edge.transform.SetParent(root.transform, false);
             var renderer = edge.AddComponent<MeshRenderer>();
             renderer.mesh = PrimitiveMesh.Cube;
             renderer.castShadows = false;
             renderer.sharedMaterial = material;
-            _edges[i] = edge.transform;
+            edge.SetActive(false);
+            outline._edges[i] = edge.transform;
         }
-        Show(false);
+        root.AddComponent(outline);
+        return root;
     }
 
     protected override void onLateTick()

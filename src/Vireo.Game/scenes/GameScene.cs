@@ -54,8 +54,8 @@ public static class GameScene
         RopeAssets.ApplyTo(cameraRig.AddComponent(new WorldCameraController()));
         scene.Add(cameraRig);
 
-        var outline = new SceneObject("KnockDownOutline");
-        outline.AddComponent(new KnockDownOutline { _seconds = shake.knockDownMessageSeconds });
+        var outline = KnockDownOutline.Build(shake.knockDownMessageSeconds, MathF.Max(0.01f, shake.knockDownOutlineWidth),
+            shake.knockDownOutlineColor != null ? TuningValues.Color(shake.knockDownOutlineColor, ProgressTuning.File, "knockDownOutlineColor") : new Rgba(0.45f, 1f, 1f, 1f));
         scene.Add(outline);
 
         var tuning = AssetStore.Exists(CharacterTuning.Key) ? AssetStore.Load<CharacterTuning>(CharacterTuning.Key) : null;

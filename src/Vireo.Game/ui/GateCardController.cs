@@ -28,7 +28,10 @@ public sealed class GateCardController : Component
         if (_card == null) return;
         if (_card.activeSelf)
         {
-            if (Clock.time - _shownAt >= _seconds) UiShow.Set(_card, false);
+            // A knock-down or the landing says what happened; the card gives way to it.
+            var runner = PlayerController.Instance;
+            bool over = runner == null || runner.IsBlocked() || runner.IsMoveEnd();
+            if (over || Clock.time - _shownAt >= _seconds) UiShow.Set(_card, false);
             return;
         }
         if (ReplayPlayback.Current != null) return;

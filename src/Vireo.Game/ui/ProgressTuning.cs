@@ -16,6 +16,8 @@ public sealed class ProgressTuning
     public float knockDownShakeRate { get; set; } = 28f;
     public float knockDownMessageSeconds { get; set; } = 1.8f;
     public float closeCallSeconds { get; set; } = 0.9f;
+    public float knockDownOutlineWidth { get; set; } = 0.4f;
+    public float[]? knockDownOutlineColor { get; set; }
     public float resultDelaySeconds { get; set; } = 0.8f;
     public float noSwingHintSeconds { get; set; } = 1f;
     public float gateCardSeconds { get; set; } = 4f;
