@@ -62,7 +62,8 @@ public sealed class GradedPlayer
         _limits = limits;
         _arc = arc;
         _hands = hands;
-        _random = new Random(HashCode.Combine(seed, (int)grade, 0x6A1E));
+        // A fixed mix (not HashCode, whose seed changes with every process), so a seed plays alike in any run.
+        _random = new Random(unchecked(seed * 7919 + (int)grade * 104729 + 0x6A1E));
         for (int i = 0; i < Remembered; i++) _views[i] = new ScreenView();
         _reaction = Between(limits.reactionMin, limits.reactionMax);
         _hold = Between(limits.holdMin, limits.holdMax);
