@@ -20,6 +20,8 @@ public sealed class CommandLineOptions
     public int? stage;
     /// <summary>A hand-built course file to play instead of the stage's layout.</summary>
     public string? coursePath;
+    /// <summary>The date whose daily course is played.</summary>
+    public DateOnly? daily;
     /// <summary>Checks every stage, section and course file and exits, without a window.</summary>
     public bool checkStages;
     /// <summary>Seed of the human-like bot that plays the run; null leaves the run to the player.</summary>
@@ -60,6 +62,7 @@ public sealed class CommandLineOptions
           --rules NAME          play by the classic or pro rules this run (the setting is not changed);
                                 with --prove-stages, prove the stages under those rules
           --course FILE         play a hand-built course file (see content/courses; the saved stage is not changed)
+          --daily DATE          play the daily course of a date (YYYY-MM-DD, or 'today'); its clears pay coins
           --check-stages        check the catalogue, every stage, section and course file; print each
                                 problem and a summary; exit 0 when all are sound, 1 otherwise
           --bot SEED            the human-like bot plays the run, its limits drawn from SEED
@@ -136,6 +139,16 @@ public sealed class CommandLineOptions
                     }
                     break;
                 case "--course": if (!PathText(args, ref i, a, out o.coursePath, out error)) return null; break;
+                case "--daily":
+                    if (!Text(args, ref i, a, out var dayText, out error)) return null;
+                    if (dayText == "today") o.daily = DailyCourse.Today;
+                    else if (DailyCourse.TryParse(dayText!, out var day)) o.daily = day;
+                    else
+                    {
+                        error = $"--daily takes a date as YYYY-MM-DD or 'today', not '{Vireo.Engine.LogText.Quote(dayText!)}'.";
+                        return null;
+                    }
+                    break;
                 case "--input-script": if (!PathText(args, ref i, a, out o.inputScriptPath, out error)) return null; break;
                 case "--replay": if (!PathText(args, ref i, a, out o.replayPath, out error)) return null; break;
                 case "--width": if (!Number(args, ref i, a, 1, out o.width, out error, MaxWindowSide)) return null; break;

@@ -30,6 +30,8 @@ public static class GameLaunch
             CourseTemplateBuilder.Register(StageSelector.layoutOverride, Path.GetFullPath(options.coursePath));
             ReplayFingerprints.NoteCourseFile(StageSelector.layoutOverride, Path.GetFullPath(options.coursePath));
         }
+        // A day whose course cannot be built is refused in one line, and the saved stage plays.
+        else if (options.daily is { } day) DailyCourse.Play(day);
         return world;
     }
 

@@ -15,6 +15,11 @@ public sealed class PlayerRecords : IStoredRecord<PlayerRecords>
     /// <summary>The trick gates (by rarity) whose card the player has seen.</summary>
     [JsonPropertyName("gatesExplained")] public List<string> GatesExplained { get; set; } = new();
     [JsonPropertyName("pendingPurchase")] public OutfitPurchase? PendingPurchase { get; set; }
+    /// <summary>The daily courses' records by date ("2027-01-02", under Pro rules "pro-2027-01-02"): the
+    /// newest <see cref="KeptDays"/> days are kept.</summary>
+    [JsonPropertyName("daily")] public Dictionary<string, StageRecord> Daily { get; set; } = new();
+
+    public const int KeptDays = 14;
 
     static JsonTypeInfo<PlayerRecords> IStoredRecord<PlayerRecords>.JsonTypeInfo => RecordsJsonContext.Default.PlayerRecords;
     public const string FileName = "Vireo.Records.json";
@@ -38,10 +43,38 @@ public sealed class PlayerRecords : IStoredRecord<PlayerRecords>
         return RunRules.IsPro ? "pro-" + id : id;
     }
 
+    public StageRecord? DailyCourse(string key) => Daily.TryGetValue(key, out var record) ? record : null;
+
+    public StageRecord DailyForWriting(string key)
+    {
+        if (!Daily.TryGetValue(key, out var record))
+        {
+            Daily[key] = record = new StageRecord();
+            DropOldDays();
+        }
+        return record;
+    }
+
+    // The newest days stay; the keys sort by date, whatever their rules.
+    void DropOldDays()
+    {
+        if (Daily.Count <= KeptDays) return;
+        var days = new List<string>(Daily.Keys);
+        days.Sort(static (a, b) => string.CompareOrdinal(DayOf(b), DayOf(a)));
+        var kept = new HashSet<string>();
+        foreach (var key in days)
+        {
+            kept.Add(DayOf(key));
+            if (kept.Count > KeptDays) Daily.Remove(key);
+        }
+    }
+
+    static string DayOf(string key) => key.StartsWith("pro-", StringComparison.Ordinal) ? key[4..] : key;
+
     /// <summary>Counts the run and keeps what it beat; says what was beaten and what stood before.</summary>
     public RunRecordChange Record(RunOutcome run)
     {
-        var stage = StageForWriting(run.stageId);
+        var stage = run.daily != null ? DailyForWriting(run.daily) : StageForWriting(run.stageId);
         bool hadClear = stage.HasClear;
         var change = new RunRecordChange
         {
@@ -75,6 +108,9 @@ public sealed class PlayerRecords : IStoredRecord<PlayerRecords>
         foreach (var stage in Stages.Values)
             foreach (var clear in stage.TopTen)
                 if (clear.Replay == number) return true;
+        foreach (var day in Daily.Values)
+            foreach (var clear in day.TopTen)
+                if (clear.Replay == number) return true;
         return false;
     }
 
@@ -84,6 +120,9 @@ public sealed class PlayerRecords : IStoredRecord<PlayerRecords>
         int highest = 0;
         foreach (var stage in Stages.Values)
             foreach (var clear in stage.TopTen)
+                highest = Math.Max(highest, clear.Replay);
+        foreach (var day in Daily.Values)
+            foreach (var clear in day.TopTen)
                 highest = Math.Max(highest, clear.Replay);
         return highest;
     }
@@ -110,15 +149,27 @@ public sealed class PlayerRecords : IStoredRecord<PlayerRecords>
         var keys = new List<string>(Stages.Keys);
         foreach (var key in keys)
         {
-            // Only stage ids the game writes: whole numbers from 1.
-            if (!int.TryParse(key, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int id)
-                || id < 1 || Stages[key] == null || Key(id) != key)
+            // Only stage ids the game writes: whole numbers from 1, with "pro-" before them for the Pro rules.
+            var number = DayOf(key);
+            if (!int.TryParse(number, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int id)
+                || id < 1 || Stages[key] == null || id.ToString(System.Globalization.CultureInfo.InvariantCulture) != number)
             {
                 Stages.Remove(key);
                 continue;
             }
             Stages[key].Clamp();
         }
+        Daily ??= new();
+        foreach (var key in new List<string>(Daily.Keys))
+        {
+            if (Daily[key] == null || !Vireo.DailyCourse.TryParse(DayOf(key), out _))
+            {
+                Daily.Remove(key);
+                continue;
+            }
+            Daily[key].Clamp();
+        }
+        DropOldDays();
         var owned = new List<string>();
         foreach (var outfit in OutfitsOwned ?? new List<string>())
         {

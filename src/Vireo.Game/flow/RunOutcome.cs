@@ -20,6 +20,8 @@ public sealed class RunOutcome
     /// (0 when no replay is written).</summary>
     public string date = "";
     public int replay;
+    /// <summary>The records key of the daily course the run played; null on a stage.</summary>
+    public string? daily;
     /// <summary>The share of the top speed at the touchdown of a failed run.</summary>
     public double touchdownSpeedRate;
     /// <summary>Metres still to go to the goal's first floor when the run came down short of it.</summary>

@@ -31,7 +31,8 @@ public sealed class RunRecorder : Component
 
     static LocalRepository<PlayerRecords> Records => LocalRepository<PlayerRecords>.Instance;
 
-    static bool PlayingCourse => StageSelector.layoutOverride != null;
+    // A hand-built course; the daily course counts in the saved records.
+    static bool PlayingCourse => StageSelector.layoutOverride != null && DailyCourse.Playing == null;
 
     /// <summary>The records this run counts in: the saved ones, or the course's for this session.</summary>
     static PlayerRecords RunRecords => PlayingCourse ? EngineWorld.Current.Local<CourseRecords>().records : Records.Data;
@@ -45,7 +46,8 @@ public sealed class RunRecorder : Component
     /// <summary>The stage this run plays (a clear moves the selector on; this stays).</summary>
     public int StageId => _started ? _stageId : StageSelector.Instance?.StageId ?? 0;
 
-    public StageRecord? StageRecord => RunRecords.Stage(StageId);
+    /// <summary>The records of what this run plays: its stage, or the daily course.</summary>
+    public StageRecord? StageRecord => DailyCourse.RecordKey is string day ? RunRecords.DailyCourse(day) : RunRecords.Stage(StageId);
 
     protected override void onCreated()
     {
@@ -94,7 +96,8 @@ public sealed class RunRecorder : Component
     {
         _medalWon = Medal.None;
         _medalBonus = 0;
-        if (PlayingCourse || !_started) return 0;
+        // Medals are the stages' own: a hand-built or daily course has none.
+        if (StageSelector.layoutOverride != null || !_started) return 0;
         var table = MedalTable.Load();
         _medalWon = table.For(StageMedals.LayoutOf(_stageId), true, score);
         var had = RunRecords.Stage(_stageId)?.Medal ?? Medal.None;
@@ -139,6 +142,7 @@ public sealed class RunRecorder : Component
         outcome.date = DateTime.UtcNow.ToString("yyyy-MM-ddTHH:mm:ssZ", System.Globalization.CultureInfo.InvariantCulture);
         // The replay's number goes into the records now, its file is written at the run's end.
         outcome.replay = ReplayStore.ReserveRunNumber();
+        outcome.daily = DailyCourse.RecordKey;
         if (!cleared && player != null)
         {
             outcome.touchdownSpeedRate = Math.Round(player.TouchdownSpeedRate, 3);

@@ -35,6 +35,8 @@ public static class ReplayFingerprints
     {
         var files = new List<string>();
         if (layoutKey.StartsWith("Stage.", StringComparison.Ordinal)) files.Add(Path.Combine("stages", layoutKey["Stage.".Length..] + ".json"));
+        // A daily course is built from the stages' files and the sections, with the date in its key.
+        else if (layoutKey.StartsWith(DailyCourseBuilder.KeyPrefix, StringComparison.Ordinal)) files.AddRange(AssetStore.JsonFilesIn("stages"));
         else if (layoutKey.StartsWith(CourseTemplateBuilder.KeyPrefix, StringComparison.Ordinal))
         {
             var cache = EngineWorld.Current.Local<Cache>();

@@ -29,6 +29,7 @@ public sealed class ReplayPlayback
     readonly string _records;
     readonly int? _stageOverride;
     readonly string? _layoutOverride;
+    readonly DateOnly? _daily;
 
     ReplayPlayback(Replay replay, bool inGame)
     {
@@ -40,6 +41,7 @@ public sealed class ReplayPlayback
         _records = LocalRepository<PlayerRecords>.Instance.Snapshot();
         _stageOverride = StageSelector.stageOverride;
         _layoutOverride = StageSelector.layoutOverride;
+        _daily = DailyCourse.Playing;
     }
 
     public static ReplayPlayback? Current => ReplaySession.Current.playback;
@@ -89,6 +91,9 @@ public sealed class ReplayPlayback
             stage.Medal = replay.medal;
         }
         StageSelector.layoutOverride = replay.layoutKey.StartsWith(CourseTemplateBuilder.KeyPrefix, StringComparison.Ordinal) ? replay.layoutKey : null;
+        // A daily course's run plays on that day's course, built again from its date where it is not yet.
+        if (DailyCourse.DateOf(replay.layoutKey) is { } day) DailyCourse.Play(day);
+        else DailyCourse.Leave();
         session.playback = playback;
         session.recorder = null;
         SceneManager.sceneLoadedEvent.Add(playback._onLoaded);
@@ -200,6 +205,7 @@ public sealed class ReplayPlayback
         StageSelector.stageOverride = _stageOverride;
         RunRules.replayChoice = null;
         StageSelector.layoutOverride = _layoutOverride;
+        DailyCourse.Resume(_daily);
     }
 
     void End()

@@ -223,7 +223,21 @@ public static class StageChecker
         }
     }
 
+    /// <summary>The problems of one course built in memory (the daily course), named by its key.</summary>
+    public static List<StageProblem> CheckCourse(string name, ResolvedCourse course)
+    {
+        var report = new Report();
+        CheckCourseLayout(report, name, course, Tuning());
+        return report.problems;
+    }
+
     static void CheckCourse(Report report, string file, ResolvedCourse course, StageCheckTuning tuning)
+    {
+        CheckCourseLayout(report, file, course, tuning);
+        TakeLog(report, file);
+    }
+
+    static void CheckCourseLayout(Report report, string file, ResolvedCourse course, StageCheckTuning tuning)
     {
         var points = new List<Vector3>();
         float goalZ = float.PositiveInfinity;
@@ -238,7 +252,6 @@ public static class StageChecker
         // The course's supporters sort its gimmicks, so their order in the file does not matter.
         CheckGimmicks(report, file, course.data.boardTables, course.data.obstacleAreas, goalZ);
         CheckMarkerGaps(report, file, points, goalZ, tuning);
-        TakeLog(report, file);
     }
 
     static void CheckGimmicks(Report report, string file, List<StageDatabase.BoardTable> tables, List<StageDatabase.ObstacleArea> areas, float goalZ)

@@ -63,6 +63,10 @@ public sealed class ProgressTexts
     public string medalToGold { get; set; } = "";
     public string medalWon { get; set; } = "";
     public string topTenOpen { get; set; } = "";
+    public string topTenDailyHeading { get; set; } = "";
+    public string startDaily { get; set; } = "";
+    public string startDailyCourse { get; set; } = "";
+    public string startStages { get; set; } = "";
     public string topTenHeading { get; set; } = "";
     public string topTenRow { get; set; } = "";
     public string topTenNoReplay { get; set; } = "";

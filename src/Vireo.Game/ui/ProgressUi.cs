@@ -89,6 +89,7 @@ public static class ProgressUi
             _medal = Component<TextLabel>(canvas, "StartMedal"),
             _previousButton = Component<Button>(canvas, "StagePreviousButton"),
             _nextButton = Component<Button>(canvas, "StageNextButton"),
+            _dailyButton = Component<Button>(canvas, "DailyCourseButton"),
         });
         var wardrobe = UiLookup.Attach(Find(canvas, "WardrobeArea"), new WardrobePanelController
         {

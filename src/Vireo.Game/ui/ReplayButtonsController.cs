@@ -29,7 +29,8 @@ public sealed class ReplayButtonsController : Component
 
     static Replay? BestRun()
     {
-        var stage = GameManager.ExistInstance() ? StageSelector.Instance : null;
+        // The daily course's best is the first of its top ten, watched from there.
+        var stage = GameManager.ExistInstance() && DailyCourse.Playing == null ? StageSelector.Instance : null;
         return stage == null ? null : ReplayStore.LoadBest(stage.StageId);
     }
 

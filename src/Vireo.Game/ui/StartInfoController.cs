@@ -6,7 +6,8 @@ namespace Vireo;
 /// through every stage up to the highest reached (the next one stays the default), the coins owned,
 /// and the stage's best score (or that it has no clear yet), best distance and medal. The coins follow
 /// a purchase in the wardrobe. Choosing another stage loads the start screen of that stage, whose
-/// "Best run" is then offered.</summary>
+/// "Best run" is then offered. Below it the day's course is offered, and from it the way back to the
+/// stages.</summary>
 public sealed class StartInfoController : Component
 {
     internal ProgressTexts _texts = new();
@@ -17,6 +18,7 @@ public sealed class StartInfoController : Component
     internal TextLabel? _medal;
     internal Button? _previousButton;
     internal Button? _nextButton;
+    internal Button? _dailyButton;
 
     int _shownCoins = -1;
 
@@ -24,19 +26,25 @@ public sealed class StartInfoController : Component
     {
         if (_previousButton != null) _previousButton.releaseEvent.Add(() => Step(-1));
         if (_nextButton != null) _nextButton.releaseEvent.Add(() => Step(1));
+        if (_dailyButton != null) _dailyButton.releaseEvent.Add(ToggleDaily);
     }
 
     protected override void onActivated()
     {
         var recorder = RunRecorder.Instance;
         int stageId = recorder?.StageId ?? 0;
-        if (_stage != null) _stage.text = ProgressTexts.Fill(_texts.startStage, stageId);
+        var daily = DailyCourse.Playing;
+        if (_stage != null)
+            _stage.text = daily is { } day ? ProgressTexts.Fill(_texts.startDaily, day.ToString("d MMM", System.Globalization.CultureInfo.CurrentCulture)) : ProgressTexts.Fill(_texts.startStage, stageId);
+        UiShow.Text(_dailyButton?.GetComponent<TextLabel>(), daily != null ? _texts.startStages : _texts.startDailyCourse);
+        // The daily course is offered where the stages can be chosen, and left the same way.
+        if (_dailyButton != null) UiShow.Set(_dailyButton.sceneObject, daily != null || (StageSelector.stageOverride == null && StageSelector.layoutOverride == null));
         var record = recorder?.StageRecord;
         if (_best != null)
             _best.text = record != null && record.HasClear ? ProgressTexts.Fill(_texts.startBestScore, ProgressTexts.Count(record.BestScore)) : _texts.startNoBest;
         UiShow.Text(_bestDistance, record != null && record.Attempts > 0
             ? ProgressTexts.Fill(_texts.startBestDistance, ProgressTexts.Metres(record.BestDistance)) : "");
-        UiShow.Text(_medal, _texts.MedalName(StageMedals.Of(stageId, record)));
+        UiShow.Text(_medal, daily != null ? "" : _texts.MedalName(StageMedals.Of(stageId, record)));
         bool choosable = StageSelector.stageOverride == null && StageSelector.layoutOverride == null;
         int highest = StageSelector.HighestStage;
         Show(_previousButton, choosable && stageId > 1);
@@ -58,6 +66,17 @@ public sealed class StartInfoController : Component
         if (!StageSelector.Choose(stageId)) return;
         // The start screen of the chosen stage, with the focus kept on the arrow for the next step.
         StageFocus.Keep(by < 0);
+        var scenes = ScenesManager.Instance;
+        if (scenes != null) scenes.LoadScene(ApplicationMain.GameSceneName);
+        else SceneManager.LoadScene(ApplicationMain.GameSceneName);
+    }
+
+    void ToggleDaily()
+    {
+        var director = ScreenServices.Director;
+        if (director == null || director.CurrentPhase != GameDirector.Phase.MoveWait || director.IsSettingMode) return;
+        if (DailyCourse.Playing != null) DailyCourse.Leave();
+        else if (!DailyCourse.Play(DailyCourse.Today)) return;
         var scenes = ScenesManager.Instance;
         if (scenes != null) scenes.LoadScene(ApplicationMain.GameSceneName);
         else SceneManager.LoadScene(ApplicationMain.GameSceneName);

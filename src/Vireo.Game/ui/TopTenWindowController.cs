@@ -100,7 +100,7 @@ public sealed class TopTenWindowController : Component
         var top = TopTen;
         if (top == null || _picked >= top.Count) return null;
         var run = ReplayStore.LoadRun(top[_picked].Replay);
-        return run ?? (_picked == 0 ? ReplayStore.LoadBest(StageId) : null);
+        return run ?? (_picked == 0 && DailyCourse.Playing == null ? ReplayStore.LoadBest(StageId) : null);
     }
 
     void Watch()
@@ -123,7 +123,9 @@ public sealed class TopTenWindowController : Component
         var top = TopTen;
         if (top == null) return;
         int stageId = StageId;
-        UiShow.Text(_heading, ProgressTexts.Fill(_texts.topTenHeading, stageId));
+        UiShow.Text(_heading, DailyCourse.Playing is { } day
+            ? ProgressTexts.Fill(_texts.topTenDailyHeading, day.ToString("d MMM", CultureInfo.CurrentCulture))
+            : ProgressTexts.Fill(_texts.topTenHeading, stageId));
         int racing = GhostChoice.For(stageId);
         int racedRow = 0;
         for (int i = 0; i < _rows.Length; i++)
@@ -135,7 +137,7 @@ public sealed class TopTenWindowController : Component
             if (!used) continue;
             var clear = top[i];
             if (racing > 0 && clear.Replay == racing) racedRow = i;
-            bool playable = ReplayStore.LoadRun(clear.Replay) != null || (i == 0 && ReplayStore.LoadBest(stageId) != null);
+            bool playable = ReplayStore.LoadRun(clear.Replay) != null || (i == 0 && DailyCourse.Playing == null && ReplayStore.LoadBest(stageId) != null);
             var text = ProgressTexts.Fill(_texts.topTenRow, i + 1, Date(clear.Date), ProgressTexts.Count(clear.Score), ProgressTexts.Multiplier(clear.Floor));
             if (!playable) text += "    (" + _texts.topTenNoReplay + ")";
             UiShow.Text(Label(row), text);

@@ -150,4 +150,19 @@ public class PlayerRecordsTests : IDisposable
         Assert.Equal(new[] { "ember", "moss" }, records.OutfitsOwned);
         Assert.Null(records.PendingPurchase);
     }
+
+    [Fact]
+    public void Pro_stage_records_and_the_newest_days_of_the_daily_course_are_read_back_and_others_dropped()
+    {
+        var days = string.Join(",", Enumerable.Range(1, 20).Select(d => $"\"2027-01-{d:D2}\": {{ \"clears\": 1, \"attempts\": 1 }}"));
+        File.WriteAllText(RecordsPath, $$"""
+            { "stages": { "pro-3": { "clears": 1, "attempts": 2 }, "pro-x": { "attempts": 1 }, "3": { "attempts": 5 } },
+              "daily": { {{days}}, "pro-2027-01-20": { "attempts": 1 }, "2027-13-01": { "attempts": 1 }, "yesterday": { "attempts": 1 } } }
+            """);
+        var records = Relaunch();
+        Assert.Empty(Log.Lines);
+        Assert.Equal(new[] { "3", "pro-3" }, records.Stages.Keys.Order());
+        var kept = Enumerable.Range(20 - PlayerRecords.KeptDays + 1, PlayerRecords.KeptDays).Select(d => $"2027-01-{d:D2}").Append("pro-2027-01-20");
+        Assert.Equal(kept.Order(), records.Daily.Keys.Order());
+    }
 }
