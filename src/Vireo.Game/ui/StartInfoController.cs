@@ -21,6 +21,7 @@ public sealed class StartInfoController : Component
     internal Button? _dailyButton;
 
     int _shownCoins = -1;
+    bool _dailyOffered;
 
     protected override void onCreated()
     {
@@ -38,7 +39,8 @@ public sealed class StartInfoController : Component
             _stage.text = daily is { } day ? ProgressTexts.Fill(_texts.startDaily, day.ToString("d MMM", System.Globalization.CultureInfo.CurrentCulture)) : ProgressTexts.Fill(_texts.startStage, stageId);
         UiShow.Text(_dailyButton?.GetComponent<TextLabel>(), daily != null ? _texts.startStages : _texts.startDailyCourse);
         // The daily course is offered where the stages can be chosen, and left the same way.
-        if (_dailyButton != null) UiShow.Set(_dailyButton.sceneObject, daily != null || (StageSelector.stageOverride == null && StageSelector.layoutOverride == null));
+        _dailyOffered = daily != null || (StageSelector.stageOverride == null && StageSelector.layoutOverride == null);
+        ShowDaily();
         var record = recorder?.StageRecord;
         if (_best != null)
             _best.text = record != null && record.HasClear ? ProgressTexts.Fill(_texts.startBestScore, ProgressTexts.Count(record.BestScore)) : _texts.startNoBest;
@@ -91,9 +93,21 @@ public sealed class StartInfoController : Component
         return null;
     }
 
-    // Formats only when the amount changes.
-    protected override void onLateTick() => ShowCoins();
+    protected override void onLateTick()
+    {
+        ShowCoins();
+        ShowDaily();
+    }
 
+    // Put away while a window of the start screen is open (the director's setting mode).
+    void ShowDaily()
+    {
+        if (_dailyButton == null) return;
+        bool shown = _dailyOffered && ScreenServices.Director is not { IsSettingMode: true };
+        if (_dailyButton.sceneObject.activeSelf != shown) UiShow.Set(_dailyButton.sceneObject, shown);
+    }
+
+    // Formats only when the amount changes.
     void ShowCoins()
     {
         int coins = Wardrobe.Coins;
