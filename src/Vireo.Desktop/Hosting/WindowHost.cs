@@ -42,7 +42,8 @@ public sealed class WindowHost
     static WindowHost? Start(CommandLineOptions options, RunInputs inputs)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        // High-DPI: a window of the asked size in points, drawn at the screen's own pixels (see WindowPixels).
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
         SoftwareRendererThreads.Configure();
         if (OpenGlCheck.Problem(Environment.GetEnvironmentVariable) is string glProblem)
         {
@@ -102,7 +103,7 @@ public sealed class WindowHost
         _frames++;
         _renderer.drawSteps.BeginFrame();
         _feed.Prepare();
-        Application.screenSize = new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Application.screenSize = WindowPixels.OfWindow().pixels;
         _input.Update();
         // A skipped replay plays its frames ahead of the drawn one.
         _feed.CatchUp();

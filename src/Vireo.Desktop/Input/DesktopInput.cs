@@ -37,10 +37,9 @@ public sealed class DesktopInput : IDisposable
 
     public void Update()
     {
-        int height = Raylib.GetScreenHeight();
-        var mouse = Raylib.GetMousePosition();
-        // The UI measures y up from the bottom of the window.
-        var point = new Vector2(mouse.X, height - mouse.Y);
+        // The mouse (and a touch) in the window's points; the UI is laid out in its pixels, y up.
+        var window = WindowPixels.OfWindow();
+        var point = window.PointToUi(Raylib.GetMousePosition());
 
         bool focused = Raylib.IsWindowFocused();
         if (_followsFocus && _focused && !focused)
@@ -55,7 +54,7 @@ public sealed class DesktopInput : IDisposable
             _rawButtons.Read(_events.pointer, Raylib.IsCursorOnScreen());
             // A press or release goes where the server has the pointer now.
             if (_events.pointer.Pending > 0 && _rawButtons.TryPointer(Raylib.GetWindowPosition(), out var at))
-                point = new Vector2(at.X, height - at.Y);
+                point = _rawButtons.inPixels ? window.PixelToUi(at) : window.PointToUi(at);
         }
         else _events.pointer.Report(Raylib.IsMouseButtonPressed(MouseButton.Left) ? 1 : 0, Raylib.IsMouseButtonDown(MouseButton.Left));
         ReadKeys();

@@ -12,7 +12,13 @@ public interface IPointerButtonEvents : IDisposable
     /// releases always.</summary>
     void Read(ButtonEdges into, bool pressCounts);
 
-    /// <summary>Where the last edge happened in the window's pixels (y down); false when not known.
-    /// <paramref name="windowOrigin"/> is the window's top left corner on the screen.</summary>
+    /// <summary>Where the last edge happened in the window (y down, in pixels or points as
+    /// <see cref="inPixels"/> says); false when not known. <paramref name="windowOrigin"/> is the
+    /// window's top left corner on the screen, as the window library reports it.</summary>
     bool TryPointer(Vector2 windowOrigin, out Vector2 inWindow);
+
+    /// <summary>Whether <see cref="TryPointer"/> answers in the window's pixels (X11's screen, a
+    /// per-monitor-DPI window's messages on Windows) rather than its points (macOS's events), which
+    /// differ on a high-DPI screen.</summary>
+    bool inPixels { get; }
 }

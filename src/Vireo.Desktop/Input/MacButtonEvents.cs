@@ -146,6 +146,9 @@ public sealed unsafe class MacButtonEvents : IPointerButtonEvents
         }
     }
 
+    /// <summary>An event's place in the window is in points; the backing scale makes the pixels.</summary>
+    public bool inPixels => false;
+
     public bool TryPointer(Vector2 windowOrigin, out Vector2 inWindow)
     {
         inWindow = _lastAt;

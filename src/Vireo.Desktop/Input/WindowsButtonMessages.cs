@@ -78,6 +78,9 @@ public sealed unsafe partial class WindowsButtonMessages : IPointerButtonEvents
         }
     }
 
+    /// <summary>The window is per-monitor DPI aware, so its messages carry the client area's pixels.</summary>
+    public bool inPixels => true;
+
     public bool TryPointer(Vector2 windowOrigin, out Vector2 inWindow)
     {
         inWindow = _lastAt;

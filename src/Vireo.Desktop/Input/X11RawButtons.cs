@@ -104,6 +104,9 @@ public sealed unsafe class X11RawButtons : IPointerButtonEvents
         }
     }
 
+    /// <summary>X11 has no points: the screen, the window and its position are all in pixels.</summary>
+    public bool inPixels => true;
+
     /// <summary>The pointer's position on the screen now, asked of the server. The window library
     /// learns it only from motion, so a pointer resting where the window opened reads as its corner
     /// there until it moves.</summary>

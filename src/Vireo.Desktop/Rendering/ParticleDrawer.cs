@@ -36,7 +36,7 @@ public sealed class ParticleDrawer
 
     public void DrawScreen(List<ParticleSystem> systems, Texture2D disc)
     {
-        float height = Raylib.GetScreenHeight();
+        float height = Application.screenSize.Y;
         for (int s = 0; s < systems.Count; s++)
         {
             var system = systems[s];

@@ -91,9 +91,11 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Draws the frame; the caller has begun drawing.</summary>
     public void Draw()
     {
-        int width = Raylib.GetScreenWidth();
-        int height = Raylib.GetScreenHeight();
-        Application.screenSize = new Vector2(width, height);
+        // Laid out and drawn in the window's pixels, which a high-DPI screen has more of than points.
+        var pixels = WindowPixels.OfWindow().pixels;
+        int width = (int)pixels.X;
+        int height = (int)pixels.Y;
+        Application.screenSize = pixels;
         _collector.Collect();
         _labels.Prepare(_collector.worldLabels);
 
@@ -102,6 +104,7 @@ public sealed class SceneRenderer : IDisposable
         _ui.Prepare();
         _ui.CollectPanels(_panels, new Vector2(width, height));
         drawSteps.Mark(DrawStep.UiPrepare);
+        WindowSpace.Use(width, height);
         _target.Choose(width, height, _worldScale, hasWorld: cam != null);
         _target.BeginWorld(sky);
         if (cam != null) DrawWorld(cam, sky, _target.worldHeight);
@@ -157,6 +160,8 @@ public sealed class SceneRenderer : IDisposable
         _pass.End();
         _state.Apply(PassState.Raylib3D);
         Raylib.EndMode3D();
+        // The window library puts its point scale back on the window's model-view.
+        Rlgl.LoadIdentity();
         _state.Assume(PassState.Raylib2D);
     }
 

@@ -49,7 +49,7 @@ public sealed class UiRenderer : IDisposable
         UiTree.CollectDrawItems(_items);
         _tints.Clear();
         for (int i = 0; i < _items.Count; i++) _tints.Add(IsSceneTint(_items[i]));
-        float height = Raylib.GetScreenHeight();
+        float height = Application.screenSize.Y;
         _text.BeginFrame();
         for (int i = 0; i < _items.Count; i++)
             if (_items[i].kind == UiDrawKind.Text) _text.Prepare(_items[i], height);
@@ -59,7 +59,7 @@ public sealed class UiRenderer : IDisposable
     /// target is drawn with its rows flipped, which moves the clip rectangles' rows.</summary>
     public void Draw(bool upsideDown)
     {
-        float height = Raylib.GetScreenHeight();
+        float height = Application.screenSize.Y;
         bool clipping = false;
         UiBounds currentClip = default;
         for (int i = 0; i < _items.Count; i++)

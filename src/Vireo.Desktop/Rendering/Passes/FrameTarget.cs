@@ -67,6 +67,7 @@ public sealed class FrameTarget : IDisposable
     {
         if (!scaled) return;
         Raylib.EndTextureMode();
+        WindowSpace.Use(_width, _height);
         _composed = _compose.Fit(_width, _height);
         if (_composed)
         {
