@@ -76,18 +76,16 @@ if [ "${VIREO_SKIP_WINE:-0}" != 1 ] && command -v wine >/dev/null 2>&1; then
   wineserver -k 2>/dev/null
 fi
 
-# The recorded run, headless: the closing line and every file it leaves (the events' times and the
-# random installation number aside) must be the same for the native build and under another language.
+# The recorded run, headless: the closing line and every file it leaves (the times written in them
+# and the random installation number aside) must be the same for the native build and under another language.
 run() { "$@" --headless --frames 4000 --stage 2 --input-script bench/desktop/mid-stage.txt 2>/dev/null | tail -1; }
+# The moments things happened (UTC, ISO 8601) differ from run to run; everything else must not.
+clock='s/[0-9]{4}-[0-9]{2}-[0-9]{2}T[0-9]{2}:[0-9]{2}:[0-9]{2}(\.[0-9]+)?Z/TIME/g'
 same_files() {
   local a=$1 b=$2 different=0
   for f in $( (cd "$a" && find . -type f; cd "$b" && find . -type f) | sort -u); do
     case $f in ./installation_id) continue ;; esac
-    if [[ $f == *.jsonl ]]; then
-      cmp -s <(sed 's/"time":"[^"]*"//' "$a/$f" 2>/dev/null) <(sed 's/"time":"[^"]*"//' "$b/$f" 2>/dev/null)
-    else
-      cmp -s "$a/$f" "$b/$f"
-    fi || { echo "  differs: $f"; different=1; }
+    cmp -s <(sed -E "$clock" "$a/$f" 2>/dev/null) <(sed -E "$clock" "$b/$f" 2>/dev/null) || { echo "  differs: $f"; different=1; }
   done
   return $different
 }
