@@ -71,10 +71,13 @@ public class PlayByKeysTests
     [WindowFact]
     public void A_key_held_before_a_marker_is_in_reach_throws_once_it_is_and_plays_alike_headless()
     {
-        using var game = new Game(stage: 2, frames: 1200);
+        // A swing key only reaches the run once it is under way, so the start is a real Space press too,
+        // given time to be taken on a busy machine; Left goes down just after it, long before any marker
+        // is lit, and is never pressed again.
+        using var game = new Game(stage: 2, frames: 2400);
+        Thread.Sleep(4000);
         X11Events.PressKey(game.window, X11Events.Space);
         Thread.Sleep(150);
-        // Down long before the first marker is lit, and never pressed again.
         X11Events.KeyDown(game.window, X11Events.Left);
         Thread.Sleep(3000);
         X11Events.KeyUp(game.window, X11Events.Left);

@@ -28,6 +28,8 @@ public sealed class WorldCameraTuning
     [JsonPropertyName("heightMax")] public float heightMax { get; set; } = 60f;
     /// <summary>How far the camera keeps from a solid box between it and the runner, metres.</summary>
     [JsonPropertyName("clearance")] public float clearance { get; set; } = 0.6f;
+    /// <summary>How fast the camera goes back out once nothing stands in the way, per second.</summary>
+    [JsonPropertyName("clearanceReturnRate")] public float clearanceReturnRate { get; set; } = 2f;
 
     public void ApplyTo(WorldCameraController camera)
     {
@@ -43,6 +45,7 @@ public sealed class WorldCameraTuning
         camera._heightMin = heightMin;
         camera._heightMax = MathF.Max(heightMax, heightMin);
         camera._clearance = MathF.Max(0f, clearance);
+        camera._armReturnRate = MathF.Max(0f, clearanceReturnRate);
         camera._camera = camera.sceneObject.GetComponentInChildren<Engine.Camera>(includeInactive: true);
         // The rig only moves (and turns about the vertical when circling the goal); the camera under it tilts.
         var aim = camera.sceneObject.GetComponentInChildren<WorldCameraAim>(includeInactive: true);

@@ -13,14 +13,20 @@ public static class CameraClearance
     /// <paramref name="runner"/>: lifted or lowered into [<paramref name="minHeight"/>, the higher of
     /// <paramref name="maxHeight"/> and the runner's height], then pulled in short of the first solid box
     /// on the line from the runner, by <paramref name="margin"/>.</summary>
-    public static Vector3 Place(Vector3 wanted, Vector3 runner, IReadOnlyList<BoxCollider>? boxes, float minHeight, float maxHeight, float margin)
+    public static Vector3 Place(Vector3 wanted, Vector3 runner, IReadOnlyList<BoxCollider>? boxes, float minHeight, float maxHeight, float margin) =>
+        Place(wanted, runner, boxes, minHeight, maxHeight, margin, 1f, out _);
+
+    /// <summary>As above, keeping at most <paramref name="share"/> of the line from the runner to the
+    /// banded position; <paramref name="free"/> is the share nothing stands in the way of.</summary>
+    public static Vector3 Place(Vector3 wanted, Vector3 runner, IReadOnlyList<BoxCollider>? boxes, float minHeight, float maxHeight,
+        float margin, float share, out float free)
     {
         float top = MathF.Max(maxHeight, runner.Y);
         var at = wanted with { Y = Math.Clamp(wanted.Y, minHeight, top) };
-        if (boxes == null) return at;
+        free = 1f;
         var d = at - runner;
         float length = d.Length();
-        if (length < 1e-4f) return at;
+        if (boxes == null || length < 1e-4f) return runner + d * Math.Clamp(share, 0f, 1f);
         float nearest = 1f;
         for (int i = 0; i < boxes.Count; i++)
         {
@@ -32,7 +38,8 @@ public static class CameraClearance
             if (Inside(runner, min, max)) continue;
             if (Enter(runner, d, min, max, out float t) && t < nearest) nearest = t;
         }
-        return nearest >= 1f ? at : runner + d * MathF.Max(0f, nearest - 1e-3f);
+        free = nearest >= 1f ? 1f : MathF.Max(0f, nearest - 1e-3f);
+        return runner + d * MathF.Min(free, Math.Clamp(share, 0f, 1f));
     }
 
     public static bool Inside(Vector3 p, Vector3 min, Vector3 max) =>

@@ -28,6 +28,9 @@ public sealed class WorldCameraController : Component
     internal float _heightMin = 2f;
     internal float _heightMax = 60f;
     internal float _clearance = 0.6f;
+    /// <summary>How fast the camera goes back out once the way clears, per second.</summary>
+    internal float _armReturnRate = 2f;
+    float _armShare = 1f;
     float _goalRotateDegree;
     Vector3 _goalRotateVectorBase;
 
@@ -67,6 +70,7 @@ public sealed class WorldCameraController : Component
     {
         _goalRotateVectorBase = new Vector3(0f, _positionOffsetBaseForGoal.Y, _positionOffsetBaseForGoal.X);
         _positionOffsetCurrent = Vector2.Zero;
+        _armShare = 1f;
         return null;
     }
 
@@ -93,7 +97,10 @@ public sealed class WorldCameraController : Component
         // The offset smoothed last frame is placed now; this frame's value shows from the next one.
         var wanted = new Vector3(p.X, p.Y + (cur.Y + b.Y) * k, p.Z + (cur.X + b.X) * k);
         var physics = sceneObject.scene?.physics;
-        var placed = CameraClearance.Place(wanted, p, physics?.colliders, _heightMin, _heightMax, _clearance);
+        // Coming in is at once, so nothing ever hides the runner; going back out eases, so the view
+        // does not jump when the way clears.
+        var placed = CameraClearance.Place(wanted, p, physics?.colliders, _heightMin, _heightMax, _clearance, _armShare, out float free);
+        _armShare = free < _armShare ? free : _armShare + (free - _armShare) * MathEx.Clamp01(_armReturnRate * delta);
         HeldOff = Vector3.DistanceSquared(placed, wanted) > 1e-4f;
         transform.position = placed;
     }
