@@ -108,7 +108,8 @@ public sealed class TutorialDirector : Component, IInputHandler
             return;
         }
         var selector = StageSelector.Instance;
-        int id = selector != null ? selector.StageId : 0;
+        // The daily course is no first stage, whatever stage number it carries: no lesson, no guides.
+        int id = DailyCourse.Playing != null ? int.MaxValue : selector != null ? selector.StageId : 0;
         LessonSkipped = id <= _pauseStageIdLimit && !LessonDue();
         if (id <= _pauseStageIdLimit && !LessonSkipped)
         {

@@ -89,6 +89,8 @@ public class DailyCourseTests
 
             game.Input.OnReleaseTapToStartButton();
             game.Step(10);
+            // Stage 2's guides are not given on the daily course.
+            Assert.Equal(TutorialDirector.Phase.None, TutorialDirector.Instance!.CurrentPhase);
             GameDirector.Instance!.AddTotalScore(5000);
             GameDirector.Instance.ChangeGoalBonus(2);
             var player = PlayerController.Instance!;
