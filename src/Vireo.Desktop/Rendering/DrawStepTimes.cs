@@ -3,15 +3,20 @@ using Raylib_cs;
 
 namespace Vireo.Desktop.Rendering;
 
-/// <summary>A development measure of where a frame's drawing time goes. The software renderer works
-/// behind the program's back on its own threads, so each mark waits for it to finish everything sent
-/// so far; frames run slower while this is on, but each step's share is its own. One per renderer:
-/// the window host switches it on for the run (--draw-steps) and reads its report at the end.</summary>
+/// <summary>A development measure of where a frame's drawing time goes, and how many pixels each step
+/// shades (those that pass the depth test, in window areas). The software renderer works behind the
+/// program's back on its own threads, so each mark waits for it to finish everything sent so far;
+/// frames run slower while this is on, but each step's share is its own. One per renderer: the window
+/// host switches it on for the run (--draw-steps) and reads its report at the end.</summary>
 public sealed class DrawStepTimes
 {
     readonly double[] _totalMs = new double[Enum.GetValues<DrawStep>().Length];
+    readonly double[] _samples = new double[Enum.GetValues<DrawStep>().Length];
     long _last;
     long _frames;
+    uint _query;
+    bool _counting;
+    double _windowPixels;
 
     public bool enabled { get; set; }
 
@@ -20,8 +25,20 @@ public sealed class DrawStepTimes
     {
         if (!enabled) return;
         Wait();
+        if (_counting) NativeGl.EndSampleCount();
+        _counting = false;
         _last = Stopwatch.GetTimestamp();
         _frames++;
+        _windowPixels = Math.Max(1.0, (double)Raylib.GetScreenWidth() * Raylib.GetScreenHeight());
+        StartCount();
+    }
+
+    void StartCount()
+    {
+        if (!NativeGl.CanCountSamples) return;
+        if (_query == 0) _query = NativeGl.NewQuery();
+        NativeGl.BeginSampleCount(_query);
+        _counting = true;
     }
 
     /// <summary>Charges the time since the last mark to <paramref name="step"/>.</summary>
@@ -31,7 +48,15 @@ public sealed class DrawStepTimes
         Wait();
         long now = Stopwatch.GetTimestamp();
         _totalMs[(int)step] += Stopwatch.GetElapsedTime(_last, now).TotalMilliseconds;
-        _last = now;
+        if (_counting)
+        {
+            NativeGl.EndSampleCount();
+            _samples[(int)step] += NativeGl.QueryValue(_query) / _windowPixels;
+            _counting = false;
+        }
+        // The frame's last mark comes after its swap; the next frame starts its own count.
+        if (step != DrawStep.Present) StartCount();
+        _last = Stopwatch.GetTimestamp();
     }
 
     static void Wait()
@@ -46,6 +71,16 @@ public sealed class DrawStepTimes
         var lines = new System.Text.StringBuilder("draw steps (ms per frame):");
         foreach (var step in Enum.GetValues<DrawStep>())
             lines.Append($" {step} {(_frames > 0 ? _totalMs[(int)step] / _frames : 0):F2};");
+        if (!NativeGl.CanCountSamples) return lines.ToString();
+        double total = 0;
+        lines.Append("\ndraw steps (pixels shaded per frame, in window areas):");
+        foreach (var step in Enum.GetValues<DrawStep>())
+        {
+            double areas = _frames > 0 ? _samples[(int)step] / _frames : 0;
+            total += areas;
+            if (areas > 0) lines.Append($" {step} {areas:F3};");
+        }
+        lines.Append($" total {total:F3}");
         return lines.ToString();
     }
 }

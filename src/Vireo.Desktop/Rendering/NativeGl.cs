@@ -21,6 +21,35 @@ public static unsafe class NativeGl
     static readonly delegate* unmanaged<void> _finish = (delegate* unmanaged<void>)Export("glFinish");
     static readonly delegate* unmanaged<uint, void> _depthFunc = (delegate* unmanaged<uint, void>)Export("glDepthFunc");
 
+    const uint SamplesPassed = 0x8914;
+    const uint QueryResult = 0x8866;
+    static readonly delegate* unmanaged<int, uint*, void> _genQueries = (delegate* unmanaged<int, uint*, void>)Export("glGenQueries");
+    static readonly delegate* unmanaged<uint, uint, void> _beginQuery = (delegate* unmanaged<uint, uint, void>)Export("glBeginQuery");
+    static readonly delegate* unmanaged<uint, void> _endQuery = (delegate* unmanaged<uint, void>)Export("glEndQuery");
+    static readonly delegate* unmanaged<uint, uint, uint*, void> _queryResult = (delegate* unmanaged<uint, uint, uint*, void>)Export("glGetQueryObjectuiv");
+
+    /// <summary>Whether the pixels drawn can be counted (for the draw-step measure).</summary>
+    public static bool CanCountSamples => _genQueries != null && _beginQuery != null && _endQuery != null && _queryResult != null;
+
+    public static uint NewQuery()
+    {
+        uint id;
+        _genQueries(1, &id);
+        return id;
+    }
+
+    /// <summary>Starts counting the pixels that pass the depth test into <paramref name="query"/>.</summary>
+    public static void BeginSampleCount(uint query) => _beginQuery(SamplesPassed, query);
+
+    public static void EndSampleCount() => _endQuery(SamplesPassed);
+
+    public static uint QueryValue(uint query)
+    {
+        uint value;
+        _queryResult(query, QueryResult, &value);
+        return value;
+    }
+
     public static bool IsAvailable => _bindTexture != null && _texImage2D != null && _finish != null && _depthFunc != null;
 
     static IntPtr Load()
