@@ -1,10 +1,11 @@
 #!/usr/bin/env bash
-# Desktop frame-time benchmark: the real game under Xvfb at 1280x720, pinned to two cores, replaying
-# bench/desktop/mid-stage.txt on the second course with a fixed step so every run sees the same frames,
-# measured beside a bare reference program (bench/desktop/reference: about as many lit boxes as the
-# game's mid-stage frame, at full resolution) so each game figure is also a ratio to the machine's
-# speed in the same moment. The runs are interleaved (A B C D E, ROUNDS times) and each figure is the
-# median over the rounds with its spread:
+# Desktop frame-time benchmark: the real game under Xvfb at 1280x720, pinned to two cores and then to
+# four (CORESETS), replaying bench/desktop/mid-stage.txt on the second course with a fixed step so every
+# run sees the same frames, measured beside a fixed reference program (bench/desktop/reference: the
+# game's in-flight frame drawn the plain raylib way, with the same layers and about as many shaded
+# pixels as the recorded run's frames) so each game figure is also a ratio to the machine's speed in
+# the same moment. The runs are interleaved (A B C D E on each core set, ROUNDS times) and each figure
+# is the median over the rounds with its spread:
 #   uncapped at fixed world scales 1, 0.6 and 0.5;
 #   capped at 60 fps with the dynamic scale (share of in-flight frames over 18 and 20 ms, mean scale);
 #   the reference, uncapped.
@@ -16,7 +17,7 @@
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 frames="${FRAMES:-1500}"
-cores="${CORES:-0,1}"
+coresets="${CORESETS:-${CORES:-0,1} 0-3}"
 rounds="${ROUNDS:-3}"
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
@@ -40,14 +41,14 @@ measure() {
   for try in 1 2 3; do
     local line
     line=$(xvfb-run -a -s "-screen 0 1280x720x24" taskset -c "$cores" "$@" 2>&1 >/dev/null | grep '^stats:' || true)
-    if [ -n "$line" ]; then echo "$name $line" >> "$work/results"; return; fi
+    if [ -n "$line" ]; then echo "$name@$cores $line" >> "$work/results"; return; fi
   done
   echo "$name: no stats after three tries" >&2
 }
 
 game() {  # name, then the program's options
   local name=$1; shift
-  local data="$work/data-$name-$round"
+  local data="$work/data-$name-$round-$cores"
   mkdir -p "$data"
   measure "$name" "$program" --frames "$frames" --fixed-step --stats --data-dir "$data" --stage 2 \
     --input-script bench/desktop/mid-stage.txt "$@"
@@ -55,11 +56,13 @@ game() {  # name, then the program's options
 
 : > "$work/results"
 for round in $(seq "$rounds"); do
-  game scale-1 --uncapped --render-scale 1 "$@"
-  game scale-0.6 --uncapped --render-scale 0.6 "$@"
-  game scale-0.5 --uncapped --render-scale 0.5 "$@"
-  game capped "$@"
-  measure reference "$work/reference/Reference" "$frames"
+  for cores in $coresets; do
+    game scale-1 --uncapped --render-scale 1 "$@"
+    game scale-0.6 --uncapped --render-scale 0.6 "$@"
+    game scale-0.5 --uncapped --render-scale 0.5 "$@"
+    game capped "$@"
+    measure reference "$work/reference/Reference" "$frames"
+  done
 done
 [ -n "${KEEP:-}" ] && cp "$work/results" "$KEEP"
 python3 bench/desktop/frame-summary.py "$work/results"
