@@ -86,8 +86,9 @@ public class SoundDeviceRunTests
     {
         var script = Path.Combine(GameProcess.TempDir(), "agree.txt");
         File.WriteAllText(script, "12 PrivacyPolicyPlayerInput.OnPressAgreeButton\n");
+        var data = GameProcess.TempDir();
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in new[] { "exec", GameProcess.ProgramPath(), "--stats", "--input-script", script, "--data-dir", GameProcess.TempDir() }) info.ArgumentList.Add(a);
+        foreach (var a in new[] { "exec", GameProcess.ProgramPath(), "--stats", "--input-script", script, "--data-dir", data }) info.ArgumentList.Add(a);
         using var game = Process.Start(info)!;
         var stdout = game.StandardOutput.ReadToEndAsync();
         var stderr = game.StandardError.ReadToEndAsync();
@@ -95,7 +96,13 @@ public class SoundDeviceRunTests
         {
             var window = X11Events.FindGameWindow(game.Id, 60);
             Assert.True(window != null, "no window named Vireo");
-            Thread.Sleep(3000);
+            // The agreement saves the user record: from then on the start screen takes the keys, however
+            // slowly a busy machine brought it up.
+            var agreed = Path.Combine(data, "Vireo.UserData.bin");
+            var until = DateTime.UtcNow.AddSeconds(30);
+            while (!File.Exists(agreed) && DateTime.UtcNow < until) Thread.Sleep(100);
+            Assert.True(File.Exists(agreed), "the agreement was not saved");
+            Thread.Sleep(1500);
             quit(window!.Value);
             Assert.True(game.WaitForExit(30_000), "the game did not quit");
             Assert.True(game.ExitCode == 0, $"exit {game.ExitCode}: {stderr.Result}");
