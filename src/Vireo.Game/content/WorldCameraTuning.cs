@@ -30,6 +30,8 @@ public sealed class WorldCameraTuning
     [JsonPropertyName("clearance")] public float clearance { get; set; } = 0.6f;
     /// <summary>How fast the camera goes back out once nothing stands in the way, per second.</summary>
     [JsonPropertyName("clearanceReturnRate")] public float clearanceReturnRate { get; set; } = 2f;
+    /// <summary>How far the camera may rise to look over a box before it comes in, metres.</summary>
+    [JsonPropertyName("clearanceClimb")] public float clearanceClimb { get; set; } = 12f;
 
     public void ApplyTo(WorldCameraController camera)
     {
@@ -46,6 +48,7 @@ public sealed class WorldCameraTuning
         camera._heightMax = MathF.Max(heightMax, heightMin);
         camera._clearance = MathF.Max(0f, clearance);
         camera._armReturnRate = MathF.Max(0f, clearanceReturnRate);
+        camera._climb = MathF.Max(0f, clearanceClimb);
         camera._camera = camera.sceneObject.GetComponentInChildren<Engine.Camera>(includeInactive: true);
         // The rig only moves (and turns about the vertical when circling the goal); the camera under it tilts.
         var aim = camera.sceneObject.GetComponentInChildren<WorldCameraAim>(includeInactive: true);

@@ -14,19 +14,47 @@ public static class CameraClearance
     /// <paramref name="maxHeight"/> and the runner's height], then pulled in short of the first solid box
     /// on the line from the runner, by <paramref name="margin"/>.</summary>
     public static Vector3 Place(Vector3 wanted, Vector3 runner, IReadOnlyList<BoxCollider>? boxes, float minHeight, float maxHeight, float margin) =>
-        Place(wanted, runner, boxes, minHeight, maxHeight, margin, 1f, out _);
+        Place(wanted, runner, boxes, minHeight, maxHeight, margin, 1f, 0f, out _);
 
     /// <summary>As above, keeping at most <paramref name="share"/> of the line from the runner to the
-    /// banded position; <paramref name="free"/> is the share nothing stands in the way of.</summary>
+    /// banded position; <paramref name="free"/> is the share nothing stands in the way of. Before it
+    /// comes in, the camera first tries rising by up to <paramref name="climb"/> metres (within the band)
+    /// to look over what is in the way, as over the starting slab's far edge once the runner has dropped
+    /// below its top.</summary>
     public static Vector3 Place(Vector3 wanted, Vector3 runner, IReadOnlyList<BoxCollider>? boxes, float minHeight, float maxHeight,
-        float margin, float share, out float free)
+        float margin, float share, float climb, out float free)
     {
         float top = MathF.Max(maxHeight, runner.Y);
         var at = wanted with { Y = Math.Clamp(wanted.Y, minHeight, top) };
         free = 1f;
         var d = at - runner;
-        float length = d.Length();
-        if (boxes == null || length < 1e-4f) return runner + d * Math.Clamp(share, 0f, 1f);
+        if (boxes == null || d.Length() < 1e-4f) return runner + d * Math.Clamp(share, 0f, 1f);
+        float nearest = Nearest(runner, d, boxes, margin);
+        if (nearest < 1f && climb > 0f && at.Y < top)
+        {
+            // The lowest rise that clears the line, found by halving; a rise that clears nothing is not taken.
+            float high = MathF.Min(at.Y + climb, top);
+            if (Nearest(runner, (at with { Y = high }) - runner, boxes, margin) >= 1f)
+            {
+                float low = at.Y;
+                for (int i = 0; i < 8; i++)
+                {
+                    float mid = (low + high) * 0.5f;
+                    if (Nearest(runner, (at with { Y = mid }) - runner, boxes, margin) >= 1f) high = mid;
+                    else low = mid;
+                }
+                at = at with { Y = high };
+                d = at - runner;
+                nearest = 1f;
+            }
+        }
+        free = nearest >= 1f ? 1f : MathF.Max(0f, nearest - 1e-3f);
+        return runner + d * MathF.Min(free, Math.Clamp(share, 0f, 1f));
+    }
+
+    // The share of the line from the runner along d before the first solid box, 1 when none is met.
+    static float Nearest(Vector3 runner, Vector3 d, IReadOnlyList<BoxCollider> boxes, float margin)
+    {
         float nearest = 1f;
         for (int i = 0; i < boxes.Count; i++)
         {
@@ -38,8 +66,7 @@ public static class CameraClearance
             if (Inside(runner, min, max)) continue;
             if (Enter(runner, d, min, max, out float t) && t < nearest) nearest = t;
         }
-        free = nearest >= 1f ? 1f : MathF.Max(0f, nearest - 1e-3f);
-        return runner + d * MathF.Min(free, Math.Clamp(share, 0f, 1f));
+        return nearest;
     }
 
     public static bool Inside(Vector3 p, Vector3 min, Vector3 max) =>

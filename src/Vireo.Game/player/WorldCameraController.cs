@@ -30,6 +30,8 @@ public sealed class WorldCameraController : Component
     internal float _clearance = 0.6f;
     /// <summary>How fast the camera goes back out once the way clears, per second.</summary>
     internal float _armReturnRate = 2f;
+    /// <summary>How far the camera may rise to look over a box before it comes in, metres.</summary>
+    internal float _climb = 12f;
     float _armShare = 1f;
     float _goalRotateDegree;
     Vector3 _goalRotateVectorBase;
@@ -99,7 +101,7 @@ public sealed class WorldCameraController : Component
         var physics = sceneObject.scene?.physics;
         // Coming in is at once, so nothing ever hides the runner; going back out eases, so the view
         // does not jump when the way clears.
-        var placed = CameraClearance.Place(wanted, p, physics?.colliders, _heightMin, _heightMax, _clearance, _armShare, out float free);
+        var placed = CameraClearance.Place(wanted, p, physics?.colliders, _heightMin, _heightMax, _clearance, _armShare, _climb, out float free);
         _armShare = free < _armShare ? free : _armShare + (free - _armShare) * MathEx.Clamp01(_armReturnRate * delta);
         HeldOff = Vector3.DistanceSquared(placed, wanted) > 1e-4f;
         transform.position = placed;

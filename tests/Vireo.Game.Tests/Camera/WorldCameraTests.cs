@@ -118,7 +118,9 @@ public class WorldCameraTests
         var camera = SceneManager.Find(GameScene.WorldCameraName)!.GetComponent<Vireo.Engine.Camera>()!;
         float ScreenHeight() => camera.WorldToScreenPoint(player.transform.position).Y / Application.screenSize.Y;
         StartRun(game, player);
-        game.Step(30);
+        // Still over the starting slab: the camera follows freely, before it has to look over the slab's edge.
+        game.Step(10);
+        Assert.False(SceneManager.Find(GameScene.WorldCameraRigName)!.GetComponent<WorldCameraController>()!.HeldOff);
         float inFlight = ScreenHeight();
 
         if (state == "blocked") player.Blocked();
