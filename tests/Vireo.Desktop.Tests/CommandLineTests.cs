@@ -21,7 +21,7 @@ public class CommandLineTests
         {
             "--data-dir", "/tmp/v", "--width", "800", "--height", "600", "--fullscreen", "--frames", "120",
             "--screenshot", "shot.png", "--stage", "3", "--input-script", "run.txt", "--uncapped", "--fixed-step",
-            "--render-scale", "0.75", "--course", "c.json", "--bot", "4",
+            "--render-scale", "0.75", "--course", "c.json", "--bot", "4", "--daily", "2027-02-28",
         }, out var error)!;
         Assert.Null(error);
         Assert.Equal("/tmp/v", o.dataDir);
@@ -34,6 +34,7 @@ public class CommandLineTests
         Assert.Equal(0.75f, o.renderScale);
         Assert.Equal("c.json", o.coursePath);
         Assert.Equal(4, o.botSeed);
+        Assert.Equal(new DateOnly(2027, 2, 28), o.daily);
     }
 
     [Theory]
@@ -80,6 +81,8 @@ public class CommandLineTests
     [InlineData("--render-scale NaN", "--render-scale needs a number from 0.25 to 1")]
     [InlineData("--render-scale half", "--render-scale needs a number from 0.25 to 1")]
     [InlineData("--headless --frames 5 --screenshot a.png", "--screenshot needs the window")]
+    [InlineData("--daily 2027-02-29", "--daily takes a date as YYYY-MM-DD or 'today', not '2027-02-29'")]
+    [InlineData("--daily 2/1/2027", "--daily takes a date as YYYY-MM-DD or 'today', not '2/1/2027'")]
     [InlineData("--data-dir |", "--data-dir needs a path, not '': it is empty")]
     [InlineData("--input-script |", "--input-script needs a path, not '': it is empty")]
     [InlineData("--screenshot |", "--screenshot needs a path")]

@@ -22,7 +22,13 @@ public static class DailyCourseBuilder
     public static ResolvedCourse? Build(DateOnly date, string build, out string? refusal)
     {
         var pool = DailyCoursePool.Read(out refusal);
-        if (pool == null) return null;
+        return pool == null ? null : Build(pool, date, build, out refusal);
+    }
+
+    /// <summary>The course of the date from the given pieces: the first seed whose course the stage check passes.</summary>
+    public static ResolvedCourse? Build(DailyCoursePool pool, DateOnly date, string build, out string? refusal)
+    {
+        refusal = null;
         for (int attempt = 0; attempt < MaxSeeds; attempt++)
         {
             var course = CourseLoader.Resolve(Compose(pool, Seed(date, build, attempt)), out var problems);

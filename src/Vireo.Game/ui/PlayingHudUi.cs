@@ -49,6 +49,8 @@ public static class PlayingHudUi
             _spriteAtlas = string.IsNullOrEmpty(tuning.digitAtlas) ? null : AssetStore.Load<SpriteAtlas>(tuning.digitAtlas),
             _spritePrefix = tuning.digitSpritePrefix,
             _image = new[] { ChildComponent<Image>(numbers, "Digit0"), ChildComponent<Image>(numbers, "Digit1") },
+            _caption = Component<TextLabel>(canvas, "StageLabel"),
+            _dailyCaption = ProgressTexts.Load().hudDaily,
         });
     }
 

@@ -65,6 +65,7 @@ public sealed class ProgressTexts
     public string topTenOpen { get; set; } = "";
     public string topTenDailyHeading { get; set; } = "";
     public string startDaily { get; set; } = "";
+    public string hudDaily { get; set; } = "";
     public string startDailyCourse { get; set; } = "";
     public string startStages { get; set; } = "";
     public string topTenHeading { get; set; } = "";

@@ -6,12 +6,16 @@ namespace Vireo;
 /// <summary>The stage number drawn with digit sprites: slot 0 holds the ones digit, slot 1 the tens,
 /// and so on; a single digit sits centred between the two places. Stages repeat without end, so a
 /// number of three or more digits gets a slot per digit (copies of the last authored slot, one
-/// place further right each) and the panel behind it widens to hold them.</summary>
+/// place further right each) and the panel behind it widens to hold them. The daily course shows its
+/// caption instead.</summary>
 public sealed class StageNumbersPanelController : Component
 {
     internal SpriteAtlas? _spriteAtlas;
     internal string _spritePrefix = "";
     internal Image?[] _image = new Image?[2];
+    /// <summary>The caption before the number; on the daily course it names the course, and no number shows.</summary>
+    internal TextLabel? _caption;
+    internal string _dailyCaption = "";
     float[,] _imagePositionX = new float[0, 0];
     float _panelWidth = float.NaN;
 
@@ -28,6 +32,13 @@ public sealed class StageNumbersPanelController : Component
 
     protected override void onActivated()
     {
+        if (DailyCourse.Playing != null)
+        {
+            UiShow.Text(_caption, _dailyCaption);
+            for (int p = 0; p < _image.Length; p++)
+                if (_image[p] != null) _image[p]!.sceneObject.SetActive(false);
+            return;
+        }
         var stages = ScreenServices.Stages;
         int n = stages != null ? stages.StageId : 0;
         int digits = 1;

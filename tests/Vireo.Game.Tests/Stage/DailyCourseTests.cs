@@ -39,6 +39,36 @@ public class DailyCourseTests
         Assert.Empty(Log.Lines);
     }
 
+    static StageDatabase.BoardTable Table(BoardController.OperationType operation, int value) => new()
+    {
+        transform = new StageDatabase.TransformStruct(new Vector3(0, 33, 100), Quaternion.Identity, Vector3.One),
+        boards = { new StageDatabase.Board { transform = new StageDatabase.TransformStruct(new Vector3(0, 33, 100), Quaternion.Identity, new Vector3(6, 9, 1)), info = new BoardController.BoardInfo { operationType = operation, operationValue = value } } },
+    };
+
+    [Fact]
+    public void A_seed_whose_course_fails_the_stage_check_gives_way_to_the_next_and_a_day_with_none_is_refused()
+    {
+        EngineWorld.StartNew();
+        Log.Sink = null;
+        var pool = DailyCoursePool.Read(out _)!;
+        pool.tables.Clear();
+        pool.tables.Add(Table(BoardController.OperationType.Addition, 5));
+        pool.tables.Add(Table(BoardController.OperationType.Division, 0));
+        bool Faulty(ResolvedCourse c) => c.data.boardTables.Exists(t => t.boards[0].info.operationValue == 0);
+
+        // A day whose first seed puts the division by zero on its course.
+        var date = new DateOnly(2027, 1, 1);
+        while (!Faulty(CourseLoader.Resolve(DailyCourseBuilder.Compose(pool, DailyCourseBuilder.Seed(date, Build, 0)), out _))) date = date.AddDays(1);
+        var course = DailyCourseBuilder.Build(pool, date, Build, out var refusal);
+        Assert.Null(refusal);
+        Assert.False(Faulty(course!));
+        Assert.Empty(StageChecker.CheckCourse("daily", course!));
+
+        pool.tables.RemoveAt(0);
+        Assert.Null(DailyCourseBuilder.Build(pool, date, Build, out refusal));
+        Assert.Equal($"none of its first {DailyCourseBuilder.MaxSeeds} seeds builds a course that passes the stage check", refusal);
+    }
+
     [Fact]
     public void A_day_whose_course_cannot_be_built_is_refused_in_one_line_and_the_stages_play_on()
     {
@@ -91,6 +121,8 @@ public class DailyCourseTests
             game.Step(10);
             // Stage 2's guides are not given on the daily course.
             Assert.Equal(TutorialDirector.Phase.None, TutorialDirector.Instance!.CurrentPhase);
+            Assert.Equal("Daily", Obj("StageLabel").GetComponent<TextLabel>()!.text);
+            Assert.False(Obj("Digit0").activeInHierarchy);
             GameDirector.Instance!.AddTotalScore(5000);
             GameDirector.Instance.ChangeGoalBonus(2);
             var player = PlayerController.Instance!;
