@@ -12,6 +12,7 @@ public static class ShowcaseScene
     public const string HiddenFigureName = "ShowcaseHiddenFigure";
     public const string LabelUnderPanelName = "ShowcaseLabelUnderPanel";
     public const string GatesName = "ShowcaseGates";
+    public const string MarkersName = "ShowcaseMarkers";
 
     /// <summary>The showcase views by their command-line names.</summary>
     public static readonly IReadOnlyDictionary<string, string> Views = new Dictionary<string, string>
@@ -21,6 +22,7 @@ public static class ShowcaseScene
         ["hidden-figure"] = HiddenFigureName,
         ["label-under-panel"] = LabelUnderPanelName,
         ["gates"] = GatesName,
+        ["markers"] = MarkersName,
     };
 
     public static readonly Rgba MarkerGlow = new(1f, 0f, 1f);
@@ -33,6 +35,7 @@ public static class ShowcaseScene
         SceneManager.Register(HiddenFigureName, BuildHiddenFigure);
         SceneManager.Register(LabelUnderPanelName, BuildLabelUnderPanel);
         SceneManager.Register(GatesName, BuildGates);
+        SceneManager.Register(MarkersName, BuildMarkers);
     }
 
     static void BuildCourse(Scene scene)
@@ -182,6 +185,31 @@ public static class ShowcaseScene
             look.ChangeText(operation.Label(values.GetValueOrDefault(operation.type, 2)));
             look.ChangeOperation(operation.type);
             x += 5f;
+        }
+    }
+
+    /// <summary>The game's rope markers in each of their looks (from the left: unlit, lit, the one a
+    /// press would catch, a side's next target while a rope is in use) before a wall of lit windows.</summary>
+    static void BuildMarkers(Scene scene)
+    {
+        var cameraObject = new SceneObject("WorldCamera");
+        cameraObject.AddComponent<Camera>().background = new Rgba(0.42f, 0.62f, 0.95f);
+        cameraObject.transform.position = new Vector3(0, 2f, 0);
+        scene.Add(cameraObject);
+        Box(scene, "Building", new Vector3(0, 2f, 72f), new Vector3(120f, 60f, 2f), new Material("Building") { color = new Rgba(0.55f, 0.5f, 0.46f), pattern = "windows" });
+        if (!AssetStore.Exists(RopeMarkerTuning.Key)) RopeAssets.Register();
+        var template = RopeMarkerTemplate.Create(AssetStore.Load<RopeMarkerTuning>(RopeMarkerTuning.Key) ?? new RopeMarkerTuning());
+        var looks = new[] { (false, RopeMarkerController.TargetLook.None), (true, RopeMarkerController.TargetLook.None), (true, RopeMarkerController.TargetLook.Target), (true, RopeMarkerController.TargetLook.Next) };
+        float x = -21f;
+        foreach (var (lit, look) in looks)
+        {
+            var marker = template.Instantiate(new Vector3(x, 2f, 66f), Quaternion.Identity, null);
+            if (marker == null) continue;
+            scene.Add(marker);
+            var controller = marker.GetComponent<RopeMarkerController>()!;
+            controller.IsTargetable = lit;
+            controller.Look = look;
+            x += 14f;
         }
     }
 

@@ -7,6 +7,8 @@ namespace Vireo;
 public static class RopeMarkerTemplate
 {
     public const string Key = "RopeMarker";
+    /// <summary>The lit marker's dark disc: part of its look, not of its extent on screen.</summary>
+    public const string OutlineName = "LitOutline";
 
     public static ObjectTemplate Create(RopeMarkerTuning tuning) => new(Key, () => Build(tuning));
 
@@ -24,6 +26,22 @@ public static class RopeMarkerTemplate
         renderer.sharedMaterial = new Material("RopeMarker") { pattern = "glow" };
 
         marker._meshRenderer = renderer;
+        if (tuning.litOutlineMaterialParameter != null)
+        {
+            // A flattened ball just behind the marker's, facing the camera: a dark rim round the light.
+            var outline = new SceneObject(OutlineName);
+            outline.transform.SetParent(root.transform, false);
+            outline.transform.localPosition = new Vector3(0f, 0f, tuning.markerSize * 0.5f);
+            float size = TuningValues.Positive(tuning.litOutlineSize, RopeMarkerTuning.File, "litOutlineSize");
+            outline.transform.localScale = new Vector3(size, size, 0.05f);
+            var outlineRenderer = outline.AddComponent<MeshRenderer>();
+            outlineRenderer.mesh = PrimitiveMesh.Sphere;
+            outlineRenderer.castShadows = false;
+            outlineRenderer.sharedMaterial = new Material("RopeMarkerOutline");
+            outlineRenderer.enabled = false;
+            Parameter(tuning.litOutlineMaterialParameter, "litOutlineMaterialParameter").ApplyTo(outlineRenderer.material);
+            marker._outlineRenderer = outlineRenderer;
+        }
         if (tuning.targetRingMaterialParameter != null)
         {
             // A flat disc behind the ball, facing the camera that trails the character along +z.

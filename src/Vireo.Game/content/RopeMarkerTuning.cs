@@ -22,6 +22,11 @@ public sealed class RopeMarkerTuning
     [JsonPropertyName("nextRingMaterialParameter")] public MaterialParameterData? nextRingMaterialParameter { get; set; }
     /// <summary>Diameter of the target ring, world units.</summary>
     [JsonPropertyName("targetRingSize")] public float targetRingSize { get; set; } = 2f;
+    /// <summary>The dark disc a lit marker wears behind its ball, so it reads as a round light with a
+    /// dark rim beside the building's lit windows in any colour vision; without it none is worn.</summary>
+    [JsonPropertyName("litOutlineMaterialParameter")] public MaterialParameterData? litOutlineMaterialParameter { get; set; }
+    /// <summary>Diameter of the lit marker's dark disc, world units: between the ball and the target ring.</summary>
+    [JsonPropertyName("litOutlineSize")] public float litOutlineSize { get; set; } = 1.4f;
     /// <summary>The mark of where a release now would cross the next obstacle area; without it no mark is shown.</summary>
     [JsonPropertyName("aimMarkMaterialParameter")] public MaterialParameterData? aimMarkMaterialParameter { get; set; }
     /// <summary>Diameter of the aim mark, world units.</summary>

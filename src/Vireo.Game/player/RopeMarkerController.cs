@@ -2,7 +2,8 @@ using Vireo.Engine;
 
 namespace Vireo;
 
-/// <summary>A rope anchor on a building. Lit while the character may throw a rope to it; unlit
+/// <summary>A rope anchor on a building. Lit while the character may throw a rope to it (and then
+/// rimmed by a dark disc, so its round light is not taken for a lit window by colour alone); unlit
 /// markers fade as the character climbs above them, so the ones below stop drawing the eye. The
 /// marker a press would catch wears a ring, bright while a throw is allowed and faint while a rope
 /// is in use, so a press that would do nothing can be told from one that throws.</summary>
@@ -19,6 +20,7 @@ public sealed class RopeMarkerController : Component
 
     internal MeshRenderer? _meshRenderer;
     internal MeshRenderer? _ringRenderer;
+    internal MeshRenderer? _outlineRenderer;
     internal MaterialParameter _lightUpMaterialParameter;
     internal MaterialParameter _lightDownMaterialParameter;
     internal MaterialParameter _targetMaterialParameter;
@@ -79,6 +81,9 @@ public sealed class RopeMarkerController : Component
         if (!_isTargetable) Apply(_meshRenderer, _lightDownMaterialParameter);
         else if (_look == TargetLook.Target) Apply(_meshRenderer, _targetMaterialParameter);
         else Apply(_meshRenderer, _lightUpMaterialParameter);
+        // The marker a press would catch is a whole disc of light (with its ring), the other lit ones are
+        // rimmed: the two are told apart by shape as well as by colour.
+        if (_outlineRenderer != null) _outlineRenderer.enabled = _isTargetable && _look != TargetLook.Target;
         if (_ringRenderer == null) return;
         _ringRenderer.enabled = _look != TargetLook.None;
         if (_look == TargetLook.Target) Apply(_ringRenderer, _targetRingMaterialParameter);

@@ -153,6 +153,8 @@ public sealed class ScreenViewBuilder
     void Gather(int thing, MeshRenderer m)
     {
         var g = _things[thing];
+        // A lit marker's dark rim is its look; the marker is where its ball is.
+        if (g.kind == Kind.Marker && m.sceneObject.name == RopeMarkerTemplate.OutlineName) return;
         var t = m.transform;
         var half = m.size * 0.5f;
         for (int c = 0; c < 8; c++)

@@ -166,4 +166,36 @@ public class RopeMarkerTests
         Assert.Equal(new Vector3(5, 60, 55), reused.transform.position);
         Assert.Equal(0, _generator.Pool.CountIdle);
     }
+    [Fact]
+    public void Only_a_lit_marker_that_is_not_the_one_a_press_would_catch_wears_the_dark_rim()
+    {
+        var tuning = new RopeMarkerTuning
+        {
+            displayableHeightOffset = 10f,
+            lightUpMaterialParameter = Data(UpBase, UpEmission),
+            lightDownMaterialParameter = Data(DownBase, DownEmission),
+            targetRingMaterialParameter = Data(UpBase, UpEmission),
+            litOutlineMaterialParameter = Data(new Rgba(0f, 0f, 0f, 1f), DownEmission),
+            litOutlineSize = 5f,
+        };
+        var marker = RopeMarkerTemplate.Create(tuning).Instantiate(Vector3.Zero, Quaternion.Identity)!.GetComponent<RopeMarkerController>()!;
+        MeshRenderer Part(string name) => marker.transform.children.Select(c => c.sceneObject).Single(o => o.name == name).GetComponent<MeshRenderer>()!;
+        var rim = Part(RopeMarkerTemplate.OutlineName);
+        var ring = Part("TargetRing");
+
+        var seen = new List<string>();
+        foreach (var (lit, look) in new[]
+        {
+            (false, RopeMarkerController.TargetLook.None), (true, RopeMarkerController.TargetLook.None),
+            (true, RopeMarkerController.TargetLook.Target), (true, RopeMarkerController.TargetLook.Next),
+            (false, RopeMarkerController.TargetLook.Target),
+        })
+        {
+            marker.IsTargetable = lit;
+            marker.Look = look;
+            seen.Add($"{(rim.enabled ? "rim" : "-")} {(ring.enabled ? "ring" : "-")}");
+        }
+        // Unlit; lit; the target (a whole disc with its ring); next (rim and faint ring); unlit again.
+        Assert.Equal(new[] { "- -", "rim -", "- ring", "rim ring", "- -" }, seen);
+    }
 }
