@@ -43,8 +43,9 @@ public class WorldScaleGovernorTests
     // whose work is a fixed part and a part that grows with the world's pixels.
     [Theory]
     [InlineData(5.0, 0.0, 1.0f)]   // far under budget: a step a window, up to full scale
-    [InlineData(2.0, 12.0, 0.9f)]  // 11.7 ms at 0.9 would be guessed 14.5 at full scale, past three quarters
-    [InlineData(1.0, 20.0, 0.7f)]  // 10.8 ms at 0.7, guessed 14.1 at 0.8
+    [InlineData(9.0, 0.0, 1.0f)]   // half the budget at every scale: the pixels are not what costs
+    [InlineData(2.0, 12.0, 0.9f)]  // 11.7 ms at 0.9, guessed 13.4 at full scale, past three quarters
+    [InlineData(1.0, 20.0, 0.7f)]  // 10.8 ms at 0.7, guessed 12.8 at 0.8
     [InlineData(16.0, 0.0, 0.5f)]  // every frame over nine tenths of the budget: down to the floor
     public void Capped_work_climbs_only_while_the_next_step_fits(double fixedMs, double fullScalePixelsMs, float expected)
     {

@@ -4,7 +4,7 @@ namespace Vireo.Desktop.Rendering;
 /// buffer swap, not a frame cap's wait after it, so a capped frame shows how much room it leaves. The
 /// scale steps down when frames keep missing the frame budget, and steps up when the frames of a window
 /// would still fit at the next scale with room to spare (the world's pixels grow with the square of the
-/// scale, so the guess is on the safe side). A step up that soon has to be taken back makes the next one
+/// scale, and the guess is that a little over half of a frame's work grows with them). A step up that soon has to be taken back makes the next one
 /// wait for a longer calm spell, so the scale does not flicker between two steps.</summary>
 public sealed class WorldScaleGovernor
 {
@@ -21,6 +21,10 @@ public sealed class WorldScaleGovernor
     /// <summary>The share of the budget the window's mean may take at the next scale for a step up; the
     /// rest is room for the frames that come slower than the mean.</summary>
     public const double StepUpMeanShare = 0.75;
+    /// <summary>The share of a frame's work guessed to grow with the world's pixels: on a software
+    /// renderer at full scale the shaded pixels take a little over half the frame, and at the lowest
+    /// scales the rest of the frame (clearing, the screen UI, presenting) is most of it.</summary>
+    public const double PixelShare = 0.6;
     const int LongestCalmWait = 64;
 
     double _budgetMs;
@@ -66,7 +70,7 @@ public sealed class WorldScaleGovernor
             // A step up that held for a while clears the memory of earlier failed ones.
             if (_windowsSinceStepUp == 6) _calmNeeded = 0;
             float next = Math.Min(Max, Round(scale + Step));
-            float growth = next / scale * (next / scale);
+            double growth = 1.0 + PixelShare * (next / scale * (next / scale) - 1.0);
             if (scale < Max && _calmWindows > _calmNeeded
                 && mean * growth < _budgetMs * StepUpMeanShare && _slowestMs * growth < _budgetMs * MissShare)
             {
