@@ -7,7 +7,7 @@ public class ControlBindingsTests
     readonly EngineWorld _world = EngineWorld.StartNew();
 
     [Fact]
-    public void NoKeyOrButtonEverBelongsToTwoActions()
+    public void No_key_or_button_ever_belongs_to_two_actions()
     {
         var b = ControlBindings.Defaults();
         Assert.False(b.TryRebind(GameAction.SwingLeft, GameKey.Space, out var holder));
@@ -37,7 +37,7 @@ public class ControlBindingsTests
 
     [Theory]
     [MemberData(nameof(BadEntries))]
-    public void AnUnusableSavedBindingFallsBackToTheDefaultWithOneErrorLine(string json, string said)
+    public void An_unusable_saved_binding_falls_back_to_the_default_with_one_error_line(string json, string said)
     {
         Log.Clear();
         var data = System.Text.Json.JsonSerializer.Deserialize<Dictionary<string, ControlBindingData>>(json)!;
@@ -50,7 +50,7 @@ public class ControlBindingsTests
     }
 
     [Fact]
-    public void GoodSavedBindingsAreKeptBesideABadOne()
+    public void Good_saved_bindings_are_kept_beside_a_bad_one()
     {
         Log.Clear();
         var data = new Dictionary<string, ControlBindingData>

@@ -20,7 +20,7 @@ public class ControlsPageTests
     }
 
     [Fact]
-    public void ARebindingRefusesATakenKeyIsSavedAndPlaysAfterARelaunch()
+    public void A_rebinding_refuses_a_taken_key_is_saved_and_plays_after_a_relaunch()
     {
         using var game = Boot();
         var folder = game.DataFolder;
@@ -78,7 +78,7 @@ public class ControlsPageTests
     }
 
     [Fact]
-    public void ARebindingChangesTheHintsThatNameTheKey()
+    public void A_rebinding_changes_the_hints_that_name_the_key()
     {
         using var game = Boot();
         OpenControls(game);
@@ -91,7 +91,7 @@ public class ControlsPageTests
     }
 
     [Fact]
-    public void AnActionBoundToATabOrPageKeyActsInARunWhileWindowsKeepThemForTheFocus()
+    public void An_action_bound_to_a_tab_or_page_key_acts_in_a_run_while_windows_keep_them_for_the_focus()
     {
         using var game = Boot();
         OpenControls(game);

@@ -22,7 +22,7 @@ public class KeyboardNavigationTests
     }
 
     [Fact]
-    public void TheConsentWindowsArePlayedWithKeysAloneAndLongTextsScrollWithAScrollBar()
+    public void The_consent_windows_are_played_with_keys_alone_and_long_texts_scroll_with_a_scroll_bar()
     {
         using var game = Boot();
         Assert.Equal("AgreeButton", Focused());
@@ -82,7 +82,7 @@ public class KeyboardNavigationTests
     }
 
     [Fact]
-    public void TheSettingsAreReachedAndWorkedFromTheKeysWhileEnterStillStartsTheRun()
+    public void The_settings_are_reached_and_worked_from_the_keys_while_enter_still_starts_the_run()
     {
         using var game = Boot();
         game.PrivacyPolicyInput.OnPressAgreeButton();
@@ -126,7 +126,7 @@ public class KeyboardNavigationTests
     }
 
     [Fact]
-    public void APointerPressHidesTheFocusFrameAndKeysBringItBack()
+    public void A_pointer_press_hides_the_focus_frame_and_keys_bring_it_back()
     {
         using var game = Boot();
         game.Step();
@@ -143,7 +143,7 @@ public class KeyboardNavigationTests
     }
 
     [Fact]
-    public void TheResultScreenContinuesWithEnterOrTheOnePadButton()
+    public void The_result_screen_continues_with_enter_or_the_one_pad_button()
     {
         foreach (var press in new Action[] { () => Key(GameKey.Enter), () => Pad(PadButton.South) })
         {
@@ -161,7 +161,7 @@ public class KeyboardNavigationTests
     }
 
     [Fact]
-    public void PadButtonsSwingAndTheHintsNameTheDeviceLastUsed()
+    public void Pad_buttons_swing_and_the_hints_name_the_device_last_used()
     {
         using var game = Boot();
         var prompt = Element("TapPrompt").GetComponent<TextLabel>()!;
@@ -196,7 +196,7 @@ public class KeyboardNavigationTests
     }
 
     [Fact]
-    public void ASwingKeyEndsTheFirstLessonOverItsOverlay()
+    public void A_swing_key_ends_the_first_lesson_over_its_overlay()
     {
         using var game = Boot();
         AgreeAndStart(game);

@@ -22,7 +22,7 @@ public class PauseTests
     static Vector3 Runner => PlayerController.Instance!.transform.position;
 
     [Fact]
-    public void EscPStartAndLosingTheFocusPauseOnlyARunAndTheWorldStandsStill()
+    public void Esc_P_Start_and_losing_the_focus_pause_only_a_run_and_the_world_stands_still()
     {
         using var game = BootOnStage3();
         foreach (var pause in new Action[] { () => Key(GameKey.P), () => Key(GameKey.Escape) })
@@ -91,7 +91,7 @@ public class PauseTests
     }
 
     [Fact]
-    public void APausePlaysTheSameRunOnceThePausedFramesAreLeftOut()
+    public void A_pause_plays_the_same_run_once_the_paused_frames_are_left_out()
     {
         var plain = Play(null, 0, false);
         Assert.True(plain.score > 0, "the swing should score, or the comparison shows little");
@@ -108,7 +108,7 @@ public class PauseTests
     }
 
     [Fact]
-    public void NoSwingStartsWhilePaused()
+    public void No_swing_starts_while_paused()
     {
         using var game = BootOnStage3();
         game.Input.OnReleaseTapToStartButton();
@@ -130,7 +130,7 @@ public class PauseTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void RestartAndQuitToTitleGiveTheRunUpAsAFailedAttempt(bool restart)
+    public void Restart_and_quit_to_title_give_the_run_up_as_a_failed_attempt(bool restart)
     {
         var analytics = new RecordingAnalytics();
         using var game = BootOnStage3(analytics);
@@ -164,7 +164,7 @@ public class PauseTests
     }
 
     [Fact]
-    public void ThePauseSettingsGoBackToThePauseMenuAndThenToTheRun()
+    public void The_pause_settings_go_back_to_the_pause_menu_and_then_to_the_run()
     {
         using var game = BootOnStage3();
         game.Input.OnReleaseTapToStartButton();
@@ -191,7 +191,7 @@ public class PauseTests
     }
 
     [Fact]
-    public void EachPauseStartsOnResumeWhateverWasFocusedInTheLastOne()
+    public void Each_pause_starts_on_resume_whatever_was_focused_in_the_last_one()
     {
         using var game = BootOnStage3();
         game.Input.OnReleaseTapToStartButton();

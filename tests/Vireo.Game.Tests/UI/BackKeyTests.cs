@@ -23,7 +23,7 @@ public class BackKeyTests
     [Theory]
     [InlineData("DetailButton", "DetailWindow")]
     [InlineData("AnnounceButton", "AnnounceWindow")]
-    public void EscOnAPrivacyPolicyPageGoesBackToItsFirstPageAndThenAsksToQuit(string openButton, string page)
+    public void Esc_on_a_privacy_policy_page_goes_back_to_its_first_page_and_then_asks_to_quit(string openButton, string page)
     {
         using var game = UiTestGame.Boot();
         Tap(openButton);
@@ -42,7 +42,7 @@ public class BackKeyTests
     }
 
     [Fact]
-    public void EscClosesTheSettingsWithoutAskingAndNeverOpensThem()
+    public void Esc_closes_the_settings_without_asking_and_never_opens_them()
     {
         using var game = UiTestGame.Boot();
         Agree(game);
@@ -60,7 +60,7 @@ public class BackKeyTests
     }
 
     [Fact]
-    public void TheQuitPromptCancelsWithEscOrCancelAndQuitsWithEnterOrQuit()
+    public void The_quit_prompt_cancels_with_esc_or_cancel_and_quits_with_enter_or_quit()
     {
         using var game = UiTestGame.Boot();
         Agree(game);
@@ -108,7 +108,7 @@ public class BackKeyTests
     }
 
     [Fact]
-    public void EscDuringARunPausesAndOnTheResultScreenGoesToTheStartScreen()
+    public void Esc_during_a_run_pauses_and_on_the_result_screen_goes_to_the_start_screen()
     {
         using var game = UiTestGame.Boot();
         UiTestGame.AgreeAndStart(game);

@@ -7,7 +7,7 @@ namespace Vireo.Tests.UI;
 public class PlayingScreenTests
 {
     [Fact]
-    public void TheTwoHalvesAndTheirKeysSendSwingPressesAndReleases()
+    public void The_two_halves_and_their_keys_send_swing_presses_and_releases()
     {
         using var game = Boot();
         AgreeAndStart(game);
@@ -37,7 +37,7 @@ public class PlayingScreenTests
     }
 
     [Fact]
-    public void SwingKeysDoNothingWhileThePlayingScreenIsHidden()
+    public void Swing_keys_do_nothing_while_the_playing_screen_is_hidden()
     {
         using var game = Boot();
         var recorder = new CommandRecorder();

@@ -109,7 +109,7 @@ public class ScreenLayoutTests
     [InlineData(3840, 2160, "150")]
     [InlineData(560, 700, "150")]
     [InlineData(1600, 400, "90")]
-    public void EveryScreenFitsTheWindowWithoutOverlappingControls(float width, float height, string uiScale = "100")
+    public void Every_screen_fits_the_window_without_overlapping_controls(float width, float height, string uiScale = "100")
     {
         using var game = Boot(beforeBoot: () => File.WriteAllText(
             Path.Combine(PersistentData.folder, GameSettingsStore.FileName), $"{{ \"uiScale\": \"{uiScale}\" }}"));

@@ -10,7 +10,7 @@ public class ScreenModeTests
     static GameUIController Controller => SceneManager.FindFirstObjectOfType<GameUIController>()!;
 
     [Fact]
-    public void NoPanelIsShownUntilTheGameManagerIsReady()
+    public void No_panel_is_shown_until_the_game_manager_is_ready()
     {
         using var game = GameHarness.Start();
         game.StepUntil(() => SceneManager.activeScene.name == GameScene.Name && Controller != null);
@@ -25,7 +25,7 @@ public class ScreenModeTests
     }
 
     [Fact]
-    public void PanelsFollowThePhaseHidingBeforeShowingAndMoveEndTouchesNothing()
+    public void Panels_follow_the_phase_hiding_before_showing_and_move_end_touches_nothing()
     {
         using var game = Boot();
         var log = new List<string>();
@@ -48,7 +48,7 @@ public class ScreenModeTests
     }
 
     [Fact]
-    public void TheTutorialOverlayIsShownWhileTheTutorialRuns()
+    public void The_tutorial_overlay_is_shown_while_the_tutorial_runs()
     {
         using var game = Boot();
         AgreeAndStart(game);
@@ -62,7 +62,7 @@ public class ScreenModeTests
     }
 
     [Fact]
-    public void TheContinueButtonReloadsTheGameSceneFromTheResultScreen()
+    public void The_continue_button_reloads_the_game_scene_from_the_result_screen()
     {
         using var game = Boot();
         AgreeAndStart(game);

@@ -10,7 +10,7 @@ public class SettingsWindowTests
     static string Label(string element) => Element(element).GetComponent<TextLabel>()!.text;
 
     [Fact]
-    public void SoundAndFullscreenChoicesAreSavedInTheirOwnFileAndComeBackAfterARestart()
+    public void Sound_and_fullscreen_choices_are_saved_in_their_own_file_and_come_back_after_a_restart()
     {
         string folder;
         using (var game = Boot())
@@ -57,7 +57,7 @@ public class SettingsWindowTests
     }
 
     [Fact]
-    public void AWindowOpenedFullscreenStaysSoWhateverTheSavedChoice()
+    public void A_window_opened_fullscreen_stays_so_whatever_the_saved_choice()
     {
         using var game = Boot(beforeBoot: () =>
         {
@@ -77,7 +77,7 @@ public class SettingsWindowTests
     }
 
     [Fact]
-    public void AnUnreadableSettingsFileFallsBackToTheDefaultsWithOneErrorLine()
+    public void An_unreadable_settings_file_falls_back_to_the_defaults_with_one_error_line()
     {
         // The player's choices beside a controls entry that is not one.
         const string broken = "{ \"volume\": 0.3, \"muted\": true, \"controls\": 5 }";
@@ -100,7 +100,7 @@ public class SettingsWindowTests
     }
 
     [Fact]
-    public void AMissingLicenceTextShowsAnEmptyWindowWithOneErrorLine()
+    public void A_missing_licence_text_shows_an_empty_window_with_one_error_line()
     {
         var content = Directory.CreateTempSubdirectory("vireo-content-").FullName;
         try

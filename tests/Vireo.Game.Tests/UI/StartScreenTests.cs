@@ -19,7 +19,7 @@ public class StartScreenTests
     }
 
     [Fact]
-    public void AFirstRunAsksForConsentAndNoTapStartsTheRunUntilAgree()
+    public void A_first_run_asks_for_consent_and_no_tap_starts_the_run_until_agree()
     {
         using var game = Boot();
         Assert.True(Shown("StartPanel"));
@@ -52,7 +52,7 @@ public class StartScreenTests
     }
 
     [Fact]
-    public void DetailAndAnnouncementWindowsOpenAndReturnToTheSelection()
+    public void Detail_and_announcement_windows_open_and_return_to_the_selection()
     {
         using var game = Boot();
         string[] windows = { "SelectWindow", "DetailWindow", "AnnounceWindow" };
@@ -90,7 +90,7 @@ public class StartScreenTests
     }
 
     [Fact]
-    public void TheConsentIsSavedAndNotAskedAgainAfterARestart()
+    public void The_consent_is_saved_and_not_asked_again_after_a_restart()
     {
         string folder;
         using (var first = Boot())
@@ -106,7 +106,7 @@ public class StartScreenTests
     }
 
     [Fact]
-    public void OpenSettingsBlockTapToStartUntilClosedAndTheirButtonNeverStartsTheRun()
+    public void Open_settings_block_tap_to_start_until_closed_and_their_button_never_starts_the_run()
     {
         using var game = Boot();
         Agree(game);

@@ -30,7 +30,7 @@ public class WindowBackTests
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void BackLandsOneLevelDown(string from, string before, string after)
+    public void Back_lands_one_level_down(string from, string before, string after)
     {
         using var game = UiTestGame.Boot();
         Reach(game, from);
