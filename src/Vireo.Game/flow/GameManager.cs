@@ -19,7 +19,7 @@ public sealed class GameManager : SingletonComponent<GameManager>
     public StageController? StageController { get; private set; }
     public CoinController? CoinController { get; private set; }
     public ScoreController? ScoreController { get; private set; }
-    public PlayerController? PlayerController { get; private set; }
+    public PlayerController? PlayerController { get; internal set; }
     public RopeMarkerGenerator? RopeMarkerGenerator { get; private set; }
     public RunRecorder? RunRecorder { get; private set; }
 
