@@ -32,7 +32,8 @@ public class FullscreenKeysWindowTests
             var found = X11Events.FindGameWindow(game.Id, 60);
             Assert.True(found != null, "no window named Vireo");
             ulong window = found!.Value;
-            Thread.Sleep(2500);
+            Assert.True(GameEvents.Until(() => GameEvents.Count(data, "login") > 0, 90), "the game never came up");
+            Thread.Sleep(1000);
             var windowed = X11Events.Geometry(window);
             Assert.Equal((800, 600), (windowed.width, windowed.height));
 
@@ -46,8 +47,7 @@ public class FullscreenKeysWindowTests
             Assert.Equal(windowed, X11Events.Geometry(window));
 
             // In a run: F11 goes fullscreen, Alt+Enter comes back; the run goes on unpaused.
-            X11Events.PressKey(window, X11Events.Space);
-            Thread.Sleep(600);
+            Assert.True(GameEvents.PressUntilRun(window, data, X11Events.Space, runs: 1), "Space never started the run");
             X11Events.PressKey(window, X11Events.F11);
             Thread.Sleep(800);
             full = X11Events.Geometry(window);

@@ -35,18 +35,15 @@ public class PlayByKeysTests
             var found = X11Events.FindGameWindow(process.Id, 60);
             Assert.True(found != null, "no window named Vireo");
             window = found!.Value;
-            // The start screen is up and taking keys (the machine may be busy with other windows).
-            Thread.Sleep(5000);
+            // The game's analytics login comes once its services are up; the start screen follows it.
+            Assert.True(GameEvents.Until(() => GameEvents.Count(data, "login") > 0, 90), "the game never came up");
         }
 
-        /// <summary>Waits (up to 20 s) for the run's replay file, written when its result screen comes up.</summary>
-        public bool ResultOf(int run)
-        {
-            var file = Path.Combine(data, "replays", $"run-{run:000000}.replay");
-            var until = DateTime.UtcNow.AddSeconds(20);
-            while (!File.Exists(file) && DateTime.UtcNow < until) Thread.Sleep(100);
-            return File.Exists(file);
-        }
+        public bool PressUntilRun(ulong key, int runs) => GameEvents.PressUntilRun(window, data, key, runs);
+
+        /// <summary>Waits (up to 90 s) for the run's replay file, written when its result screen comes up.</summary>
+        public bool ResultOf(int run) =>
+            GameEvents.Until(() => File.Exists(Path.Combine(data, "replays", $"run-{run:000000}.replay")), 90);
 
         public string Summary()
         {
@@ -71,13 +68,11 @@ public class PlayByKeysTests
     [WindowFact]
     public void A_key_held_before_a_marker_is_in_reach_throws_once_it_is_and_plays_alike_headless()
     {
-        // A swing key only reaches the run once it is under way, so the start is a real Space press too,
-        // given time to be taken on a busy machine; Left goes down just after it, long before any marker
-        // is lit, and is never pressed again.
+        // A swing key only reaches the run once it is under way, so the start is a real Space press too;
+        // Left goes down as soon as the game has logged the run's start, before any marker is lit, and is
+        // never pressed again.
         using var game = new Game(stage: 2, frames: 2400);
-        Thread.Sleep(4000);
-        X11Events.PressKey(game.window, X11Events.Space);
-        Thread.Sleep(150);
+        Assert.True(game.PressUntilRun(X11Events.Space, runs: 1), "Space never started the run");
         X11Events.KeyDown(game.window, X11Events.Left);
         Thread.Sleep(3000);
         X11Events.KeyUp(game.window, X11Events.Left);
@@ -103,12 +98,11 @@ public class PlayByKeysTests
         // No swing: the runner comes down and the failure screen comes up.
         Assert.True(game.ResultOf(1), "the first run did not reach its result");
         Assert.Contains("result Failed", File.ReadAllText(Path.Combine(game.data, "replays", "run-000001.replay")));
-        Thread.Sleep(300);
 
-        X11Events.PressKey(game.window, X11Events.R);
-        Thread.Sleep(1000);
+        // R starts the second run (how soon, in frames, the game tests show; wall time means little on a
+        // busy machine).
+        Assert.True(game.PressUntilRun(X11Events.R, runs: 2), "R never started a new run");
         X11Events.RequestClose(game.window);
-        // A second after the key, the new run is under way.
         Assert.Contains("\"phase\":\"Moving\"", game.Summary());
     }
 
@@ -120,7 +114,8 @@ public class PlayByKeysTests
         Thread.Sleep(300);
 
         X11Events.PressKey(game.window, X11Events.Escape);
-        Thread.Sleep(1500);
+        // Nothing is logged on the way back to the title: give the reload time even on a busy machine.
+        Thread.Sleep(5000);
         X11Events.RequestClose(game.window);
         // The start screen, waiting for a tap, and no new run.
         Assert.Contains("\"phase\":\"MoveWait\"", game.Summary());
