@@ -31,9 +31,9 @@ public readonly struct WindowPixels
     /// <summary>A place given in the window's pixels, y down from its top edge.</summary>
     public Vector2 PixelToUi(Vector2 pixel) => new(pixel.X, pixels.Y - pixel.Y);
 
-    /// <summary>The open window's. With high-DPI asked, the window library reports the mouse and the
-    /// window's size in points and its render size in pixels, except on macOS, where the render size is
-    /// in points too and the system's backing scale makes the pixels.</summary>
+    /// <summary>The open window's. With high-DPI asked, the window library reports the window's size in
+    /// points and its render size in pixels, except on macOS, where the render size is in points too and
+    /// the system's backing scale makes the pixels.</summary>
     public static WindowPixels OfWindow()
     {
         var points = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());

@@ -16,6 +16,7 @@ namespace Vireo.Desktop.Input;
 public sealed class DesktopInput : IDisposable
 {
     static readonly (KeyboardKey key, GameKey game)[] Keys = KeyMap.Keys;
+    static readonly bool MouseInPoints = OperatingSystem.IsMacOS();
 
     readonly InputEvents _events;
     readonly int[] _presses = new int[Keys.Length];
@@ -37,9 +38,14 @@ public sealed class DesktopInput : IDisposable
 
     public void Update()
     {
-        // The mouse (and a touch) in the window's points; the UI is laid out in its pixels, y up.
+        // The UI is laid out in the window's pixels, y up. The system gives the mouse (and a touch) in
+        // pixels on Windows and X11 and in points on macOS; the window library would scale it to its own
+        // idea of points, which it keeps from the window's opening and gets wrong in a borderless
+        // fullscreen on a scaled screen, so it is asked for the system's own place.
         var window = WindowPixels.OfWindow();
-        var point = window.PointToUi(Raylib.GetMousePosition());
+        if (!MouseInPoints) Raylib.SetMouseScale(1f, 1f);
+        var mouse = Raylib.GetMousePosition();
+        var point = MouseInPoints ? window.PointToUi(mouse) : window.PixelToUi(mouse);
 
         bool focused = Raylib.IsWindowFocused();
         if (_followsFocus && _focused && !focused)
