@@ -50,6 +50,9 @@ public static class RopeMarkerTemplate
             ring.transform.localPosition = new Vector3(0f, 0f, tuning.markerSize * 0.6f);
             ring.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI * 0.5f);
             float size = TuningValues.Positive(tuning.targetRingSize, RopeMarkerTuning.File, "targetRingSize");
+            float nextSize = tuning.nextRingSize > 0f ? tuning.nextRingSize : size;
+            marker._targetRingScale = new Vector3(size, 0.05f, size);
+            marker._nextRingScale = new Vector3(nextSize, 0.05f, nextSize);
             ring.transform.localScale = new Vector3(size, 0.05f, size);
             var ringRenderer = ring.AddComponent<MeshRenderer>();
             ringRenderer.mesh = PrimitiveMesh.Cylinder;

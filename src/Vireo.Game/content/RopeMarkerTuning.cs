@@ -22,6 +22,9 @@ public sealed class RopeMarkerTuning
     [JsonPropertyName("nextRingMaterialParameter")] public MaterialParameterData? nextRingMaterialParameter { get; set; }
     /// <summary>Diameter of the target ring, world units.</summary>
     [JsonPropertyName("targetRingSize")] public float targetRingSize { get; set; } = 2f;
+    /// <summary>Diameter of the next-target ring, world units; 0 = as the target ring. Wider than the lit
+    /// marker's dark rim, so the ring shows round it as a band from behind the runner.</summary>
+    [JsonPropertyName("nextRingSize")] public float nextRingSize { get; set; }
     /// <summary>The dark disc a lit marker wears behind its ball, so it reads as a round light with a
     /// dark rim beside the building's lit windows in any colour vision; without it none is worn.</summary>
     [JsonPropertyName("litOutlineMaterialParameter")] public MaterialParameterData? litOutlineMaterialParameter { get; set; }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Vireo.Engine;
 
 namespace Vireo;
@@ -20,6 +21,8 @@ public sealed class RopeMarkerController : Component
 
     internal MeshRenderer? _meshRenderer;
     internal MeshRenderer? _ringRenderer;
+    internal Vector3 _targetRingScale = Vector3.One;
+    internal Vector3 _nextRingScale = Vector3.One;
     internal MeshRenderer? _outlineRenderer;
     internal MaterialParameter _lightUpMaterialParameter;
     internal MaterialParameter _lightDownMaterialParameter;
@@ -86,8 +89,16 @@ public sealed class RopeMarkerController : Component
         if (_outlineRenderer != null) _outlineRenderer.enabled = _isTargetable && _look != TargetLook.Target;
         if (_ringRenderer == null) return;
         _ringRenderer.enabled = _look != TargetLook.None;
-        if (_look == TargetLook.Target) Apply(_ringRenderer, _targetRingMaterialParameter);
-        else if (_look == TargetLook.Next) Apply(_ringRenderer, _nextRingMaterialParameter);
+        if (_look == TargetLook.Target)
+        {
+            Apply(_ringRenderer, _targetRingMaterialParameter);
+            _ringRenderer.transform.localScale = _targetRingScale;
+        }
+        else if (_look == TargetLook.Next)
+        {
+            Apply(_ringRenderer, _nextRingMaterialParameter);
+            _ringRenderer.transform.localScale = _nextRingScale;
+        }
     }
 
     static void Apply(MeshRenderer? renderer, in MaterialParameter parameter)

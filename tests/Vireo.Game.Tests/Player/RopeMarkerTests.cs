@@ -177,6 +177,8 @@ public class RopeMarkerTests
             targetRingMaterialParameter = Data(UpBase, UpEmission),
             litOutlineMaterialParameter = Data(new Rgba(0f, 0f, 0f, 1f), DownEmission),
             litOutlineSize = 5f,
+            targetRingSize = 4f,
+            nextRingSize = 7f,
         };
         var marker = RopeMarkerTemplate.Create(tuning).Instantiate(Vector3.Zero, Quaternion.Identity)!.GetComponent<RopeMarkerController>()!;
         MeshRenderer Part(string name) => marker.transform.children.Select(c => c.sceneObject).Single(o => o.name == name).GetComponent<MeshRenderer>()!;
@@ -195,7 +197,14 @@ public class RopeMarkerTests
             marker.Look = look;
             seen.Add($"{(rim.enabled ? "rim" : "-")} {(ring.enabled ? "ring" : "-")}");
         }
-        // Unlit; lit; the target (a whole disc with its ring); next (rim and faint ring); unlit again.
+        // Unlit; lit; the target (a whole disc with its ring); next (rim and ring); unlit again.
         Assert.Equal(new[] { "- -", "rim -", "- ring", "rim ring", "- -" }, seen);
+
+        // The next target's ring is wider than the rim, so it shows round it; the target's is its own size.
+        marker.IsTargetable = true;
+        marker.Look = RopeMarkerController.TargetLook.Next;
+        Assert.Equal(7f, ring.transform.localScale.X);
+        marker.Look = RopeMarkerController.TargetLook.Target;
+        Assert.Equal(4f, ring.transform.localScale.X);
     }
 }
