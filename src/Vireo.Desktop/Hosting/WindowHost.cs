@@ -197,15 +197,26 @@ public sealed class WindowHost
         GameSettingsStore.Save();
     }
 
-    /// <summary>Reads the frame being drawn (before it is presented) and writes it as PNG.</summary>
-    static void SaveScreenshot(string path)
+    /// <summary>Reads the frame being drawn (before it is presented) and writes it as PNG, at the
+    /// window's pixel size (the window library's own screenshot takes its idea of points times the
+    /// scale, which after a borderless fullscreen on a scaled screen is twice the window).</summary>
+    static unsafe void SaveScreenshot(string path)
     {
         var full = Path.GetFullPath(path);
         var dir = Path.GetDirectoryName(full);
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
         // Draws still waiting in the batch belong in the picture.
         Rlgl.DrawRenderBatchActive();
-        var image = Raylib.LoadImageFromScreen();
+        var pixels = WindowPixels.OfWindow().pixels;
+        int width = (int)pixels.X, height = (int)pixels.Y;
+        var image = new Raylib_cs.Image
+        {
+            Data = Rlgl.ReadScreenPixels(width, height),
+            Width = width,
+            Height = height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
         if (!Raylib.ExportImage(image, full)) Log.Error($"Screenshot '{full}' could not be written.");
         Raylib.UnloadImage(image);
     }
