@@ -70,6 +70,16 @@ public class ReplayCommandTests
     }
 
     [Fact]
+    public void A_bot_run_agrees_for_itself_and_so_keeps_nothing_in_the_data_folder()
+    {
+        var empty = Path.Combine(GameProcess.TempDir(), "never-agreed");
+        var run = GameProcess.Run(["--headless", "--bot", "3", "--stage", "2", "--frames", "3000", "--data-dir", empty]);
+        Assert.True(run.exitCode == 0, run.stderr);
+        Assert.Contains("\"cleared\":true", run.stdout);
+        Assert.Empty(Entries(empty));
+    }
+
+    [Fact]
     public void A_file_that_is_not_a_replay_stops_the_program_in_one_line()
     {
         var dir = GameProcess.TempDir();

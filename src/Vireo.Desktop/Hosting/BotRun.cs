@@ -8,11 +8,22 @@ namespace Vireo.Desktop;
 public sealed class BotRun : IFrameInput
 {
     readonly HumanLikeBot _bot;
+    bool _holding;
 
     public BotRun(int seed) => _bot = new HumanLikeBot(new BotProfile(seed));
 
     /// <summary>Called by the frame feed before each frame.</summary>
-    public void BeforeFrame(long frame) => _bot.Frame();
+    public void BeforeFrame(long frame)
+    {
+        // The bot agrees to the privacy policy for itself, which is no player's consent: its runs keep
+        // nothing, from the first frame on.
+        if (!_holding)
+        {
+            RecordWrites.HoldForTool();
+            _holding = true;
+        }
+        _bot.Frame();
+    }
 
     /// <summary>The bot's run has ended, so a headless run need not go on.</summary>
     public bool Done => _bot.Outcome != null;

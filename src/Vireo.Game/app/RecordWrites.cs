@@ -13,6 +13,10 @@ public static class RecordWrites
         public bool held;
     }
 
+    /// <summary>A tool plays this world's runs (the bot of --bot): like a replay it keeps nothing in the
+    /// data folder, whatever it agrees to on the player's behalf.</summary>
+    public static void HoldForTool() => Held = true;
+
     public static bool Held
     {
         get => EngineWorld.Current.Local<State>().held;

@@ -21,6 +21,7 @@ public static class ReplayStore
         public readonly Dictionary<int, Replay?> best = new();
         public readonly Dictionary<int, Replay?> runs = new();
         public int reserved;
+        public bool folderFailed;
     }
 
     static Cache State => EngineWorld.Current.Local<Cache>();
@@ -81,6 +82,7 @@ public static class ReplayStore
             // Through the data folder's one line; a replays folder that alone cannot be written is one
             // line of its own, once, not one per run.
             DataFolderStatus.ReportWriteFailure(Folder, "Replay folder", e, "replays are not kept, and the runs themselves are kept as usual");
+            state.folderFailed = true;
         }
         // A hand-built course is not the stage's layout: its clear would put out the player's best run
         // of the stage, and as a ghost or "Best run" it could not be played.
@@ -94,7 +96,8 @@ public static class ReplayStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            DataFolderStatus.ReportWriteFailure(BestPath(replay.stageId), $"The best run of stage {replay.stageId}", e, "the clear itself is kept as usual");
+            // Beside a replays folder that took no run this session, the best run's failure is that one line's.
+            if (!state.folderFailed) DataFolderStatus.ReportWriteFailure(BestPath(replay.stageId), $"The best run of stage {replay.stageId}", e, "the clear itself is kept as usual");
         }
     }
 

@@ -8,8 +8,6 @@ public class EventTests
     public void A_guarded_invoke_says_a_failing_listener_in_one_line_and_still_calls_the_rest()
     {
         EngineWorld.StartNew();
-        Log.Clear();
-        Log.Sink = null;
         var e = new Event();
         var heard = new List<string>();
         e.Add(() => heard.Add("first"));

@@ -10,8 +10,6 @@ public class EventLineFileTests : IDisposable
     public EventLineFileTests()
     {
         EngineWorld.StartNew();
-        Log.Clear();
-        Log.Sink = null;
         PersistentData.folder = _folder;
     }
 

@@ -158,6 +158,9 @@ public class ReplayFileTests : IDisposable
     {
         File.WriteAllText(Path.Combine(_folder, ReplayStore.FolderName), "a file where the folder should be");
         for (int i = 0; i < 3; i++) ReplayStore.Keep(Sample(cleared: false));
+        // Clears of two stages, whose best runs cannot be written there either.
+        ReplayStore.Keep(Sample(stage: 2));
+        ReplayStore.Keep(Sample(stage: 3));
         var line = Assert.Single(Log.Lines);
         Assert.StartsWith($"Replay folder '{ReplayStore.Folder}' could not be kept", line);
     }

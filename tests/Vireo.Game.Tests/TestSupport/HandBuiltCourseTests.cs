@@ -132,8 +132,6 @@ public class HandBuiltCourseTests
     public void No_damage_to_a_course_file_gets_past_its_loader_but_as_one_line_naming_the_file()
     {
         EngineWorld.StartNew();
-        Log.Clear();
-        Log.Sink = null;
         Application.contentFolder = Path.Combine(AppContext.BaseDirectory, "content");
         GameAssets.RegisterAll();
         var text = File.ReadAllText(AssetStore.ContentPath("courses/training.json"));
