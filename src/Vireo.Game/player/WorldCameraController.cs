@@ -33,6 +33,7 @@ public sealed class WorldCameraController : Component
     /// <summary>How far the camera may rise to look over a box before it comes in, metres.</summary>
     internal float _climb = 12f;
     float _armShare = 1f;
+    float _armSpeed;
     float _goalRotateDegree;
     Vector3 _goalRotateVectorBase;
 
@@ -73,6 +74,7 @@ public sealed class WorldCameraController : Component
         _goalRotateVectorBase = new Vector3(0f, _positionOffsetBaseForGoal.Y, _positionOffsetBaseForGoal.X);
         _positionOffsetCurrent = Vector2.Zero;
         _armShare = 1f;
+        _armSpeed = 0f;
         return null;
     }
 
@@ -102,9 +104,26 @@ public sealed class WorldCameraController : Component
         // Coming in is at once, so nothing ever hides the runner; going back out eases, so the view
         // does not jump when the way clears.
         var placed = CameraClearance.Place(wanted, p, physics?.colliders, _heightMin, _heightMax, _clearance, _armShare, _climb, out float free);
-        _armShare = free < _armShare ? free : _armShare + (free - _armShare) * MathEx.Clamp01(_armReturnRate * delta);
+        EaseArm(free, delta);
         HeldOff = Vector3.DistanceSquared(placed, wanted) > 1e-4f;
         transform.position = placed;
+    }
+
+    // Going back out is a critically damped spring: it starts from rest and gathers speed, where a plain
+    // exponential ease would leap at its fastest on the first frame after the way clears; it never goes
+    // past what is free.
+    void EaseArm(float free, float delta)
+    {
+        if (free <= _armShare)
+        {
+            _armShare = free;
+            _armSpeed = 0f;
+            return;
+        }
+        float w = _armReturnRate * 2f;
+        float h = MathF.Min(delta, 0.05f);
+        _armSpeed += (w * w * (free - _armShare) - 2f * w * _armSpeed) * h;
+        _armShare = MathF.Min(free, _armShare + MathF.Max(0f, _armSpeed) * h);
     }
 
     void CircleGoal(PlayerController player)
