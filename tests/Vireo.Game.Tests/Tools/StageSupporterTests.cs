@@ -1,7 +1,7 @@
 using System.Numerics;
 using Vireo.Engine;
 
-namespace Vireo.Tests.TestSupport;
+namespace Vireo.Tests.Tools;
 
 /// <summary>The supporters on a layout put together by hand, the way a course author might nest things.</summary>
 public class StageSupporterTests

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Vireo.Engine;
 
-namespace Vireo.Tests.TestSupport;
+namespace Vireo.Tests.Tools;
 
 /// <summary>Hand-built courses played through the real game: laid out in a course file, supported at the
 /// start and streamed as if they came from stage data.</summary>

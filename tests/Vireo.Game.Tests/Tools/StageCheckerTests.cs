@@ -1,6 +1,6 @@
 using Vireo.Engine;
 
-namespace Vireo.Tests.TestSupport;
+namespace Vireo.Tests.Tools;
 
 /// <summary>The stage checker over a copy of the content with one broken stage, section and course added.</summary>
 public class StageCheckerTests

@@ -1,6 +1,6 @@
 using Vireo.Engine;
 
-namespace Vireo.Tests.TestSupport;
+namespace Vireo.Tests.Tools;
 
 public class HumanLikeBotTests
 {
