@@ -1,4 +1,3 @@
-using System.Numerics;
 using Vireo.Engine;
 
 namespace Vireo.Tests.App;
@@ -69,14 +68,7 @@ public class WardrobeTests
         game.Step(2);
 
         // The clear's coin count starts from the coins after the purchase.
-        game.Input.OnReleaseTapToStartButton();
-        game.Step(10);
-        GameDirector.Instance!.AddTotalScore(1000);
-        GameDirector.Instance.ChangeGoalBonus(2);
-        var p = PlayerController.Instance!.transform.position;
-        PlayerController.Instance.transform.position = new Vector3(p.X, p.Y, 100000f);
-        PlayerController.Instance.OnGrounded();
-        game.Step(125);
+        game.PlayAClear();
         Assert.Equal(Coins - Ember.price + 20, SavedCoins(game));
         Assert.Equal(Rgba.FromHex(Ember.shirt!), Shirt()); // the worn outfit shows on the result view's runner
 

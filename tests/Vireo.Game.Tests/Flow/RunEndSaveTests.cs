@@ -1,4 +1,3 @@
-using System.Numerics;
 using System.Text.Json;
 using Vireo.Engine;
 
@@ -23,16 +22,8 @@ public class RunEndSaveTests
     // 1,000 points at a goal bonus of 2: 20 coins, and stage 2 moves on to 3.
     static void PlayAClear(GameHarness game)
     {
-        game.Input.OnReleaseTapToStartButton();
-        game.Step(10);
-        GameDirector.Instance!.AddTotalScore(1000);
-        GameDirector.Instance.ChangeGoalBonus(2);
-        var player = PlayerController.Instance!;
-        var p = player.transform.position;
-        player.transform.position = new Vector3(p.X, p.Y, 100000f);
-        player.OnGrounded();
-        game.Step(125);
-        Assert.Equal(GameDirector.Phase.GameEnd, GameDirector.Instance.CurrentPhase);
+        game.PlayAClear();
+        Assert.Equal(GameDirector.Phase.GameEnd, GameDirector.Instance!.CurrentPhase);
     }
 
     static string NewFolder(string? userRecord = UserBefore)

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Vireo.Engine;
 
 namespace Vireo.Tests.Replays;
@@ -69,16 +68,8 @@ public class TopTenTests
 
     static void PlayAClear(GameHarness game, int score)
     {
-        game.Input.OnReleaseTapToStartButton();
-        game.Step(10);
-        GameDirector.Instance!.AddTotalScore(score);
-        GameDirector.Instance.ChangeGoalBonus(1);
-        var player = PlayerController.Instance!;
-        var p = player.transform.position;
-        player.transform.position = new Vector3(p.X, p.Y, 100000f);
-        player.OnGrounded();
-        game.Step(125);
-        Assert.Equal(GameDirector.Phase.GameEnd, GameDirector.Instance.CurrentPhase);
+        game.PlayAClear(score, goalBonus: 1);
+        Assert.Equal(GameDirector.Phase.GameEnd, GameDirector.Instance!.CurrentPhase);
     }
 
     [Fact]

@@ -125,10 +125,7 @@ public class DailyCourseTests
             Assert.False(Obj("Digit0").activeInHierarchy);
             GameDirector.Instance!.AddTotalScore(5000);
             GameDirector.Instance.ChangeGoalBonus(2);
-            var player = PlayerController.Instance!;
-            var p = player.transform.position;
-            player.transform.position = new Vector3(p.X, p.Y, 100000f);
-            player.OnGrounded();
+            GameHarness.LandBeyondTheGoal();
             game.Step(125);
             Assert.Equal(GameDirector.Result.Clear, GameDirector.Instance.result);
 

@@ -101,6 +101,26 @@ public sealed class GameHarness : IDisposable
         tutorial.HandleInput(new InputActionData(InputCommand.SwingRight, false));
     }
 
+    /// <summary>Starts a run, scores <paramref name="score"/> with <paramref name="goalBonus"/>, lands the
+    /// runner beyond the goal and steps to the run's end (the result screen, the saves made).</summary>
+    public void PlayAClear(int score = 1000, float goalBonus = 2)
+    {
+        Input.OnReleaseTapToStartButton();
+        Step(10);
+        GameDirector.Instance!.AddTotalScore(score);
+        GameDirector.Instance.ChangeGoalBonus(goalBonus);
+        LandBeyondTheGoal();
+        Step(125);
+    }
+
+    /// <summary>Puts the runner far past the goal and reports its floor contact, as a landing there does.</summary>
+    public static void LandBeyondTheGoal()
+    {
+        var player = PlayerController.Instance!;
+        player.transform.position = player.transform.position with { Z = 100000f };
+        player.OnGrounded();
+    }
+
     /// <summary>The relays of the screen UI (null before the game scene is loaded).</summary>
     public GamePlayerInput Input => Relay<GamePlayerInput>();
     public PrivacyPolicyPlayerInput PrivacyPolicyInput => Relay<PrivacyPolicyPlayerInput>();
