@@ -33,6 +33,14 @@ public sealed class WorldCameraTuning
     /// <summary>How far the camera may rise to look over a box before it comes in, metres.</summary>
     [JsonPropertyName("clearanceClimb")] public float clearanceClimb { get; set; } = 12f;
 
+    /// <summary>Metres ahead of the runner within which the next lit marker on each side and the next
+    /// gate row are framed with it in flight.</summary>
+    [JsonPropertyName("frameMarkersAhead")] public float frameMarkersAhead { get; set; } = 60f;
+    [JsonPropertyName("frameGatesAhead")] public float frameGatesAhead { get; set; } = 80f;
+    /// <summary>Metres above or below per metre ahead past which a marker or gate row hangs over or lies
+    /// under the runner and is not framed.</summary>
+    [JsonPropertyName("frameOverheadSlope")] public float frameOverheadSlope { get; set; } = 2f;
+
     public void ApplyTo(WorldCameraController camera)
     {
         camera._positionOffsetBaseForStart = TuningValues.Vec2(positionOffsetBaseForStart, File, "_positionOffsetBaseForStart");
@@ -57,6 +65,9 @@ public sealed class WorldCameraTuning
         aim._pitchInFlight = cameraPitch;
         aim._flightOffset = camera._positionOffsetBaseForMoving;
         aim._aimSpeed = aimSpeed;
+        aim._aheadMarkers = MathF.Max(0f, frameMarkersAhead);
+        aim._aheadGates = MathF.Max(0f, frameGatesAhead);
+        aim._overheadSlope = MathF.Max(0f, frameOverheadSlope);
         aim.transform.localRotation = Engine.MathEx.FromEuler(cameraPitch, 0f, 0f);
     }
 }

@@ -40,6 +40,7 @@ public class CameraSightTests
         var camera = SceneManager.Find(GameScene.WorldCameraName)!.GetComponent<Engine.Camera>()!;
         var rig = SceneManager.Find(GameScene.WorldCameraRigName)!.GetComponent<WorldCameraController>()!;
         int checkedFrames = 0;
+        var outOfView = new List<string>();
         for (int frame = 0; frame < 60 * 90; frame++)
         {
             if (GameManager.ExistInstance() && GameDirector.Instance!.CurrentPhase == GameDirector.Phase.MoveWait && bot != null)
@@ -51,9 +52,63 @@ public class CameraSightTests
             if (director.CurrentPhase == GameDirector.Phase.GameEnd || player.IsMoveEndSuccess()) break;
             if (!player.IsJumpStart()) continue;
             Check(camera, rig, player, $"{stage} seed {seed} frame {frame}");
+            // Knocked down, the view is on the runner; held in close behind it by a block, the view is
+            // too near to frame anything far above or below it.
+            bool heldClose = rig.HeldOff && player.transform.position.Z - camera.transform.position.Z < HeldCloseBehind;
+            if (!player.IsBlocked() && !heldClose) CheckAhead(camera, player, $"{stage} seed {seed} frame {frame}", outOfView);
             checkedFrames++;
         }
         Assert.True(checkedFrames > 30, $"only {checkedFrames} frames of flight");
+        Assert.True(outOfView.Count == 0, $"{outOfView.Count} out of view of {checkedFrames} frames, gates {outOfView.Count(l => l.Contains("gate row"))}, above {outOfView.Count(l => l.Contains("marker") && l.Contains("above"))}: " + string.Join("; ", outOfView.Take(8)));
+    }
+
+    /// <summary>Metres ahead of the runner within which the next lit marker on each side and the next
+    /// gate row must be on screen.</summary>
+    const float AheadMarkers = 60f, AheadGates = 80f, OverheadSlope = 2f, HeldCloseBehind = 18f;
+
+    // What the player steers by: the next lit marker on each side and the next row of gates, when they
+    // are near enough ahead to matter.
+    static void CheckAhead(Engine.Camera camera, PlayerController player, string at, List<string> outOfView)
+    {
+        var runner = player.transform.position;
+        var markers = GameManager.Instance!.RopeMarkerGenerator!.RopeMarkerControllers;
+        for (int side = -1; side <= 1; side += 2)
+        {
+            RopeMarkerController? next = null;
+            foreach (var marker in markers)
+            {
+                var m = marker.transform.position;
+                if (!marker.sceneObject.activeInHierarchy || !marker.IsTargetable || MathF.Sign(m.X - runner.X) != side) continue;
+                if (m.Z <= runner.Z || m.Z > runner.Z + AheadMarkers) continue;
+                // A marker rising more than twice as steeply as it lies ahead hangs over the runner
+                // (e.g. 26 m up, 7 m ahead, falling past it): no view from behind frames both.
+                if (MathF.Abs(m.Y - runner.Y) > OverheadSlope * (m.Z - runner.Z)) continue;
+                if (next == null || m.Z < next.transform.position.Z) next = marker;
+            }
+            if (next != null && !InView(camera, next.transform.position))
+                outOfView.Add($"{at}: the next {(side < 0 ? "left" : "right")} marker {(next.transform.position.Y > camera.transform.position.Y ? "above" : "below")} at {next.transform.position} (runner {runner}, camera {camera.transform.position})");
+        }
+        var gimmicks = StageController.Instance?.GimmickGenerator;
+        if (gimmicks == null) return;
+        foreach (var table in gimmicks.BoardTables)
+        {
+            float z = table.transform.position.Z;
+            if (z <= runner.Z) continue;
+            if (z > runner.Z + AheadGates) break;
+            var centre = Vector3.Zero;
+            foreach (var board in table.boards) centre += board.transform.position;
+            if (table.boards.Count > 0) centre /= table.boards.Count;
+            if (MathF.Abs(centre.Y - runner.Y) > OverheadSlope * (z - runner.Z)) break;
+            if (!InView(camera, centre)) outOfView.Add($"{at}: the next gate row at {centre} (runner {runner}, camera {camera.transform.position})");
+            break;
+        }
+    }
+
+    static bool InView(Engine.Camera camera, Vector3 point)
+    {
+        var local = Vector3.Transform(point - camera.transform.position, Quaternion.Inverse(camera.transform.rotation));
+        float tan = MathF.Tan(camera.fieldOfView * MathEx.Deg2Rad * 0.5f);
+        return local.Z > 0f && MathF.Abs(local.Y / local.Z) < tan && MathF.Abs(local.X / local.Z) < tan * 16f / 9f;
     }
 
     static void Check(Engine.Camera camera, WorldCameraController rig, PlayerController player, string at)
