@@ -31,19 +31,19 @@ public static class MusicSynth
         var notes = new List<Note>();
         for (int p = 0; p < track.parts.Count; p++)
         {
-            var spec = track.parts[p];
-            var instrument = instruments[spec.instrument];
+            var voice = track.parts[p];
+            var instrument = instruments[voice.instrument];
             // A loop's part whose bars go into the track a whole number of times is made for one
             // round of its bars, around a circle of that length, and laid end to end: the same
             // samples as making every round, for a fraction of the work.
-            int bars = track.loop && track.bars % spec.bars.Count == 0 ? spec.bars.Count : track.bars;
+            int bars = track.loop && track.bars % voice.bars.Count == 0 ? voice.bars.Count : track.bars;
             var round = part.AsSpan(0, track.loop ? bars * barLength : length);
             round.Clear();
             notes.Clear();
-            Sequence(track, spec, instrument, samplesPerBeat, barLength, bars, notes);
+            Sequence(track, voice, instrument, samplesPerBeat, barLength, bars, notes);
             for (int n = 0; n < notes.Count; n++)
-                Play(round, track.loop, instrument, notes[n], spec.gain * track.gain, sampleRate, seed: p * 7919 + n);
-            if (spec.echoBeats > 0f && spec.echoes > 0) AddEchoes(round, track.loop, (int)Math.Round(spec.echoBeats * samplesPerBeat), spec.echoFeedback, spec.echoes);
+                Play(round, track.loop, instrument, notes[n], voice.gain * track.gain, sampleRate, seed: p * 7919 + n);
+            if (voice.echoBeats > 0f && voice.echoes > 0) AddEchoes(round, track.loop, (int)Math.Round(voice.echoBeats * samplesPerBeat), voice.echoFeedback, voice.echoes);
             for (int i = 0; i < length; i++) data[i] += round[i % round.Length];
         }
         if (!track.loop)
