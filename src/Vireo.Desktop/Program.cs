@@ -41,7 +41,7 @@ public static class Program
             return 0;
         }
         if (options.checkStages) return StageCheck.Run(Console.Out);
-        if (options.proveStages != null) return StageProving.Run(options.proveStages.Value, options.rules ?? RuleSet.Classic, Console.Out);
+        if (options.proveStages != null) return StageProving.Run(options.proveStages.Value, options.rules ?? RuleSet.Classic, Console.Out, options.stages);
         var inputs = RunInputs.Read(options, out var inputError);
         if (inputs == null)
         {

@@ -38,15 +38,18 @@ public class CommandLineTests
     }
 
     [Theory]
-    [InlineData("--check-stages", true, null)]
-    [InlineData("--prove-stages", false, 20)]
-    [InlineData("--prove-stages 5", false, 5)]
-    [InlineData("--prove-stages --check-stages", true, 20)]
-    public void The_stage_tools_need_no_frames(string args, bool check, int? prove)
+    [InlineData("--check-stages", true, null, null)]
+    [InlineData("--prove-stages", false, 20, null)]
+    [InlineData("--prove-stages 5", false, 5, null)]
+    [InlineData("--prove-stages --check-stages", true, 20, null)]
+    [InlineData("--prove-stages 5 --stage 3", false, 5, "3")]
+    [InlineData("--stages 6,4,5,4 --prove-stages", false, 20, "6,4,5")]
+    [InlineData("--prove-stages 5 --stage 3 --stages 1,2", false, 5, "1,2")]
+    public void The_stage_tools_need_no_frames(string args, bool check, int? prove, string? stages)
     {
         var o = CommandLineOptions.Parse(args.Split(' '), out var error)!;
         Assert.Null(error);
-        Assert.Equal((check, prove), (o.checkStages, o.proveStages));
+        Assert.Equal((check, prove, stages), (o.checkStages, o.proveStages, o.stages == null ? null : string.Join(",", o.stages)));
     }
 
     [Fact]
@@ -73,6 +76,9 @@ public class CommandLineTests
     [InlineData("--width 0", "--width needs a whole number from 1 to 8192")]
     [InlineData("--height 100000", "--height needs a whole number from 1 to 8192, not '100000'")]
     [InlineData("--stage 0", "--stage needs a whole number of at least 1")]
+    [InlineData("--prove-stages --stages 4,,6", "--stages needs stage numbers split by commas (4,5,6), not '4,,6'")]
+    [InlineData("--prove-stages --stages 0", "--stages needs stage numbers")]
+    [InlineData("--stages 4", "--stages picks the stages --prove-stages plays; it needs --prove-stages")]
     [InlineData("--data-dir --headless", "--data-dir needs a value")]
     [InlineData("--headless", "--headless needs --frames")]
     [InlineData("--showcase moon", "--showcase takes")]

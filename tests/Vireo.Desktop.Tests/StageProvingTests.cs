@@ -25,7 +25,7 @@ public class StageProvingTests
     }
 
     [Fact]
-    public void A_proof_killed_outright_leaves_its_folder_only_until_the_next_proof_and_too_many_seeds_are_refused_at_once()
+    public void A_proof_killed_outright_leaves_its_folder_only_until_the_next_proof_too_many_seeds_or_a_stage_beyond_the_catalogue_are_refused_and_a_proof_can_play_one_stage()
     {
         var temp = GameProcess.TempDir();
         try
@@ -50,5 +50,13 @@ public class StageProvingTests
         var run = GameProcess.Run(["--prove-stages", "2147483647"]);
         Assert.Equal(2, run.exitCode);
         Assert.Equal("--prove-stages needs a whole number from 1 to 1000, not '2147483647'.", run.stderr.Trim());
+        var beyond = GameProcess.Run(["--prove-stages", "1", "--stages", "2,60"]);
+        Assert.Equal(2, beyond.exitCode);
+        Assert.StartsWith("There is no stage 60: the catalogue has ", beyond.stdout.Trim(), StringComparison.Ordinal);
+        var one = GameProcess.Run(["--prove-stages", "1", "--stage", "2"], new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null }, timeoutSeconds: 300);
+        Assert.Equal(0, one.exitCode);
+        var lines = one.stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(new[] { "stage 2 (Stage.medium):" }, Array.FindAll(lines, l => l.StartsWith("stage ", StringComparison.Ordinal)));
+        Assert.Contains(lines, l => l.StartsWith("Proved 1 seeds of 5 players on stage 2 ", StringComparison.Ordinal));
     }
 }

@@ -28,6 +28,8 @@ public sealed class CommandLineOptions
     public int? botSeed;
     /// <summary>Variants of the bot to run on every stage; null runs the game.</summary>
     public int? proveStages;
+    /// <summary>The stages a proof plays (from --stages, or --stage alone); null proves every stage.</summary>
+    public List<int>? stages;
     public RuleSet? rules;
     public bool help;
     public bool version;
@@ -58,7 +60,9 @@ public sealed class CommandLineOptions
           --fullscreen          borderless window covering the monitor
           --frames N            run N frames, then exit
           --screenshot PATH     save the last frame as a PNG before exit
-          --stage N             play stage N this run (the saved stage is not changed)
+          --stage N             play stage N this run (the saved stage is not changed);
+                                with --prove-stages, prove stage N alone
+          --stages LIST         with --prove-stages, prove only these stages (numbers split by commas: 4,5,6)
           --rules NAME          play by the classic or pro rules this run (the setting is not changed);
                                 with --prove-stages, prove the stages under those rules
           --course FILE         play a hand-built course file (see content/courses; the saved stage is not changed)
@@ -170,6 +174,11 @@ public sealed class CommandLineOptions
                     if (!Number(args, ref i, a, 1, out int stage, out error)) return null;
                     o.stage = stage;
                     break;
+                case "--stages":
+                    if (!Text(args, ref i, a, out var listText, out error)) return null;
+                    o.stages = StageList(listText!, out error);
+                    if (o.stages == null) return null;
+                    break;
                 default:
                     error = $"Unknown option '{a}'. Try --help.";
                     return null;
@@ -184,6 +193,12 @@ public sealed class CommandLineOptions
             error = $"VIREO_DATA_DIR needs a path, not '{Vireo.Engine.LogText.Quote(variable)}': {envProblem}.";
             return null;
         }
+        if (o.stages != null && o.proveStages == null)
+        {
+            error = "--stages picks the stages --prove-stages plays; it needs --prove-stages.";
+            return null;
+        }
+        if (o.proveStages != null && o.stages == null && o.stage != null) o.stages = new List<int> { o.stage.Value };
         if (o.replayPath != null && (o.inputScriptPath != null || o.botSeed != null))
         {
             error = "--replay plays the recorded input; it cannot be used with --input-script or --bot.";
@@ -217,6 +232,23 @@ public sealed class CommandLineOptions
         }
         value = args[++i];
         return true;
+    }
+
+    // Stage numbers split by commas, each at least 1, none twice, in the order given.
+    static List<int>? StageList(string text, out string? error)
+    {
+        error = null;
+        var list = new List<int>();
+        foreach (var part in text.Split(','))
+        {
+            if (!int.TryParse(part.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int stage) || stage < 1)
+            {
+                error = $"--stages needs stage numbers split by commas (4,5,6), not '{Vireo.Engine.LogText.Quote(text)}'.";
+                return null;
+            }
+            if (!list.Contains(stage)) list.Add(stage);
+        }
+        return list;
     }
 
     /// <summary>A value that must be a usable path: not empty, no NUL, and one the system can resolve.</summary>

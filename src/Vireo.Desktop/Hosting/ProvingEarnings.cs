@@ -14,18 +14,21 @@ public static class ProvingEarnings
     static readonly int[] Checkpoints = { 15, 60, 180 };
     static readonly CultureInfo Inv = CultureInfo.InvariantCulture;
 
-    public static void Write(IReadOnlyList<(int stage, PlayerGrade grade, int seed, GradedOutcome outcome)> runs, IReadOnlyList<string> layouts, TextWriter output)
+    /// <summary>Writes the tables for the <paramref name="stages"/> proved; the coins of a person playing
+    /// the stages in order only when every stage of the catalogue was proved.</summary>
+    public static void Write(IReadOnlyList<(int stage, PlayerGrade grade, int seed, GradedOutcome outcome)> runs, IReadOnlyList<string> layouts, IReadOnlyList<int> stages, TextWriter output)
     {
         output.WriteLine();
         output.WriteLine("| Stage | Layout | Careless p75 clear | Typical p75 clear | Skilled p75 clear | Careless coins/min | Typical coins/min | Skilled coins/min |");
         output.WriteLine("|---|---|---|---|---|---|---|---|");
-        for (int stage = 1; stage <= layouts.Count; stage++)
+        foreach (int stage in stages)
         {
             var row = string.Format(Inv, "| {0} | {1} |", stage, layouts[stage - 1].Replace("Stage.", ""));
             foreach (var grade in Graded) row += " " + P75(Clears(runs, stage, grade)) + " |";
             foreach (var grade in Graded) row += string.Format(Inv, " {0:F0} |", CoinsPerMinute(Of(runs, stage, grade)));
             output.WriteLine(row);
         }
+        if (stages.Count < layouts.Count) return;
         output.WriteLine();
         output.WriteLine("| Grade | Coins/min, all stages | Coins after 15 min | after 60 min | after 180 min |");
         output.WriteLine("|---|---|---|---|---|");

@@ -25,7 +25,7 @@ public static class StageProving
 
     sealed record Trial(int stage, PlayerGrade grade, int seed, GradedOutcome outcome);
 
-    public static int Run(int variants, RuleSet rules, TextWriter output)
+    public static int Run(int variants, RuleSet rules, TextWriter output, IReadOnlyList<int>? only = null)
     {
         var keys = FlowAssets.ReadLayoutKeys();
         if (keys == null || keys.Count == 0)
@@ -39,9 +39,22 @@ public static class StageProving
             output.WriteLine($"The proving players' limits ({ProvingPlayersTuning.File}) cannot be read; nothing to prove.");
             return 1;
         }
+        var stages = new List<int>();
+        if (only == null)
+            for (int stage = 1; stage <= keys.Count; stage++) stages.Add(stage);
+        else
+            foreach (int stage in only)
+            {
+                if (stage > keys.Count)
+                {
+                    output.WriteLine($"There is no stage {stage}: the catalogue has {keys.Count}; nothing to prove.");
+                    return 2;
+                }
+                stages.Add(stage);
+            }
         var started = Stopwatch.GetTimestamp();
         var jobs = new List<(int stage, PlayerGrade grade, int seed)>();
-        for (int stage = 1; stage <= keys.Count; stage++)
+        foreach (int stage in stages)
             foreach (var grade in Grades)
                 for (int seed = 1; seed <= variants; seed++) jobs.Add((stage, grade, seed));
         var runs = new Trial[jobs.Count];
@@ -70,7 +83,7 @@ public static class StageProving
             "| Stage | Layout | Careless | Typical | Skilled | Rhythm (blind) | Never lets go | Skilled − careless | One frame moved changes |",
             "|---|---|---|---|---|---|---|---|---|",
         };
-        for (int stage = 1; stage <= keys.Count; stage++)
+        foreach (int stage in stages)
         {
             output.WriteLine($"stage {stage} ({keys[stage - 1]}):");
             var share = new Dictionary<PlayerGrade, double>();
@@ -97,9 +110,10 @@ public static class StageProving
         }
         output.WriteLine();
         foreach (var row in table) output.WriteLine(row);
-        ProvingEarnings.Write(Array.ConvertAll(runs, r => (r.stage, r.grade, r.seed, r.outcome)), keys, output);
+        ProvingEarnings.Write(Array.ConvertAll(runs, r => (r.stage, r.grade, r.seed, r.outcome)), keys, stages, output);
         output.WriteLine();
-        output.WriteLine($"Proved {variants} seeds of {Grades.Length} players on {keys.Count} stages under the {RunRules.Name(rules)} rules in {Stopwatch.GetElapsedTime(started).TotalSeconds:F0} s.");
+        string which = stages.Count == keys.Count ? $"{keys.Count} stages" : stages.Count == 1 ? $"stage {stages[0]}" : $"stages {string.Join(",", stages)}";
+        output.WriteLine($"Proved {variants} seeds of {Grades.Length} players on {which} under the {RunRules.Name(rules)} rules in {Stopwatch.GetElapsedTime(started).TotalSeconds:F0} s.");
         return errors == 0 ? 0 : 1;
     }
 
