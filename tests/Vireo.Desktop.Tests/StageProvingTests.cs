@@ -58,5 +58,10 @@ public class StageProvingTests
         var lines = one.stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.Equal(new[] { "stage 2 (Stage.medium):" }, Array.FindAll(lines, l => l.StartsWith("stage ", StringComparison.Ordinal)));
         Assert.Contains(lines, l => l.StartsWith("Proved 1 seeds of 5 players on stage 2 ", StringComparison.Ordinal));
+        int flights = Array.FindIndex(lines, l => l.StartsWith("  final flights, units past the goal's start", StringComparison.Ordinal));
+        Assert.True(flights > 0, one.stdout);
+        Assert.Matches(@"goal floors x1 0–\d+, x2 ", lines[flights]);
+        Assert.Matches(@"^    careless +(p10 -?\d+\.\d, p50 .* final flights|no final flight reached the goal); clears landed on ", lines[flights + 1]);
+        Assert.Contains(lines, l => l.StartsWith("| 2 | medium | x1 0–", StringComparison.Ordinal));
     }
 }

@@ -104,12 +104,17 @@ public static class StageProving
                 if (runs[i].stage == stage && shifted[i] is bool c) { moved++; if (c) changed++; }
             double changedShare = moved == 0 ? 0 : 100.0 * changed / moved;
             output.WriteLine(string.Format(Inv, "  one press moved by one frame changes the outcome of {0:F0} % of {1} clearing runs", changedShare, moved));
+            var ofStage = new List<(PlayerGrade grade, GradedOutcome outcome)>();
+            foreach (var r in runs)
+                if (r.stage == stage) ofStage.Add((r.grade, r.outcome));
+            ProvingFlights.WriteStage(ofStage, Grades, Name, output);
             table.Add(string.Format(Inv, "| {0} | {1} | {2:F0} % | {3:F0} % | {4:F0} % | {5:F0} % | {6:F0} % | {7:+0;-0;0} | {8:F0} % |", stage, keys[stage - 1].Replace("Stage.", ""),
                 share[PlayerGrade.Careless], share[PlayerGrade.Typical], share[PlayerGrade.Skilled], share[PlayerGrade.Rhythm], share[PlayerGrade.NeverLetsGo],
                 share[PlayerGrade.Skilled] - share[PlayerGrade.Careless], changedShare));
         }
         output.WriteLine();
         foreach (var row in table) output.WriteLine(row);
+        ProvingFlights.WriteTable(Array.ConvertAll(runs, r => (r.stage, r.grade, r.outcome)), keys, stages, output);
         ProvingEarnings.Write(Array.ConvertAll(runs, r => (r.stage, r.grade, r.seed, r.outcome)), keys, stages, output);
         output.WriteLine();
         string which = stages.Count == keys.Count ? $"{keys.Count} stages" : stages.Count == 1 ? $"stage {stages[0]}" : $"stages {string.Join(",", stages)}";

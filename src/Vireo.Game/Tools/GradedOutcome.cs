@@ -10,6 +10,12 @@ public sealed class GradedOutcome
     public long score;
     public double floor;
     public double distance;
+    /// <summary>Where the runner came down, in units past the start of the goal (below 0: short of it);
+    /// NaN when the run ended without a stage.</summary>
+    public double intoGoal = double.NaN;
+    /// <summary>The goal's floors as the run found them, in units past the goal's start, with the
+    /// multiplier each shows; empty when the goal was not built by the run's end.</summary>
+    public readonly List<(double from, double to, int value)> goalFloors = new();
     /// <summary>Frames from the game's start to the landing (the run and the start screen before it).</summary>
     public int frames;
     public readonly List<(int frame, PlayerAction action)> actions = new();

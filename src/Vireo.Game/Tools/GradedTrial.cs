@@ -68,7 +68,25 @@ public static class GradedTrial
         outcome.score = run.score;
         outcome.floor = run.floor;
         outcome.distance = run.distance;
+        Landing(outcome);
         return true;
+    }
+
+    // Where the last flight came down against the goal and its floors, for sizing the floors.
+    static void Landing(GradedOutcome outcome)
+    {
+        var fields = StageController.Instance?.FieldGenerator;
+        var player = PlayerController.Instance;
+        if (fields == null || player == null) return;
+        float goal = fields.GetDistanceBetweenStartAndGoal();
+        outcome.intoGoal = Math.Round(player.transform.position.Z - goal, 2);
+        var field = SceneManager.FindFirstObjectOfType<FieldGoalController>();
+        if (field == null) return;
+        foreach (var floor in field.FloorGoalControllers)
+        {
+            double from = Math.Round(floor.transform.position.Z - goal, 2);
+            outcome.goalFloors.Add((from, from + floor.Distance, floor.OperationValue));
+        }
     }
 
     static LearnedArc ReadArc()

@@ -83,7 +83,7 @@ public class GradedPlayerTests
     }
 
     [Fact]
-    public void A_seed_plays_the_same_run_every_time_and_its_presses_played_back_come_to_the_same_end()
+    public void A_seed_plays_the_same_run_every_time_its_presses_played_back_come_to_the_same_end_and_its_landing_lies_on_the_floor_it_won()
     {
         var limits = Limits(PlayerGrade.Typical);
         var host = EngineWorld.StartNew();
@@ -98,6 +98,10 @@ public class GradedPlayerTests
             Assert.Equal(first.Key, again.Key);
             Assert.Equal(first.actions, again.actions);
             Assert.Equal(first.Key, back.Key);
+            // The landing point is measured from the goal's start: it lies on the floor whose bonus the clear won.
+            Assert.True(first.cleared);
+            var landedOn = first.goalFloors.Find(f => first.intoGoal >= f.from && first.intoGoal < f.to);
+            Assert.Equal(first.floor, landedOn.value);
         }
         finally
         {
