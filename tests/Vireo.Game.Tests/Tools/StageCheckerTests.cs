@@ -82,7 +82,8 @@ public class StageCheckerTests
             };
             foreach (var line in expected) Assert.True(lines.Exists(l => l.StartsWith(line, StringComparison.Ordinal)), line + " not in:\n" + string.Join("\n", lines));
             Assert.Equal(expected.Length, lines.Count);
-            Assert.Equal($"Checked the catalogue, 12 stages, 12 sections and 3 courses: {expected.Length} problems.", report.Summary());
+            int sections = Directory.GetFiles(Path.Combine(content, "sections"), "*.json").Length;
+            Assert.Equal($"Checked the catalogue, 12 stages, {sections} sections and 3 courses: {expected.Length} problems.", report.Summary());
         }
         finally
         {
