@@ -76,8 +76,9 @@ public class StageRunTests
         var goalZ = StageController.Instance!.FieldGenerator!.GetDistanceBetweenStartAndGoal();
         GameDirector.Instance!.AddTotalScore(1000);
 
-        // Drop the character just past the start of the fifth goal floor (x5; the first stage's goal floors are 26 units long).
-        player.transform.position = new Vector3(0, 3, goalZ + 4 * 26 + 1);
+        // Drop the character just past the start of the fifth goal floor (x5; the first stage's first goal floor is
+        // 100 units long, under the goal building, and the next ones 12).
+        player.transform.position = new Vector3(0, 3, goalZ + 100 + 3 * 12 + 1);
         player.NextVelocity = new Vector3(0, 0, 10);
         game.StepUntil(() => player.IsGrounded, 120);
         game.Step();
