@@ -23,29 +23,15 @@ public sealed class ComposeTarget : IDisposable
 
     /// <summary>Makes sure the target matches the window; false when it cannot be made, and the frame
     /// is then drawn straight onto the window.</summary>
-    public unsafe bool Fit(int width, int height)
+    public bool Fit(int width, int height)
     {
         if (_target.Id != 0 && _target.Texture.Width == width && _target.Texture.Height == height) return true;
         if (width == _refusedWidth && height == _refusedHeight) return false;
         Release();
         _refusedWidth = width;
         _refusedHeight = height;
-        uint fbo = Rlgl.LoadFramebuffer();
-        if (fbo == 0) return false;
-        uint tex = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
-        BgraTextures.TryMake(tex, width, height);
-        Rlgl.FramebufferAttach(fbo, tex, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
-        if (!Rlgl.FramebufferComplete(fbo))
-        {
-            Rlgl.UnloadFramebuffer(fbo);
-            Rlgl.UnloadTexture(tex);
-            return false;
-        }
-        _target = new RenderTexture2D
-        {
-            Id = fbo,
-            Texture = new Texture2D { Id = tex, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
-        };
+        _target = ColorTarget.Load(width, height, blueFirst: true);
+        if (_target.Id == 0) return false;
         _refusedWidth = _refusedHeight = -1;
         return true;
     }

@@ -222,7 +222,7 @@ public sealed class ScreenText : IDisposable
             if (t.Id != 0) Raylib.UnloadRenderTexture(t);
             int tw = (e.width + TextureStep - 1) / TextureStep * TextureStep;
             int th = (e.height + TextureStep - 1) / TextureStep * TextureStep;
-            e.target = t = Raylib.LoadRenderTexture(tw, th);
+            e.target = t = ColorTarget.Load(tw, th);
             if (t.Id == 0) return false;
             Raylib.SetTextureFilter(t.Texture, TextureFilter.Point);
         }

@@ -73,7 +73,7 @@ public sealed class WorldLabels : IDisposable
         if (entry.target.Id == 0 || entry.target.Texture.Width != w || entry.target.Texture.Height != h)
         {
             if (entry.target.Id != 0) Raylib.UnloadRenderTexture(entry.target);
-            entry.target = Raylib.LoadRenderTexture(w, h);
+            entry.target = ColorTarget.Load(w, h);
         }
         entry.text = label.text;
         entry.color = label.color;
