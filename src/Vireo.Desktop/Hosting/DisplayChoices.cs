@@ -17,8 +17,10 @@ sealed class DisplayChoices
 
     public DisplayChoices(CommandLineOptions options) => _options = options;
 
-    /// <summary>Sets the frame cap and v-sync when they changed; true when the frame cap did.</summary>
-    public bool ApplyFrameRate(out int rate)
+    /// <summary>Sets the frame cap and v-sync when they changed; true when the frame cap did. While
+    /// <paramref name="loading"/> (before the start screen is up) frames are not capped: they only
+    /// step the boot along, one stage a frame, and waiting out each would delay the start screen.</summary>
+    public bool ApplyFrameRate(out int rate, bool loading = false)
     {
         var settings = GameSettingsStore.Current;
         int vsync = settings[Settings.VSync] ? 1 : 0;
@@ -28,7 +30,7 @@ sealed class DisplayChoices
             else if (_appliedVSync == 1) Raylib.ClearWindowState(ConfigFlags.VSyncHint);
             _appliedVSync = vsync;
         }
-        rate = _options.uncapped ? 0 : RateOf(settings[Settings.FrameRate]);
+        rate = _options.uncapped || loading ? 0 : RateOf(settings[Settings.FrameRate]);
         if (rate == _appliedRate) return false;
         Raylib.SetTargetFPS(rate);
         _appliedRate = rate;

@@ -11,6 +11,9 @@ namespace Vireo.Desktop;
 /// scale, and everything closed in the order it must go).</summary>
 public sealed class WindowHost
 {
+    /// <summary>A run that never shows screen UI (a showcase view) is capped from this frame on.</summary>
+    const int LoadingFramesAtMost = 60;
+
     readonly CommandLineOptions _options;
     readonly RunInputs _inputs;
     readonly FontLibrary _fonts;
@@ -25,6 +28,8 @@ public sealed class WindowHost
     readonly FrameStats? _stats;
     bool _fullscreen;
     long _frames;
+    // Whether the start screen has been drawn; frames before it are loading frames.
+    bool _screenUp;
     // Whether a frame may wait after its swap (a frame cap or v-sync), and this frame's start and work.
     bool _waits;
     long _frameStart;
@@ -117,6 +122,7 @@ public sealed class WindowHost
         _renderer.drawSteps.Mark(DrawStep.Logic);
         Draw();
         _renderer.drawSteps.Mark(DrawStep.Present);
+        if (_renderer.uiItemCount > 0 || _frames >= LoadingFramesAtMost) _screenUp = true;
         if (_stats != null && _renderer.uiItemCount > 0) _stats.ScreenShown();
         _stats?.FrameDone(FrameStats.InRun(), _renderer.worldScale, stepBytes, stepMs);
         // A fixed quality holds the scale; the governor times only the frames it chooses for.
@@ -127,7 +133,7 @@ public sealed class WindowHost
     /// <summary>The frame rate and v-sync the player chose, and the governor's budget with them.</summary>
     void ApplyFrameRate()
     {
-        if (_display.ApplyFrameRate(out int rate) && _governor != null)
+        if (_display.ApplyFrameRate(out int rate, loading: !_screenUp) && _governor != null)
             _governor.budgetMs = 1000.0 / (rate > 0 ? rate : DisplayChoices.DisplayRate());
         _waits = rate > 0 || GameSettingsStore.Current[Settings.VSync];
     }
