@@ -11,8 +11,10 @@
 #   the reference, uncapped.
 # Then one line each for start-up, peak memory, logic time and allocation (all threads over in-flight
 # frames after the warm-up, and the engine step's own).
-# The game is measured as it ships: published with ReadyToRun code. BUILD=release measures the plain
-# Release build, and GAME=PATH an already built program (to compare builds in the same conditions).
+# The game is measured as the Linux archive ships it: compiled to native code ahead of time (the
+# linux-x64 publish profile). BUILD=r2r measures the program published with ReadyToRun code on the
+# installed runtime, BUILD=release the plain Release build, and GAME=PATH an already built program (to
+# compare builds in the same conditions).
 # Options given to the script go to every game run.
 set -euo pipefail
 cd "$(dirname "$0")/../.."
@@ -23,12 +25,15 @@ work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
 if [ -n "${GAME:-}" ]; then
   program=$GAME
-elif [ "${BUILD:-publish}" = release ]; then
+elif [ "${BUILD:-native}" = release ]; then
   dotnet build -c Release src/Vireo.Desktop -v quiet -nologo >/dev/null
   program=src/Vireo.Desktop/bin/Release/net10.0/Vireo.Desktop
-else
+elif [ "${BUILD:-native}" = r2r ]; then
   dotnet publish -c Release -r linux-x64 --self-contained false -p:PublishReadyToRun=true \
     -o "$work/game" src/Vireo.Desktop -v quiet -nologo >/dev/null
+  program="$work/game/Vireo.Desktop"
+else
+  dotnet publish src/Vireo.Desktop -p:PublishProfile=linux-x64 -p:PublishDir="$work/game/" -v quiet -nologo >/dev/null
   program="$work/game/Vireo.Desktop"
 fi
 dotnet publish -c Release -r linux-x64 --self-contained false -p:PublishReadyToRun=true \
