@@ -63,5 +63,8 @@ public class StageProvingTests
         Assert.Matches(@"goal floors x1 0–\d+, x2 ", lines[flights]);
         Assert.Matches(@"^    careless +(p10 -?\d+\.\d, p50 .* final flights|no final flight reached the goal); clears landed on ", lines[flights + 1]);
         Assert.Contains(lines, l => l.StartsWith("| 2 | medium | x1 0–", StringComparison.Ordinal));
+        int gates = Array.FindIndex(lines, l => l.StartsWith("  gates met per run of the rows reached", StringComparison.Ordinal));
+        Assert.True(gates > 0, one.stdout);
+        Assert.Matches(@"^    skilled +\d+\.\d of \d+\.\d rows; best on \d+ % of rows; release side's lane on \d+ %$", lines[gates + 3]);
     }
 }

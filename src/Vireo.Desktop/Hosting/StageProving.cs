@@ -58,7 +58,7 @@ public static class StageProving
             foreach (var grade in Grades)
                 for (int seed = 1; seed <= variants; seed++) jobs.Add((stage, grade, seed));
         var runs = new Trial[jobs.Count];
-        var shifted = new bool?[jobs.Count];
+        var shifted = new GradedOutcome?[jobs.Count];
         var root = ProvingFolders.Create();
         var host = EngineWorld.Current;
         var parallel = new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount };
@@ -70,7 +70,7 @@ public static class StageProving
                 var folder = Path.Combine(root, $"{stage}-{grade}-{seed}");
                 var outcome = GradedTrial.Play(host, stage, rules, grade, tuning.For(grade), seed, folder, FrameLimit);
                 runs[i] = new Trial(stage, grade, seed, outcome);
-                if (outcome.cleared && grade <= PlayerGrade.Skilled) shifted[i] = ChangesWhenShifted(host, stage, rules, seed, outcome, Path.Combine(folder, "moved"));
+                if (outcome.cleared && grade <= PlayerGrade.Skilled) shifted[i] = Shifted(host, stage, rules, seed, outcome, Path.Combine(folder, "moved"));
             });
         }
         finally
@@ -100,21 +100,35 @@ public static class StageProving
                 errors += faulty.Length;
             }
             int moved = 0, changed = 0;
+            var flips = new Dictionary<string, int>();
             for (int i = 0; i < runs.Length; i++)
-                if (runs[i].stage == stage && shifted[i] is bool c) { moved++; if (c) changed++; }
+                if (runs[i].stage == stage && shifted[i] is { } again)
+                {
+                    moved++;
+                    if (again.cleared) continue;
+                    changed++;
+                    string why = again.ended ? Failure(again.reason) : "did not land";
+                    flips[why] = flips.GetValueOrDefault(why) + 1;
+                }
             double changedShare = moved == 0 ? 0 : 100.0 * changed / moved;
-            output.WriteLine(string.Format(Inv, "  one press moved by one frame changes the outcome of {0:F0} % of {1} clearing runs", changedShare, moved));
+            var flipText = new List<string>();
+            foreach (var (why, n) in flips) flipText.Add($"{why} {n}");
+            output.WriteLine(string.Format(Inv, "  one press moved by one frame changes the outcome of {0:F0} % of {1} clearing runs{2}", changedShare, moved,
+                flipText.Count == 0 ? "" : " (" + string.Join(", ", flipText) + ")"));
             var ofStage = new List<(PlayerGrade grade, GradedOutcome outcome)>();
             foreach (var r in runs)
                 if (r.stage == stage) ofStage.Add((r.grade, r.outcome));
             ProvingFlights.WriteStage(ofStage, Grades, Name, output);
+            ProvingGates.WriteStage(ofStage, Grades, Name, output);
             table.Add(string.Format(Inv, "| {0} | {1} | {2:F0} % | {3:F0} % | {4:F0} % | {5:F0} % | {6:F0} % | {7:+0;-0;0} | {8:F0} % |", stage, keys[stage - 1].Replace("Stage.", ""),
                 share[PlayerGrade.Careless], share[PlayerGrade.Typical], share[PlayerGrade.Skilled], share[PlayerGrade.Rhythm], share[PlayerGrade.NeverLetsGo],
                 share[PlayerGrade.Skilled] - share[PlayerGrade.Careless], changedShare));
         }
         output.WriteLine();
         foreach (var row in table) output.WriteLine(row);
-        ProvingFlights.WriteTable(Array.ConvertAll(runs, r => (r.stage, r.grade, r.outcome)), keys, stages, output);
+        var all = Array.ConvertAll(runs, r => (r.stage, r.grade, r.outcome));
+        ProvingFlights.WriteTable(all, keys, stages, output);
+        ProvingGates.WriteTable(all, keys, stages, output);
         ProvingEarnings.Write(Array.ConvertAll(runs, r => (r.stage, r.grade, r.seed, r.outcome)), keys, stages, output);
         output.WriteLine();
         string which = stages.Count == keys.Count ? $"{keys.Count} stages" : stages.Count == 1 ? $"stage {stages[0]}" : $"stages {string.Join(",", stages)}";
@@ -123,13 +137,13 @@ public static class StageProving
     }
 
     // Plays the clearing run again with one of its swing presses (picked by the seed) a frame later or
-    // earlier, and tells whether that changes whether it clears.
-    static bool ChangesWhenShifted(EngineWorld host, int stage, RuleSet rules, int seed, GradedOutcome run, string folder)
+    // earlier; its outcome tells whether that changes whether it clears, and how it failed if it does.
+    static GradedOutcome? Shifted(EngineWorld host, int stage, RuleSet rules, int seed, GradedOutcome run, string folder)
     {
         var presses = new List<int>();
         for (int i = 0; i < run.actions.Count; i++)
             if (run.actions[i].action is PlayerAction.PressLeft or PlayerAction.PressRight) presses.Add(i);
-        if (presses.Count == 0) return false;
+        if (presses.Count == 0) return null;
         var random = new Random(seed * 7919 + stage);
         int pick = presses[random.Next(presses.Count)];
         int by = random.Next(2) == 0 ? -1 : 1;
@@ -139,7 +153,7 @@ public static class StageProving
         int frame = Math.Clamp(moved[pick].frame + by, lower, upper);
         moved[pick] = (frame, moved[pick].action);
         var again = GradedTrial.PlayBack(host, stage, rules, moved, folder, FrameLimit);
-        return again.cleared != run.cleared;
+        return again;
     }
 
     static string Name(PlayerGrade grade) => grade switch

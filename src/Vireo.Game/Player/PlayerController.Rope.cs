@@ -29,6 +29,8 @@ public sealed partial class PlayerController
     bool _freeFallWhenKeepRope;
     internal float _rerotatePitchWhenReleaseRope;
     internal float _pullingForceXWhenReleaseRope;
+    internal float _sideSpeedKeptWhenReleaseRope = 1f;
+    internal float _speedKeptWhenRopeLetsGo = 1f;
     internal float _pitchMaxWhenKeepRope;
     internal float _pullingForceXWhenKeepRope;
     internal float _pullingForceYZWhenKeepRope;
@@ -194,7 +196,10 @@ public sealed partial class PlayerController
         if (IsKeepRope() && !_isBlocked)
         {
             float kept = (float)(Clock.time - _throwRopeTime);
-            NextVelocity = ReleaseVelocityNow(isLeft, kept, out bool clean);
+            var released = ReleaseVelocityNow(isLeft, kept, out bool clean);
+            // Holding on until the rope lets go by itself costs speed: letting go at the right moment is the skill.
+            if (_lettingGoByItself) released = new Vector3(released.X, released.Y * _speedKeptWhenRopeLetsGo, released.Z * _speedKeptWhenRopeLetsGo);
+            NextVelocity = released;
             LastReleaseWasOwn = !_lettingGoByItself;
             if (clean) cleanReleaseEvent.Invoke();
             var v = NextVelocity;
@@ -216,9 +221,11 @@ public sealed partial class PlayerController
     Vector3 ReleaseVelocityNow(bool isLeft, float kept, out bool clean)
     {
         clean = false;
+        var swing = NextVelocity;
+        swing.X *= _sideSpeedKeptWhenReleaseRope;
         if (!RunRules.IsPro)
-            return RopeMath.ReleaseVelocity(NextVelocity, isLeft, _rerotatePitchWhenReleaseRope, _pullingForceXWhenReleaseRope, kept);
-        var v = RopeMath.OwnPitchReleaseVelocity(NextVelocity, isLeft, _proReleasePitchMin, _proReleasePitchMax, _pullingForceXWhenReleaseRope);
+            return RopeMath.ReleaseVelocity(swing, isLeft, _rerotatePitchWhenReleaseRope, _pullingForceXWhenReleaseRope, kept);
+        var v = RopeMath.OwnPitchReleaseVelocity(swing, isLeft, _proReleasePitchMin, _proReleasePitchMax, _pullingForceXWhenReleaseRope);
         float peak = RopeMath.PeakSpeedAngle(_pullingForceYZWhenKeepRope, _gravity, _forwardPullingAngleMinWhenKeepRope, _forwardPullingAngleMaxWhenKeepRope);
         clean = MathF.Abs(RopeMath.SwingAngle(transform.position, _ropeMarkerPositionCurrent) - peak) <= _proCleanWindow;
         if (clean) v = new Vector3(v.X, v.Y * (1f + _proCleanSpeedBonus), v.Z * (1f + _proCleanSpeedBonus));

@@ -27,6 +27,9 @@ public sealed class GradeLimits
     public float arcError = 0.12f;
     /// <summary>Room in units the player wants between the runner and a block.</summary>
     public float clearance = 0.8f;
+    /// <summary>Share of throws on which the player, seeing a gate row ahead, throws to the side that carries
+    /// the runner toward the row's best gate (by its label) instead of to the nearer marker.</summary>
+    public float seeksGates;
     /// <summary>For the rhythm player: how long it holds each rope, drawn per seed in this range.</summary>
     public float holdMin = 0.7f;
     public float holdMax = 1.1f;

@@ -16,6 +16,8 @@ public sealed class GradedOutcome
     /// <summary>The goal's floors as the run found them, in units past the goal's start, with the
     /// multiplier each shows; empty when the goal was not built by the run's end.</summary>
     public readonly List<(double from, double to, int value)> goalFloors = new();
+    /// <summary>The gate rows the runner passed, in course order.</summary>
+    public readonly List<GateRowPass> gateRows = new();
     /// <summary>Frames from the game's start to the landing (the run and the start screen before it).</summary>
     public int frames;
     public readonly List<(int frame, PlayerAction action)> actions = new();

@@ -25,12 +25,19 @@ public sealed class GradedPlayer
     const float RunnerRadius = 0.5f;
     // How far ahead in time a watching player follows the flight it judges.
     const float LooksAhead = 1.4f;
+    // How far ahead (units) a gate row is sought, and how close in depth gates are to count as one row.
+    const float SeeksGatesWithin = 90f;
+    const float RowDepth = 3f;
+    // Half a gate lane: a runner this close to a gate's middle is in its lane.
+    const float HalfLane = 3f;
 
     readonly PlayerGrade _grade;
     readonly GradeLimits _limits;
     readonly LearnedArc _arc;
     readonly Action<PlayerAction> _hands;
     readonly Random _random;
+    // Gate seeking draws from a stream of its own, so a player that never seeks plays as it always has.
+    readonly Random _gateRandom;
     readonly ScreenView[] _views = new ScreenView[Remembered];
     readonly float _reaction;
     readonly float _hold;
@@ -64,6 +71,7 @@ public sealed class GradedPlayer
         _hands = hands;
         // A fixed mix (not HashCode, whose seed changes with every process), so a seed plays alike in any run.
         _random = new Random(unchecked(seed * 7919 + (int)grade * 104729 + 0x6A1E));
+        _gateRandom = new Random(unchecked(seed * 6007 + (int)grade * 7727 + 0x3C5));
         for (int i = 0; i < Remembered; i++) _views[i] = new ScreenView();
         _reaction = Between(limits.reactionMin, limits.reactionMax);
         _hold = Between(limits.holdMin, limits.holdMax);
@@ -97,7 +105,7 @@ public sealed class GradedPlayer
             case ScreenPrompt.Start: Plan(PlayerAction.Start, now); break;
             case ScreenPrompt.Lesson:
                 if (_holding) Plan(_holdingLeft ? PlayerAction.ReleaseLeft : PlayerAction.ReleaseRight, now);
-                else if (sight.litMarkers.Count > 0) Plan(Target(sight, out _) ? PlayerAction.PressLeft : PlayerAction.PressRight, now);
+                else if (sight.litMarkers.Count > 0) Plan(Target(sight, out _, out _, out _) ? PlayerAction.PressLeft : PlayerAction.PressRight, now);
                 break;
             case ScreenPrompt.Playing: Play(sight, now); break;
         }
@@ -108,7 +116,9 @@ public sealed class GradedPlayer
         if (!_holding)
         {
             if (sight.litMarkers.Count == 0) return;
-            Plan(Target(sight, out _) ? PlayerAction.PressLeft : PlayerAction.PressRight, now);
+            bool left = Target(sight, out _, out bool hasLeft, out bool hasRight);
+            if (hasLeft && hasRight && _gateRandom.NextDouble() < _limits.seeksGates && GateSide(sight, out bool gateLeft)) left = gateLeft;
+            Plan(left ? PlayerAction.PressLeft : PlayerAction.PressRight, now);
             return;
         }
         var release = _holdingLeft ? PlayerAction.ReleaseLeft : PlayerAction.ReleaseRight;
@@ -166,9 +176,10 @@ public sealed class GradedPlayer
 
     // Picks the side to swing from: of the ringed markers (or, where none wears a ring, the farthest lit
     // marker on each side), the nearer. True for the left.
-    static bool Target(ScreenView sight, out ScreenItem target)
+    static bool Target(ScreenView sight, out ScreenItem target, out bool hasLeft, out bool hasRight)
     {
-        bool hasLeft = false, hasRight = false;
+        hasLeft = false;
+        hasRight = false;
         ScreenItem left = default, right = default;
         var seen = sight.ringedMarkers.Count > 0 ? sight.ringedMarkers : sight.nextMarkers.Count > 0 ? sight.nextMarkers : sight.litMarkers;
         foreach (var m in seen)
@@ -179,6 +190,45 @@ public sealed class GradedPlayer
         bool goLeft = hasLeft && (!hasRight || left.MidDepth <= right.MidDepth);
         target = goLeft ? left : right;
         return goLeft;
+    }
+
+    // The side to throw to for the best gate of the nearest gate row ahead, read from the labels and
+    // where the panels stand: the gate's side, or for a middle gate the side back toward the middle. False
+    // when no row is in reach, its gates are all alike, or the runner is already in the best gate's lane.
+    bool GateSide(ScreenView sight, out bool left)
+    {
+        left = false;
+        if (!sight.runnerShown || sight.gates.Count == 0) return false;
+        var runner = Judge(sight, sight.runner.centre, sight.runner.MidDepth, _runnerDepthBias);
+        float rowZ = float.MaxValue;
+        foreach (var gate in sight.gates)
+        {
+            var at = Judge(sight, gate.panel.centre, gate.panel.MidDepth, 0f);
+            if (at.Z > runner.Z + 1f && at.Z < runner.Z + SeeksGatesWithin) rowZ = MathF.Min(rowZ, at.Z);
+        }
+        if (rowZ == float.MaxValue) return false;
+        float best = float.MinValue, worst = float.MaxValue, bestX = 0f;
+        foreach (var gate in sight.gates)
+        {
+            var at = Judge(sight, gate.panel.centre, gate.panel.MidDepth, 0f);
+            if (MathF.Abs(at.Z - rowZ) > RowDepth) continue;
+            float value = GateReading.Value(gate.label, GateReading.ReckonedSpeed);
+            worst = MathF.Min(worst, value);
+            if (value > best || (value == best && MathF.Abs(at.X - runner.X) < MathF.Abs(bestX - runner.X)))
+            {
+                best = value;
+                bestX = at.X;
+            }
+        }
+        if (best <= worst) return false;
+        if (MathF.Abs(bestX) < HalfLane)
+        {
+            if (MathF.Abs(runner.X - bestX) < HalfLane * 0.5f) return false;
+            left = runner.X > bestX;
+            return true;
+        }
+        left = bestX < 0f;
+        return true;
     }
 
     float SwingAngle(ScreenView sight, in ScreenRope rope)
@@ -212,7 +262,7 @@ public sealed class GradedPlayer
         float pitch = _arc.pitch * _pitchSense * RopeMath.Deg2Rad;
         float g = _arc.gravity * _gravitySense;
         float vy = speed * MathF.Sin(pitch), vz = speed * MathF.Cos(pitch);
-        float vx = v.X + (_holdingLeft ? -_arc.sidePull : _arc.sidePull);
+        float vx = v.X * _arc.sideKept + (_holdingLeft ? -_arc.sidePull : _arc.sidePull);
         if (vz <= 1f) return true;
         // With the aim mark on the screen the player reads the crossing there instead of judging the arc.
         bool aimed = sight.aimShown;

@@ -26,14 +26,17 @@ public static class GradedTrial
         GameBootstrap.Boot();
         var outcome = new GradedOutcome();
         int frame = 0;
+        int releasedSide = 0;
         void Hands(PlayerAction action)
         {
             outcome.actions.Add((frame, action));
+            if (action is PlayerAction.ReleaseLeft or PlayerAction.ReleaseRight) releasedSide = action == PlayerAction.ReleaseLeft ? -1 : 1;
             Press(action);
         }
         var player = makePlayer?.Invoke(ReadArc(), Hands);
         var builder = new ScreenViewBuilder();
         var view = new ScreenView();
+        var rows = new GateRowWatch();
         int next = 0;
         for (; frame < frameLimit; frame++)
         {
@@ -48,6 +51,7 @@ public static class GradedTrial
                 while (next < script!.Count && script[next].frame <= frame) Hands(script[next++].action);
             }
             feed.Step();
+            rows.Frame(outcome.gateRows, releasedSide);
         }
         outcome.frames = frame;
         JsonLinesAnalyticsClient.WaitForWorkers(TimeSpan.FromSeconds(10));
@@ -93,7 +97,7 @@ public static class GradedTrial
     {
         var rope = AssetStore.ReadJson(RopeTuning.File, RopeJsonContext.Default.RopeTuning);
         var character = AssetStore.ReadJson(CharacterTuning.File, CharacterJsonContext.Default.CharacterTuning);
-        return new LearnedArc(rope?.rerotatePitchWhenReleaseRope ?? 35f, character?.gravity ?? 25f, rope?.pullingForceXWhenReleaseRope ?? 3f);
+        return new LearnedArc(rope?.rerotatePitchWhenReleaseRope ?? 35f, character?.gravity ?? 25f, rope?.pullingForceXWhenReleaseRope ?? 3f, rope?.sideSpeedKeptWhenReleaseRope ?? 1f);
     }
 
     /// <summary>Makes one press or release through the input relays.</summary>

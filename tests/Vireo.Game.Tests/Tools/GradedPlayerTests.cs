@@ -108,4 +108,47 @@ public class GradedPlayerTests
             Directory.Delete(folder, recursive: true);
         }
     }
+
+    // A row of three gates ahead (x -6, 0, 6) with the given labels, both rope markers ringed and the one
+    // on the nearer side the one a player throws to when it does not seek; which side does it press?
+    [Theory]
+    [InlineData("x2 -5 +5", 0f, false, true)]
+    [InlineData("-5 +5 x2", 0f, true, false)]
+    [InlineData("-5 x2 -5", 6f, false, true)]
+    [InlineData("-5 x2 -5", -6f, true, false)]
+    [InlineData("+5 +5 +5", 0f, false, false)]
+    public void A_gate_seeking_player_throws_to_the_side_of_the_best_label_in_the_row_ahead(string labels, float runnerX, bool leftNearer, bool pressesLeft)
+    {
+        var limits = new GradeLimits { reactionMin = 0.2f, reactionMax = 0.2f, motorJitter = 0f, pixelError = 0f, depthError = 0f, seeksGates = 1f };
+        var view = new ScreenView { prompt = ScreenPrompt.Playing, cameraPosition = new(0f, 30f, -10f), runnerShown = true };
+        view.runner = Item(view, new(runnerX, 30f, 0f), false);
+        var left = Item(view, new(-14f, 45f, leftNearer ? 20f : 24f), true);
+        var right = Item(view, new(14f, 45f, leftNearer ? 24f : 20f), false);
+        view.litMarkers.AddRange(new[] { left, right });
+        view.ringedMarkers.AddRange(new[] { left, right });
+        var written = labels.Split(' ');
+        for (int i = 0; i < 3; i++) view.gates.Add(new ScreenGate { panel = Item(view, new(-6f + 6f * i, 33f, 40f), i == 0), label = written[i] });
+        foreach (float seeks in new[] { 1f, 0f })
+        {
+            limits.seeksGates = seeks;
+            var pressed = new List<PlayerAction>();
+            var player = new GradedPlayer(PlayerGrade.Skilled, limits, Arc, 1, pressed.Add);
+            for (int f = 0; f < 60 && pressed.Count == 0; f++)
+            {
+                view.time = f / 60.0;
+                player.Frame(view);
+            }
+            var expected = seeks > 0f ? pressesLeft : leftNearer;
+            Assert.Equal(expected ? PlayerAction.PressLeft : PlayerAction.PressRight, Assert.Single(pressed));
+        }
+    }
+
+    // A point drawn by the view's camera, as a one-pixel shape at its depth.
+    static ScreenItem Item(ScreenView view, System.Numerics.Vector3 world, bool left)
+    {
+        var local = world - view.cameraPosition;
+        float f = 1f / MathF.Tan(view.fieldOfView * RopeMath.Deg2Rad * 0.5f), aspect = view.screenSize.X / view.screenSize.Y;
+        var at = new System.Numerics.Vector2((local.X * f / (aspect * local.Z) * 0.5f + 0.5f) * view.screenSize.X, (local.Y * f / local.Z * 0.5f + 0.5f) * view.screenSize.Y);
+        return new ScreenItem { min = at, max = at, centre = at, nearDepth = local.Z, farDepth = local.Z, left = left };
+    }
 }
