@@ -45,8 +45,10 @@ public sealed class CommandLineOptions
     public string? showcase;
     /// <summary>A fixed scale of the 3D world's resolution; null lets the renderer pick it per frame.</summary>
     public float? renderScale;
-    /// <summary>Draws screen text glyph by glyph, without the per-label textures.</summary>
+    /// <summary>Draws screen text glyph by glyph, without the text atlas.</summary>
     public bool directText;
+    /// <summary>Draws the screen UI item by item through the window library instead of in batches.</summary>
+    public bool unbatchedUi;
     /// <summary>Times each drawing step (waiting for the renderer after each) and prints the means at exit.</summary>
     public bool drawSteps;
 
@@ -81,7 +83,8 @@ public sealed class CommandLineOptions
           --stats               print frame timing and peak memory to standard error at exit
           --render-scale S      draw the 3D world at S (0.25 to 1) of the window's resolution;
                                 without it the scale follows the frame time (0.5 to 1)
-          --direct-text         draw screen text glyph by glyph, without per-label textures (to compare)
+          --direct-text         draw screen text glyph by glyph, without the text atlas (to compare)
+          --unbatched-ui        draw the screen UI item by item, not in batches (to compare)
           --draw-steps          print the mean time of each drawing step at exit (slows every frame)
           --showcase NAME       show a renderer test view instead of the game: course, left-marker,
                                 hidden-figure, label-under-panel, gates
@@ -131,6 +134,7 @@ public sealed class CommandLineOptions
                     o.rules = rules;
                     break;
                 case "--direct-text": o.directText = true; break;
+                case "--unbatched-ui": o.unbatchedUi = true; break;
                 case "--draw-steps": o.drawSteps = true; break;
                 case "--data-dir": if (!PathText(args, ref i, a, out o.dataDir, out error)) return null; break;
                 case "--screenshot": if (!PathText(args, ref i, a, out o.screenshotPath, out error)) return null; break;

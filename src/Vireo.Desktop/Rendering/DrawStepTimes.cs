@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Vireo.Desktop.Rendering;
@@ -7,9 +8,14 @@ namespace Vireo.Desktop.Rendering;
 /// shades (those that pass the depth test, in window areas). The software renderer works behind the
 /// program's back on its own threads, so each mark waits for it to finish everything sent so far;
 /// frames run slower while this is on, but each step's share is its own. One per renderer: the window
-/// host switches it on for the run (--draw-steps) and reads its report at the end.</summary>
-public sealed class DrawStepTimes
+/// host switches it on for the run (--draw-steps) and reads its report at the end. With the draw
+/// counter of bench/desktop/gl-draws preloaded, it also counts each step's draw calls.</summary>
+public sealed unsafe class DrawStepTimes
 {
+    static readonly delegate* unmanaged<long> _drawCounter = DrawCounter();
+    readonly double[] _draws = new double[Enum.GetValues<DrawStep>().Length];
+    long _lastDraws;
+
     readonly double[] _totalMs = new double[Enum.GetValues<DrawStep>().Length];
     readonly double[] _samples = new double[Enum.GetValues<DrawStep>().Length];
     long _last;
@@ -28,6 +34,7 @@ public sealed class DrawStepTimes
         if (_counting) NativeGl.EndSampleCount();
         _counting = false;
         _last = Stopwatch.GetTimestamp();
+        if (_drawCounter != null) _lastDraws = _drawCounter();
         _frames++;
         _windowPixels = Math.Max(1.0, (double)Raylib.GetScreenWidth() * Raylib.GetScreenHeight());
         StartCount();
@@ -48,6 +55,12 @@ public sealed class DrawStepTimes
         Wait();
         long now = Stopwatch.GetTimestamp();
         _totalMs[(int)step] += Stopwatch.GetElapsedTime(_last, now).TotalMilliseconds;
+        if (_drawCounter != null)
+        {
+            long draws = _drawCounter();
+            _draws[(int)step] += draws - _lastDraws;
+            _lastDraws = draws;
+        }
         if (_counting)
         {
             NativeGl.EndSampleCount();
@@ -58,6 +71,10 @@ public sealed class DrawStepTimes
         if (step != DrawStep.Present) StartCount();
         _last = Stopwatch.GetTimestamp();
     }
+
+    static delegate* unmanaged<long> DrawCounter() =>
+        NativeLibrary.TryGetExport(NativeLibrary.GetMainProgramHandle(), "vireo_gl_draws", out var address)
+            ? (delegate* unmanaged<long>)address : null;
 
     static void Wait()
     {
@@ -71,6 +88,18 @@ public sealed class DrawStepTimes
         var lines = new System.Text.StringBuilder("draw steps (ms per frame):");
         foreach (var step in Enum.GetValues<DrawStep>())
             lines.Append($" {step} {(_frames > 0 ? _totalMs[(int)step] / _frames : 0):F2};");
+        if (_drawCounter != null)
+        {
+            double all = 0;
+            lines.Append("\ndraw steps (draw calls per frame):");
+            foreach (var step in Enum.GetValues<DrawStep>())
+            {
+                double draws = _frames > 0 ? _draws[(int)step] / _frames : 0;
+                all += draws;
+                if (draws > 0) lines.Append($" {step} {draws:F1};");
+            }
+            lines.Append($" total {all:F1}");
+        }
         if (!NativeGl.CanCountSamples) return lines.ToString();
         double total = 0;
         lines.Append("\ndraw steps (pixels shaded per frame, in window areas):");

@@ -12,11 +12,12 @@ public static class PremultipliedTexture
     const int GlOneMinusSrcAlpha = 0x0303;
     const int GlFuncAdd = 0x8006;
 
-    /// <summary>Begins drawing into <paramref name="target"/>, cleared to transparent.</summary>
-    public static void Begin(RenderTexture2D target)
+    /// <summary>Begins drawing into <paramref name="target"/>, cleared to transparent unless the caller
+    /// clears the parts it draws.</summary>
+    public static void Begin(RenderTexture2D target, bool clear = true)
     {
         Raylib.BeginTextureMode(target);
-        Raylib.ClearBackground(new Color(0, 0, 0, 0));
+        if (clear) Raylib.ClearBackground(new Color(0, 0, 0, 0));
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
     }

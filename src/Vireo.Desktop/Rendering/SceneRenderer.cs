@@ -54,7 +54,7 @@ public sealed class SceneRenderer : IDisposable
     // Whether the running pass culls faces turned away; two-sided shapes turn it off for their draw.
     bool _passCulls = true;
 
-    public SceneRenderer(FontLibrary fonts, bool cacheText = true)
+    public SceneRenderer(FontLibrary fonts, bool cacheText = true, bool batchUi = true)
     {
         _fonts = fonts;
         _shader = new LitShader();
@@ -66,7 +66,7 @@ public sealed class SceneRenderer : IDisposable
         _target = new FrameTarget(_state, drawSteps);
         _labels = new WorldLabels(fonts);
         _vertexColor = VertexColorShader.Load();
-        _ui = new UiRenderer(fonts, _vertexColor, cacheText);
+        _ui = new UiRenderer(fonts, _vertexColor, cacheText, batchUi);
         _pass = _shader.IsValid ? new MeshPass(_shader.programs) : new MeshPass(MeshPass.RaylibDefaultShader());
         var image = Raylib.GenImageGradientRadial(64, 64, 0f, new Color(255, 255, 255, 255), new Color(255, 255, 255, 0));
         _halo = Raylib.LoadTextureFromImage(image);

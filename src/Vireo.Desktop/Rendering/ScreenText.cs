@@ -4,22 +4,21 @@ using Vireo.Engine;
 
 namespace Vireo.Desktop.Rendering;
 
-/// <summary>Screen text: each label is laid out once and drawn once into its own render texture
-/// (outline passes and text together), shown as one textured quad until its text, size, colours or
-/// line placement change. The software renderer pays per pixel, and an outline costs four extra glyph
-/// passes over the label every frame otherwise; the quad also reads its texture without filtering.
+/// <summary>Screen text: each label is laid out once and drawn once into its own slot of the text
+/// atlas (outline passes and text together), shown as one textured quad until its text, size, colours
+/// or line placement change. The software renderer pays per pixel, and an outline costs four extra
+/// glyph passes over the label every frame otherwise; the quad also reads its texture without
+/// filtering, and all of a frame's labels share the one texture, so they are drawn in one batch.
 ///
-/// The texture holds premultiplied colour, so showing it reproduces the passes drawn straight on the
-/// screen; fading (a label's colours losing alpha together) only tints the quad and redraws nothing.</summary>
+/// The atlas holds premultiplied colour, so showing a label reproduces the passes drawn straight on
+/// the screen; fading (a label's colours losing alpha together) only tints the quad and redraws nothing.</summary>
 public sealed class ScreenText : IDisposable
 {
     /// <summary>Frames a label may go unseen before its texture is freed: popups come back often.</summary>
     const int KeepUnseenFrames = 120;
-    const int MaxTextureSide = 2048;
     /// <summary>Long texts (the policy and licences in their scroll views) are drawn directly rather
-    /// than held in textures bigger than the screen.</summary>
+    /// than held in slots bigger than the screen.</summary>
     const int MaxTextureArea = 1280 * 720;
-    const int TextureStep = 16;
 
     public sealed class Entry
     {
@@ -30,10 +29,13 @@ public sealed class ScreenText : IDisposable
         public float size;
         public long seenFrame;
 
-        /// <summary>True when this frame's label is shown from <see cref="target"/>.</summary>
+        /// <summary>True when this frame's label is shown from its atlas <see cref="slot"/>.</summary>
         public bool cached;
-        public RenderTexture2D target;
-        /// <summary>Where the used part of the texture goes on the screen, and its size.</summary>
+        public TextAtlas.Slot slot;
+        public bool placed;
+        /// <summary>Waiting to be drawn into its slot at the end of the frame's preparation.</summary>
+        public bool pending;
+        /// <summary>Where the label's part of its slot goes on the screen, and its size.</summary>
         public Vector2 origin;
         public int width, height;
         /// <summary>Alpha the quad is tinted with.</summary>
@@ -59,7 +61,9 @@ public sealed class ScreenText : IDisposable
 
     readonly Dictionary<TextLabel, Entry> _entries = new();
     readonly List<TextLabel> _stale = new();
+    readonly List<Entry> _pending = new();
     readonly FontLibrary _fonts;
+    readonly TextAtlas _atlas = new();
     long _frame;
 
     readonly bool caching;
@@ -73,12 +77,15 @@ public sealed class ScreenText : IDisposable
 
     public int Count => _entries.Count;
 
+    /// <summary>The texture every cached label is shown from.</summary>
+    public Texture2D atlas => _atlas.target.Texture;
+
     public static float OutlineOffset(float size) => MathF.Max(1f, size * 0.06f);
 
     public void BeginFrame() => _frame++;
 
-    /// <summary>Lays out a text item and brings its texture up to date; call outside any scissor and
-    /// shader mode, before the screen UI is drawn.</summary>
+    /// <summary>Lays out a text item and places it in the atlas; <see cref="EndPrepare"/> then draws the
+    /// labels that changed.</summary>
     public Entry Prepare(in UiDrawItem item, float screenHeight)
     {
         var label = item.label!;
@@ -115,12 +122,70 @@ public sealed class ScreenText : IDisposable
         var fill = Colors.ToColor(item.color.WithAlpha(item.color.a / fade));
         var edge = Colors.ToColor(item.outline.WithAlpha(item.outline.a / fade));
         e.fade = Colors.ToColor(new Rgba(0f, 0f, 0f, fade)).A;
-        if (!e.drawn || e.target.Id == 0 || !SameColor(fill, e.fill) || !SameColor(edge, e.edge) || !string.Equals(e.drawnText, label.text, StringComparison.Ordinal) || e.drawnSize != size || e.drawnFont.Texture.Id != font.Texture.Id || !SameOffsets(e))
-        {
-            if (!Render(e, label.text, fill, edge)) return e;
-        }
+        if (!Place(e)) return e;
+        if (!e.drawn || !SameColor(fill, e.fill) || !SameColor(edge, e.edge) || !string.Equals(e.drawnText, label.text, StringComparison.Ordinal) || e.drawnSize != size || e.drawnFont.Texture.Id != font.Texture.Id || !SameOffsets(e))
+            Queue(e, label.text, fill, edge);
         e.cached = true;
         return e;
+    }
+
+    /// <summary>Gives the label a slot big enough (keeping its own while it fits and is not far too
+    /// big); when the atlas is full, packs this frame's labels again, growing the atlas if need be.</summary>
+    bool Place(Entry e)
+    {
+        if (!TextAtlas.Fits(e.width, e.height) || !_atlas.Ready()) return false;
+        if (e.placed && e.slot.width >= e.width && e.slot.height >= e.height && e.slot.width * e.slot.height <= 4 * e.width * e.height + 4096) return true;
+        if (e.placed) _atlas.Free(e.slot);
+        e.placed = false;
+        if (TakeSlot(e)) return true;
+        do
+        {
+            Repack();
+            if (TakeSlot(e)) return true;
+        }
+        while (_atlas.Grow());
+        return false;
+    }
+
+    bool TakeSlot(Entry e)
+    {
+        if (!_atlas.TryPlace(e.width, e.height, out e.slot)) return false;
+        e.placed = true;
+        e.drawn = false;
+        return true;
+    }
+
+    /// <summary>Starts the packing over with the labels already shown this frame; the others give up
+    /// their slots and take new ones when they are next shown.</summary>
+    void Repack()
+    {
+        _atlas.Reset();
+        foreach (var e in _entries.Values)
+        {
+            e.placed = false;
+            e.drawn = false;
+        }
+        foreach (var e in _entries.Values)
+        {
+            if (e.seenFrame != _frame || !e.cached) continue;
+            if (TakeSlot(e)) Queue(e, e.drawnText, e.fill, e.edge);
+            else e.cached = false;
+        }
+    }
+
+    void Queue(Entry e, string text, Color fill, Color edge)
+    {
+        e.drawn = true;
+        e.fill = fill;
+        e.edge = edge;
+        e.drawnText = text;
+        e.drawnSize = e.size;
+        e.drawnFont = e.font;
+        e.drawnOffsets.Clear();
+        for (int i = 0; i < e.offsets.Count; i++) e.drawnOffsets.Add(e.offsets[i]);
+        if (e.pending) return;
+        e.pending = true;
+        _pending.Add(e);
     }
 
     /// <summary>The largest size up to <paramref name="size"/> at which the text fits its box: a line
@@ -195,7 +260,7 @@ public sealed class ScreenText : IDisposable
         float bottom = e.positions[^1].Y + e.size;
         int w = (int)MathF.Ceiling(maxX - minX) + e.pad * 2;
         int h = (int)MathF.Ceiling(bottom - top) + e.pad * 2;
-        if (w > MaxTextureSide || h > MaxTextureSide || w * h > MaxTextureArea) return false;
+        if (w * h > MaxTextureArea) return false;
         e.width = w;
         e.height = h;
         e.origin = new Vector2(minX - e.pad, top - e.pad);
@@ -214,40 +279,45 @@ public sealed class ScreenText : IDisposable
         return true;
     }
 
-    bool Render(Entry e, string text, Color fill, Color edge)
+    /// <summary>Draws the labels that changed into their slots, all in one pass over the atlas; call
+    /// outside any scissor and shader mode, before the screen UI is drawn.</summary>
+    public void EndPrepare()
     {
-        var t = e.target;
-        if (t.Id == 0 || t.Texture.Width < e.width || t.Texture.Height < e.height || t.Texture.Width * t.Texture.Height > 4 * e.width * e.height + 4096)
+        if (_pending.Count == 0) return;
+        var target = _atlas.target;
+        PremultipliedTexture.Begin(target, clear: false);
+        Rlgl.EnableScissorTest();
+        for (int i = 0; i < _pending.Count; i++)
         {
-            if (t.Id != 0) Raylib.UnloadRenderTexture(t);
-            int tw = (e.width + TextureStep - 1) / TextureStep * TextureStep;
-            int th = (e.height + TextureStep - 1) / TextureStep * TextureStep;
-            e.target = t = ColorTarget.Load(tw, th);
-            if (t.Id == 0) return false;
-            Raylib.SetTextureFilter(t.Texture, TextureFilter.Point);
+            var e = _pending[i];
+            e.pending = false;
+            if (e.cached && e.placed) Render(e, _atlas.height);
         }
-        e.drawn = true;
-        e.fill = fill;
-        e.edge = edge;
-        e.drawnText = text;
-        e.drawnSize = e.size;
-        e.drawnFont = e.font;
-        e.drawnOffsets.Clear();
-        for (int i = 0; i < e.offsets.Count; i++) e.drawnOffsets.Add(e.offsets[i]);
+        _pending.Clear();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableScissorTest();
+        PremultipliedTexture.End();
+    }
 
-        PremultipliedTexture.Begin(t);
+    /// <summary>Clears the label's slot and draws its lines there; the slot's rows count from the
+    /// texture's bottom.</summary>
+    static void Render(Entry e, int atlasHeight)
+    {
+        var slot = e.slot;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Scissor(slot.x, atlasHeight - slot.y - slot.height, slot.width, slot.height);
+        Raylib.ClearBackground(new Color(0, 0, 0, 0));
         float o = OutlineOffset(e.size);
         float spacing = TextLayout.Spacing(e.size);
+        var corner = new Vector2(slot.x, slot.y);
         var lines = e.layout.lines;
         for (int i = 0; i < lines.Count; i++)
         {
             if (lines[i].Length == 0) continue;
-            var at = e.offsets[i];
-            if (edge.A > 0) DrawOutline(e.font, lines[i], at, e.size, spacing, o, edge);
-            Raylib.DrawTextEx(e.font, lines[i], at, e.size, spacing, fill);
+            var at = e.offsets[i] + corner;
+            if (e.edge.A > 0) DrawOutline(e.font, lines[i], at, e.size, spacing, o, e.edge);
+            Raylib.DrawTextEx(e.font, lines[i], at, e.size, spacing, e.fill);
         }
-        PremultipliedTexture.End();
-        return true;
     }
 
     public static void DrawOutline(Font font, string line, Vector2 at, float size, float spacing, float o, Color color)
@@ -258,17 +328,19 @@ public sealed class ScreenText : IDisposable
         Raylib.DrawTextEx(font, line, at + new Vector2(0, o), size, spacing, color);
     }
 
-    /// <summary>Shows a cached label; the caller has set premultiplied blending.</summary>
-    public static void DrawCached(Entry e)
+    /// <summary>A cached label's quad on the screen (top-left, whole pixels, y down) and the part of
+    /// the atlas it shows, <paramref name="u0"/>,<paramref name="v0"/> at its top left.</summary>
+    public void Quad(Entry e, out float u0, out float v0, out float u1, out float v1)
     {
-        var tex = e.target.Texture;
-        // Text went into the texture's top-left, y down; render textures are stored bottom up.
-        var source = new Rectangle(0f, tex.Height - e.height, e.width, -e.height);
-        var dest = new Rectangle(e.origin.X, e.origin.Y, e.width, e.height);
-        Raylib.DrawTexturePro(tex, source, dest, Vector2.Zero, 0f, new Color(e.fade, e.fade, e.fade, e.fade));
+        // Text went into the slot's top-left, y down; render textures are stored bottom up.
+        float w = _atlas.width, h = _atlas.height;
+        u0 = e.slot.x / w;
+        u1 = (e.slot.x + e.width) / w;
+        v0 = (h - e.slot.y) / h;
+        v1 = (h - e.slot.y - e.height) / h;
     }
 
-    /// <summary>Forgets labels long unseen and frees their textures.</summary>
+    /// <summary>Forgets labels long unseen and frees their slots.</summary>
     public void Sweep()
     {
         foreach (var kv in _entries)
@@ -276,7 +348,7 @@ public sealed class ScreenText : IDisposable
         for (int i = 0; i < _stale.Count; i++)
         {
             var e = _entries[_stale[i]];
-            if (e.target.Id != 0) Raylib.UnloadRenderTexture(e.target);
+            if (e.placed) _atlas.Free(e.slot);
             _entries.Remove(_stale[i]);
         }
         _stale.Clear();
@@ -284,8 +356,7 @@ public sealed class ScreenText : IDisposable
 
     public void Dispose()
     {
-        foreach (var e in _entries.Values)
-            if (e.target.Id != 0) Raylib.UnloadRenderTexture(e.target);
+        _atlas.Dispose();
         _entries.Clear();
     }
 }

@@ -6,7 +6,9 @@ namespace Vireo.Desktop.Rendering;
 
 /// <summary>Draws the screen UI over the world, in the UI's own draw order: images (sprites or
 /// rounded colour panels with outlines) and text laid out in their rectangles, clipped where a
-/// parent clips.</summary>
+/// parent clips. The frame's shapes and cached labels go through one <see cref="UiBatch"/>, so the
+/// whole UI costs a few draws; item by item through the window library is the fallback and the
+/// reference the batch is compared with.</summary>
 public sealed class UiRenderer : IDisposable
 {
     readonly List<UiDrawItem> _items = new(256);
@@ -23,12 +25,31 @@ public sealed class UiRenderer : IDisposable
     enum Mode { Textured, Solid, Premultiplied }
     Mode _mode;
 
+    readonly UiBatchPrograms? _programs;
+    readonly UiBatch? _batch;
+
+    // The rounded corners' fans: segments per quarter circle.
+    const int CornerSegments = 8;
+
     /// <param name="solid">The vertex-colour shader (owned by the caller), or an invalid one.</param>
-    public UiRenderer(FontLibrary fonts, Shader solid, bool cacheText = true)
+    /// <param name="batched">False draws item by item through the window library, as a reference.</param>
+    public UiRenderer(FontLibrary fonts, Shader solid, bool cacheText = true, bool batched = true)
     {
         _text = new ScreenText(fonts, cacheText);
         _solid = solid;
+        if (!batched) return;
+        _programs = new UiBatchPrograms();
+        if (_programs.IsValid) _batch = new UiBatch(_programs);
+        else
+        {
+            Log.Error("The screen UI's batch programs did not compile; the UI is drawn item by item.");
+            _programs.Dispose();
+            _programs = null;
+        }
     }
+
+    /// <summary>Draw calls the batch has made since the start.</summary>
+    public long batchDraws => _batch?.draws ?? 0;
 
     void Use(Mode mode)
     {
@@ -53,11 +74,117 @@ public sealed class UiRenderer : IDisposable
         _text.BeginFrame();
         for (int i = 0; i < _items.Count; i++)
             if (_items[i].kind == UiDrawKind.Text) _text.Prepare(_items[i], height);
+        _text.EndPrepare();
     }
 
     /// <summary>Draws the prepared items onto the current target; <paramref name="upsideDown"/> when the
     /// target is drawn with its rows flipped, which moves the clip rectangles' rows.</summary>
     public void Draw(bool upsideDown)
+    {
+        if (_batch != null) DrawBatched(_batch, upsideDown);
+        else DrawItemByItem(upsideDown);
+        _text.Sweep();
+    }
+
+    void DrawBatched(UiBatch batch, bool upsideDown)
+    {
+        float height = Application.screenSize.Y;
+        bool clipping = false;
+        UiBounds currentClip = default;
+        batch.Clip(false, default, default);
+        for (int i = 0; i < _items.Count; i++)
+        {
+            var item = _items[i];
+            if (item.hasClip != clipping || (item.hasClip && item.clip != currentClip))
+            {
+                clipping = item.hasClip;
+                currentClip = item.clip;
+                var screen = item.clip.FlipY(height);
+                batch.Clip(clipping, upsideDown ? screen : item.clip, screen);
+            }
+            if (item.kind == UiDrawKind.Image)
+            {
+                if (_tints[i] || AddImage(batch, item, height)) continue;
+                // An outline the library draws as lines goes through the library, in its turn.
+                batch.Flush(upsideDown);
+                if (clipping) BeginClip(upsideDown ? item.clip.FlipY(height) : item.clip);
+                DrawImage(item, height);
+                Use(Mode.Textured);
+                if (clipping) EndClip();
+                continue;
+            }
+            var e = _text.Prepared(item.label!);
+            if (e.cached)
+            {
+                AddLabel(batch, e);
+                continue;
+            }
+            // A label drawn glyph by glyph goes through the window library: what is gathered so far is
+            // drawn first, to keep the order.
+            batch.Flush(upsideDown);
+            if (clipping) BeginClip(upsideDown ? item.clip.FlipY(height) : item.clip);
+            DrawText(item);
+            Use(Mode.Textured);
+            if (clipping) EndClip();
+        }
+        batch.Flush(upsideDown);
+    }
+
+    void AddLabel(UiBatch batch, ScreenText.Entry e)
+    {
+        _text.Quad(e, out float u0, out float v0, out float u1, out float v1);
+        var fade = new Color(e.fade, e.fade, e.fade, e.fade);
+        float x = e.origin.X, y = e.origin.Y;
+        batch.BeginShape(UiBatchKind.Premultiplied, _text.atlas.Id);
+        UiShapes.Textured(batch, new(x, y), new(x, y + e.height), new(x + e.width, y + e.height), new(x + e.width, y), u0, v0, u1, v1, fade);
+        batch.EndShape();
+    }
+
+    /// <summary>The batch's form of <see cref="DrawImage"/>: the same shapes, corner for corner; false
+    /// for the one it does not draw (a round-cornered outline of a pixel or less).</summary>
+    bool AddImage(UiBatch batch, in UiDrawItem item, float height)
+    {
+        if (item.color.a <= 0f && item.outlineWidth <= 0f) return true;
+        var center = new Vector2(item.center.X, height - item.center.Y);
+        var color = Colors.ToColor(item.color);
+        if (item.sprite != null && TryTexture(item.sprite.texture, out var texture))
+        {
+            var region = item.sprite.region ?? new UiBounds(0, 0, texture.Width, texture.Height);
+            UiShapes.Corners(center, item.size, -item.rotation, out var tl, out var bl, out var br, out var tr);
+            batch.BeginShape(UiBatchKind.Sprite, texture.Id);
+            UiShapes.Textured(batch, tl, bl, br, tr, region.x / texture.Width, region.y / texture.Height,
+                (region.x + region.width) / texture.Width, (region.y + region.height) / texture.Height, color);
+            batch.EndShape();
+            return true;
+        }
+        bool turned = MathF.Abs(item.rotation) > 0.01f;
+        bool outlined = !turned && item.outlineWidth > 0f && item.outline.a > 0f;
+        if (outlined && item.outlineWidth <= 1f && Roundness(item) > 0f) return false;
+        batch.BeginShape(UiBatchKind.Solid, 0);
+        if (turned) UiShapes.Turned(batch, center, item.size, -item.rotation, color);
+        else
+        {
+            var rect = new Rectangle(center.X - item.size.X * 0.5f, center.Y - item.size.Y * 0.5f, item.size.X, item.size.Y);
+            float roundness = Roundness(item);
+            if (item.color.a > 0f) UiShapes.Rounded(batch, rect, roundness, CornerSegments, color);
+            if (outlined)
+            {
+                var oc = Colors.ToColor(item.outline);
+                if (roundness > 0f) UiShapes.RoundedOutline(batch, rect, roundness, CornerSegments, item.outlineWidth, oc);
+                else UiShapes.Outline(batch, rect, item.outlineWidth, oc);
+            }
+        }
+        batch.EndShape();
+        return true;
+    }
+
+    static float Roundness(in UiDrawItem item)
+    {
+        float shortSide = MathF.Min(item.size.X, item.size.Y);
+        return shortSide > 0f ? Math.Clamp(item.cornerRadius * 2f / shortSide, 0f, 1f) : 0f;
+    }
+
+    void DrawItemByItem(bool upsideDown)
     {
         float height = Application.screenSize.Y;
         bool clipping = false;
@@ -77,7 +204,6 @@ public sealed class UiRenderer : IDisposable
         }
         Use(Mode.Textured);
         if (clipping) EndClip();
-        _text.Sweep();
     }
 
     /// <summary>Draws the frame's over-world images (tints and shades of the scene) onto the world,
@@ -155,17 +281,16 @@ public sealed class UiRenderer : IDisposable
         {
             Use(Mode.Solid);
             var rect = new Rectangle(center.X - item.size.X * 0.5f, center.Y - item.size.Y * 0.5f, item.size.X, item.size.Y);
-            float shortSide = MathF.Min(item.size.X, item.size.Y);
-            float roundness = shortSide > 0f ? Math.Clamp(item.cornerRadius * 2f / shortSide, 0f, 1f) : 0f;
+            float roundness = Roundness(item);
             if (item.color.a > 0f)
             {
-                if (roundness > 0f) Raylib.DrawRectangleRounded(rect, roundness, 8, color);
+                if (roundness > 0f) Raylib.DrawRectangleRounded(rect, roundness, CornerSegments, color);
                 else Raylib.DrawRectangleRec(rect, color);
             }
             if (item.outlineWidth > 0f && item.outline.a > 0f)
             {
                 var oc = Colors.ToColor(item.outline);
-                if (roundness > 0f) Raylib.DrawRectangleRoundedLinesEx(rect, roundness, 8, item.outlineWidth, oc);
+                if (roundness > 0f) Raylib.DrawRectangleRoundedLinesEx(rect, roundness, CornerSegments, item.outlineWidth, oc);
                 else Raylib.DrawRectangleLinesEx(rect, item.outlineWidth, oc);
             }
         }
@@ -177,7 +302,12 @@ public sealed class UiRenderer : IDisposable
         if (e.cached)
         {
             Use(Mode.Premultiplied);
-            ScreenText.DrawCached(e);
+            _text.Quad(e, out float u0, out float v0, out float u1, out float v1);
+            var atlas = _text.atlas;
+            // A negative height flips the rows: the atlas is stored bottom up.
+            var source = new Rectangle(u0 * atlas.Width, v1 * atlas.Height, e.width, -e.height);
+            var dest = new Rectangle(e.origin.X, e.origin.Y, e.width, e.height);
+            Raylib.DrawTexturePro(atlas, source, dest, Vector2.Zero, 0f, new Color(e.fade, e.fade, e.fade, e.fade));
             return;
         }
         Use(Mode.Textured);
@@ -215,6 +345,8 @@ public sealed class UiRenderer : IDisposable
 
     public void Dispose()
     {
+        _batch?.Dispose();
+        _programs?.Dispose();
         _text.Dispose();
         foreach (var t in _textures.Values) Raylib.UnloadTexture(t);
         _textures.Clear();

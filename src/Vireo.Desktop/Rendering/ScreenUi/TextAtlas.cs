@@ -1,0 +1,115 @@
+using Raylib_cs;
+
+namespace Vireo.Desktop.Rendering;
+
+/// <summary>One render texture that holds every cached screen label, each in a slot of its own, so
+/// the labels of a frame are drawn from one texture in one batch. Slots are packed in shelves (rows of
+/// like height, filled left to right); a freed slot is taken again by a label of about its height.
+/// When nothing fits, the caller starts the packing over (<see cref="Reset"/>) with the labels it still
+/// shows, and grows the texture, up to <see cref="MaxSide"/>, only when they do not fit even so.</summary>
+public sealed class TextAtlas : IDisposable
+{
+    public const int MaxSide = 2048;
+    const int FirstSide = 1024;
+    const int Step = 8;
+
+    public struct Slot
+    {
+        public int x, y, width, height;
+    }
+
+    struct Shelf
+    {
+        public int y, height, used;
+    }
+
+    readonly List<Shelf> _shelves = new(32);
+    readonly List<Slot> _free = new(64);
+    RenderTexture2D _target;
+    int _width = FirstSide, _height = FirstSide, _bottom;
+
+    public int width => _width;
+    public int height => _height;
+    public RenderTexture2D target => _target;
+    /// <summary>Raised each time the texture is made anew: every slot's pixels are lost.</summary>
+    public int generation { get; private set; }
+
+    /// <summary>Makes the texture on first use; false when it cannot be made.</summary>
+    public bool Ready()
+    {
+        if (_target.Id != 0) return true;
+        _target = Raylib.LoadRenderTexture(_width, _height);
+        if (_target.Id == 0) return false;
+        Raylib.SetTextureFilter(_target.Texture, TextureFilter.Point);
+        generation++;
+        return true;
+    }
+
+    /// <summary>Whether a label of this size could ever have a slot.</summary>
+    public static bool Fits(int w, int h) => Round(w) <= MaxSide && Round(h) <= MaxSide;
+
+    public bool TryPlace(int w, int h, out Slot slot)
+    {
+        w = Round(w);
+        h = Round(h);
+        int tallest = h + h / 4 + Step;
+        for (int i = 0; i < _free.Count; i++)
+        {
+            var f = _free[i];
+            if (f.height < h || f.height > tallest || f.width < w) continue;
+            slot = new Slot { x = f.x, y = f.y, width = w, height = f.height };
+            if (f.width > w) _free[i] = new Slot { x = f.x + w, y = f.y, width = f.width - w, height = f.height };
+            else _free.RemoveAt(i);
+            return true;
+        }
+        for (int i = 0; i < _shelves.Count; i++)
+        {
+            var s = _shelves[i];
+            if (s.height < h || s.height > tallest || _width - s.used < w) continue;
+            slot = new Slot { x = s.used, y = s.y, width = w, height = s.height };
+            s.used += w;
+            _shelves[i] = s;
+            return true;
+        }
+        if (_bottom + h <= _height && w <= _width)
+        {
+            _shelves.Add(new Shelf { y = _bottom, height = h, used = w });
+            slot = new Slot { x = 0, y = _bottom, width = w, height = h };
+            _bottom += h;
+            return true;
+        }
+        slot = default;
+        return false;
+    }
+
+    public void Free(in Slot slot) => _free.Add(slot);
+
+    /// <summary>Forgets every slot; the texture's pixels stay until they are drawn over.</summary>
+    public void Reset()
+    {
+        _shelves.Clear();
+        _free.Clear();
+        _bottom = 0;
+    }
+
+    /// <summary>Doubles the texture (first its height, then its width) and forgets every slot; false at
+    /// the largest size.</summary>
+    public bool Grow()
+    {
+        if (_width >= MaxSide && _height >= MaxSide) return false;
+        if (_height <= _width) _height *= 2;
+        else _width *= 2;
+        if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
+        _target = default;
+        Reset();
+        return Ready();
+    }
+
+    static int Round(int n) => (n + Step - 1) / Step * Step;
+
+    public void Dispose()
+    {
+        if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
+        _target = default;
+    }
+}
