@@ -6,11 +6,14 @@ namespace Vireo.Desktop.Rendering;
 /// the labels of a frame are drawn from one texture in one batch. Slots are packed in shelves (rows of
 /// like height, filled left to right); a freed slot is taken again by a label of about its height.
 /// When nothing fits, the caller starts the packing over (<see cref="Reset"/>) with the labels it still
-/// shows, and grows the texture, up to <see cref="MaxSide"/>, only when they do not fit even so.</summary>
+/// shows, and grows the texture, up to <see cref="MaxSide"/>, only when they do not fit even so. The
+/// target has no depth buffer: text needs none, and the software renderer draws into a colour-only
+/// target on its fast path.</summary>
 public sealed class TextAtlas : IDisposable
 {
     public const int MaxSide = 2048;
-    const int FirstSide = 1024;
+    // The playing screen's labels fit in a quarter of a megapixel; the windows' take more.
+    const int FirstSide = 512;
     const int Step = 8;
 
     public struct Slot
@@ -31,17 +34,27 @@ public sealed class TextAtlas : IDisposable
     public int width => _width;
     public int height => _height;
     public RenderTexture2D target => _target;
-    /// <summary>Raised each time the texture is made anew: every slot's pixels are lost.</summary>
-    public int generation { get; private set; }
 
     /// <summary>Makes the texture on first use; false when it cannot be made.</summary>
-    public bool Ready()
+    public unsafe bool Ready()
     {
         if (_target.Id != 0) return true;
-        _target = Raylib.LoadRenderTexture(_width, _height);
-        if (_target.Id == 0) return false;
+        uint fbo = Rlgl.LoadFramebuffer();
+        if (fbo == 0) return false;
+        uint tex = Rlgl.LoadTexture(null, _width, _height, PixelFormat.UncompressedR8G8B8A8, 1);
+        Rlgl.FramebufferAttach(fbo, tex, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        if (tex == 0 || !Rlgl.FramebufferComplete(fbo))
+        {
+            Rlgl.UnloadFramebuffer(fbo);
+            if (tex != 0) Rlgl.UnloadTexture(tex);
+            return false;
+        }
+        _target = new RenderTexture2D
+        {
+            Id = fbo,
+            Texture = new Texture2D { Id = tex, Width = _width, Height = _height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
+        };
         Raylib.SetTextureFilter(_target.Texture, TextureFilter.Point);
-        generation++;
         return true;
     }
 
@@ -99,17 +112,20 @@ public sealed class TextAtlas : IDisposable
         if (_width >= MaxSide && _height >= MaxSide) return false;
         if (_height <= _width) _height *= 2;
         else _width *= 2;
-        if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
-        _target = default;
+        Release();
         Reset();
         return Ready();
     }
 
     static int Round(int n) => (n + Step - 1) / Step * Step;
 
-    public void Dispose()
+    void Release()
     {
-        if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
+        if (_target.Id == 0) return;
+        Rlgl.UnloadFramebuffer(_target.Id);
+        Rlgl.UnloadTexture(_target.Texture.Id);
         _target = default;
     }
+
+    public void Dispose() => Release();
 }
