@@ -12,8 +12,9 @@ namespace Vireo.Desktop.Rendering;
 public sealed class TextAtlas : IDisposable
 {
     public const int MaxSide = 2048;
-    // The playing screen's labels fit in a quarter of a megapixel; the windows' take more.
-    const int FirstSide = 512;
+    // The start screen's and the windows' labels fit in a megapixel (4 MB), so the texture seldom
+    // grows: growing leaves the old one's memory with the allocator.
+    const int FirstWidth = 1024, FirstHeight = 1024;
     const int Step = 8;
 
     public struct Slot
@@ -29,31 +30,18 @@ public sealed class TextAtlas : IDisposable
     readonly List<Shelf> _shelves = new(32);
     readonly List<Slot> _free = new(64);
     RenderTexture2D _target;
-    int _width = FirstSide, _height = FirstSide, _bottom;
+    int _width = FirstWidth, _height = FirstHeight, _bottom;
 
     public int width => _width;
     public int height => _height;
     public RenderTexture2D target => _target;
 
     /// <summary>Makes the texture on first use; false when it cannot be made.</summary>
-    public unsafe bool Ready()
+    public bool Ready()
     {
         if (_target.Id != 0) return true;
-        uint fbo = Rlgl.LoadFramebuffer();
-        if (fbo == 0) return false;
-        uint tex = Rlgl.LoadTexture(null, _width, _height, PixelFormat.UncompressedR8G8B8A8, 1);
-        Rlgl.FramebufferAttach(fbo, tex, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
-        if (tex == 0 || !Rlgl.FramebufferComplete(fbo))
-        {
-            Rlgl.UnloadFramebuffer(fbo);
-            if (tex != 0) Rlgl.UnloadTexture(tex);
-            return false;
-        }
-        _target = new RenderTexture2D
-        {
-            Id = fbo,
-            Texture = new Texture2D { Id = tex, Width = _width, Height = _height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
-        };
+        _target = ColorTarget.Load(_width, _height);
+        if (_target.Id == 0) return false;
         Raylib.SetTextureFilter(_target.Texture, TextureFilter.Point);
         return true;
     }
@@ -121,9 +109,7 @@ public sealed class TextAtlas : IDisposable
 
     void Release()
     {
-        if (_target.Id == 0) return;
-        Rlgl.UnloadFramebuffer(_target.Id);
-        Rlgl.UnloadTexture(_target.Texture.Id);
+        if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
         _target = default;
     }
 
