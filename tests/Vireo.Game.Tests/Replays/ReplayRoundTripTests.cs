@@ -76,7 +76,7 @@ public class ReplayRoundTripTests
     [Theory]
     [InlineData(1, Play.Bot, 1, Break.None, GameDirector.Result.Clear, false)]
     [InlineData(2, Play.TapOnly, 0, Break.None, GameDirector.Result.Failed, false)]
-    [InlineData(5, Play.Bot, 13, Break.None, GameDirector.Result.Failed, true)]
+    [InlineData(5, Play.Bot, 8, Break.None, GameDirector.Result.Failed, true)]
     [InlineData(1, Play.Bot, 3, Break.Pause, GameDirector.Result.Clear, false)]
     [InlineData(2, Play.Bot, 6, Break.Restart, GameDirector.Result.Clear, false)]
     public void A_recorded_run_read_back_from_its_file_plays_the_same(int stage, Play play, int seed, Break pause, GameDirector.Result expected, bool knockedDown)
