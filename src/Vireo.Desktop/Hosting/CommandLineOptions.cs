@@ -47,6 +47,9 @@ public sealed class CommandLineOptions
     public float? renderScale;
     /// <summary>Draws screen text glyph by glyph, without the text atlas.</summary>
     public bool directText;
+    /// <summary>Draws the held side's tint over the world target before the stretch, as a layer of its own,
+    /// instead of laying it on in the compose target.</summary>
+    public bool layeredTints;
     /// <summary>Draws the screen UI item by item through the window library instead of in batches.</summary>
     public bool unbatchedUi;
     /// <summary>Times each drawing step (waiting for the renderer after each) and prints the means at exit.</summary>
@@ -84,6 +87,7 @@ public sealed class CommandLineOptions
           --render-scale S      draw the 3D world at S (0.25 to 1) of the window's resolution;
                                 without it the scale follows the frame time (0.5 to 1)
           --direct-text         draw screen text glyph by glyph, without the text atlas (to compare)
+          --layered-tints       draw the held side's tint over the scaled world, not in the compose (to compare)
           --unbatched-ui        draw the screen UI item by item, not in batches (to compare)
           --draw-steps          print the mean time of each drawing step at exit (slows every frame)
           --showcase NAME       show a renderer test view instead of the game: course, left-marker,
@@ -134,6 +138,7 @@ public sealed class CommandLineOptions
                     o.rules = rules;
                     break;
                 case "--direct-text": o.directText = true; break;
+                case "--layered-tints": o.layeredTints = true; break;
                 case "--unbatched-ui": o.unbatchedUi = true; break;
                 case "--draw-steps": o.drawSteps = true; break;
                 case "--data-dir": if (!PathText(args, ref i, a, out o.dataDir, out error)) return null; break;

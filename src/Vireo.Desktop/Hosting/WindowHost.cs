@@ -74,7 +74,7 @@ public sealed class WindowHost
         _inputs = inputs;
         _fonts = new FontLibrary();
         _fonts.Load(Path.Combine(Application.contentFolder, "fonts"));
-        _renderer = new SceneRenderer(_fonts, cacheText: !options.directText, batchUi: !options.unbatchedUi);
+        _renderer = new SceneRenderer(_fonts, cacheText: !options.directText, batchUi: !options.unbatchedUi, composeTints: !options.layeredTints);
         _input = new Input.DesktopInput(followsFocus: inputs.PlayerOnly);
         _audio = Audio.RaylibAudioBackend.TryStart();
         if (_audio != null) AudioSource.backend = _audio;

@@ -13,8 +13,9 @@ namespace Vireo.Desktop.Rendering;
 /// <see cref="WorldPasses"/>: opaque shapes near to far, the player's figure as a silhouette where walls
 /// hide it, the figure itself, the sky gradient, ropes, translucent shapes far to near, halos round the
 /// lit markers, particles, world labels; then the UI's tints over the world; a scaled world is
-/// stretched over a window-sized compose target; then the screen UI and its particles, and the
-/// composed frame is copied to the window.</summary>
+/// stretched over a window-sized compose target, where from two thirds of the window's resolution up
+/// the held side's plain tint is laid on instead (<see cref="Rendering.ComposeTint"/>); then the screen
+/// UI and its particles, and the composed frame is copied to the window.</summary>
 public sealed class SceneRenderer : IDisposable
 {
     // Light travels down, forward and a little to the right, so faces turned to the camera are lit.
@@ -54,9 +55,15 @@ public sealed class SceneRenderer : IDisposable
     // Whether the running pass culls faces turned away; two-sided shapes turn it off for their draw.
     bool _passCulls = true;
 
-    public SceneRenderer(FontLibrary fonts, bool cacheText = true, bool batchUi = true)
+    // Whether a plain tint of the scene may be laid on in the compose target.
+    readonly bool _composeTints;
+
+    /// <param name="composeTints">False draws every tint of the scene over the world target, as a
+    /// reference.</param>
+    public SceneRenderer(FontLibrary fonts, bool cacheText = true, bool batchUi = true, bool composeTints = true)
     {
         _fonts = fonts;
+        _composeTints = composeTints;
         _shader = new LitShader();
         if (!_shader.IsValid) Log.Error("The world shader did not compile; shapes are drawn flat.");
         _meshes = new PrimitiveMeshes();
@@ -106,15 +113,35 @@ public sealed class SceneRenderer : IDisposable
         drawSteps.Mark(DrawStep.UiPrepare);
         WindowSpace.Use(width, height);
         _target.Choose(width, height, _worldScale, hasWorld: cam != null);
+        UiBounds tintBounds = default;
+        Rgba tintColor = default;
+        bool composeTint = _composeTints && _target.worldToWindow >= ComposeTintFrom && _target.WillCompose()
+            && _ui.PlainTint(out tintBounds, out tintColor);
+        _ui.ComposeTint(composeTint);
         _target.BeginWorld(sky);
         if (cam != null) DrawWorld(cam, sky, _target.worldHeight);
         // Scene tints cover a quarter of the pixels in a half-scale world that they would over the window.
         _ui.DrawOverWorld(_target.worldToWindow, _target.worldHeight);
         _target.EndWorld();
+        if (composeTint) DrawComposeTint(tintBounds, tintColor, width, height);
         _ui.Draw(_target.upsideDown);
         _particles.DrawScreen(_collector.particles, _halo);
         drawSteps.Mark(DrawStep.ScreenUi);
         _target.EndScreen();
+    }
+
+    // The compose target has no depth buffer, so the software renderer blends a tint there on its fast
+    // path, where the world target's blend takes the general one; in paired runs of the recorded stage
+    // the compose's tint was 2-3 % faster a frame at 0.85 of the window's resolution, 1-1.5 % at 0.7,
+    // even at 0.6 and 1 % slower at 0.5, where the world target's tint covers a quarter of its pixels.
+    const float ComposeTintFrom = 0.65f;
+
+    void DrawComposeTint(UiBounds bounds, Rgba color, int width, int height)
+    {
+        if (_vertexColor.Id != 0) Raylib.BeginShaderMode(_vertexColor);
+        Rendering.ComposeTint.Draw(bounds, color, _target.worldToWindow, _target.worldWidth, _target.worldHeight, width, height);
+        Rlgl.DrawRenderBatchActive();
+        if (_vertexColor.Id != 0) Raylib.EndShaderMode();
     }
 
     void DrawWorld(Camera cam, Rgba sky, int targetHeight)

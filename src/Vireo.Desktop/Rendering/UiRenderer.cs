@@ -24,6 +24,8 @@ public sealed class UiRenderer : IDisposable
 
     enum Mode { Textured, Solid, Premultiplied }
     Mode _mode;
+    // Whether this frame's scene tint is laid on in the compose target instead of over the world.
+    bool _tintComposed;
 
     readonly UiBatchPrograms? _programs;
     readonly UiBatch? _batch;
@@ -206,10 +208,40 @@ public sealed class UiRenderer : IDisposable
         if (clipping) EndClip();
     }
 
+    /// <summary>The frame's scene tint when it is the only one and a plain rectangle (the held side's
+    /// half of the window): its bounds in the window's pixels, y up, and its colour. False with no tint
+    /// or one that is not plain.</summary>
+    public bool PlainTint(out UiBounds bounds, out Rgba color)
+    {
+        bounds = default;
+        color = default;
+        int found = -1;
+        for (int i = 0; i < _items.Count; i++)
+        {
+            if (!_tints[i]) continue;
+            var item = _items[i];
+            if (item.color.a <= 0f && item.outlineWidth <= 0f) continue;
+            bool plain = item.sprite == null && MathF.Abs(item.rotation) <= 0.01f && item.cornerRadius <= 0f
+                && (item.outlineWidth <= 0f || item.outline.a <= 0f);
+            if (!plain || found >= 0) return false;
+            found = i;
+        }
+        if (found < 0) return false;
+        bounds = _items[found].bounds;
+        color = _items[found].color;
+        return true;
+    }
+
+    /// <summary>Whether this frame's plain tint (<see cref="PlainTint"/>) is laid on in the compose
+    /// target, so <see cref="DrawOverWorld"/> leaves it out.</summary>
+    public void ComposeTint(bool composed) => _tintComposed = composed;
+
     /// <summary>Draws the frame's over-world images (tints and shades of the scene) onto the world,
-    /// whose target is <paramref name="scale"/> of the window's size; before <see cref="Draw"/>.</summary>
+    /// whose target is <paramref name="scale"/> of the window's size, but for a tint laid on in the
+    /// compose target (<see cref="ComposeTint"/>); before <see cref="Draw"/>.</summary>
     public void DrawOverWorld(float scale, float targetHeight)
     {
+        if (_tintComposed) return;
         for (int i = 0; i < _items.Count; i++)
         {
             if (!_tints[i]) continue;

@@ -50,6 +50,10 @@ public sealed class FrameTarget : IDisposable
         _composed = false;
     }
 
+    /// <summary>Whether this frame's world is stretched into the compose target (after
+    /// <see cref="Choose"/>): it has a target of its own, and the compose target could be made.</summary>
+    public bool WillCompose() => scaled && _compose.Fit(_width, _height);
+
     /// <summary>Starts the world's drawing and clears it to the sky's horizon colour.</summary>
     public void BeginWorld(Rgba sky)
     {
