@@ -28,6 +28,8 @@ public sealed class WindowHost
     readonly FrameStats? _stats;
     bool _fullscreen;
     long _frames;
+    // Frames drawn since the start screen came up; the governor judges none before a window of them.
+    int _framesWithScreen;
     // Whether the start screen has been drawn; frames before it are loading frames.
     bool _screenUp;
     // Whether a frame may wait after its swap (a frame cap or v-sync), and this frame's start and work.
@@ -127,7 +129,18 @@ public sealed class WindowHost
         _stats?.FrameDone(FrameStats.InRun(), _renderer.worldScale, stepBytes, stepMs);
         // A fixed quality holds the scale; the governor times only the frames it chooses for.
         if (_display.FixedScale() is float fixedScale) _renderer.worldScale = fixedScale;
-        else if (_governor != null) _renderer.worldScale = _governor.FrameDone(_waits ? _workMs : Raylib.GetFrameTime() * 1000.0);
+        else if (_governor != null && GovernorJudges()) _renderer.worldScale = _governor.FrameDone(_waits ? _workMs : Raylib.GetFrameTime() * 1000.0);
+    }
+
+    /// <summary>The boot's loads and the start screen's first frames (where the stage is built and the
+    /// renderer makes its first shaders, one frame of them taking 90 ms on two cores) are one-off work:
+    /// judged, they made every run drop a step at once and take four seconds to climb back.</summary>
+    bool GovernorJudges()
+    {
+        if (!_screenUp) return false;
+        if (_framesWithScreen >= WorldScaleGovernor.Window) return true;
+        _framesWithScreen++;
+        return false;
     }
 
     /// <summary>The frame rate and v-sync the player chose, and the governor's budget with them.</summary>
@@ -187,13 +200,13 @@ public sealed class WindowHost
         return summary;
     }
 
-    /// <summary>The scale the last run ended at, kept in the settings. A first run starts below full
-    /// scale: on a software renderer the first frames are the slowest of the run (the start screen over
-    /// the whole world), and a fast machine is back at full scale within three quarters of a second.</summary>
+    /// <summary>The scale the last run ended at, kept in the settings; a first run starts at full scale
+    /// (the governor does not judge the slow first frames, and a slow machine steps down within half
+    /// a second of the start screen).</summary>
     static float StartScale()
     {
         float kept = GameSettingsStore.Current[Settings.WorldScale];
-        return WorldScaleRange.IsAuto(kept) ? kept : 0.7f;
+        return WorldScaleRange.IsAuto(kept) ? kept : WorldScaleGovernor.Max;
     }
 
     static void KeepScale(float scale)

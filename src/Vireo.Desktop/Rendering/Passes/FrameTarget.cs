@@ -11,6 +11,10 @@ namespace Vireo.Desktop.Rendering;
 /// can be made.</summary>
 public sealed class FrameTarget : IDisposable
 {
+    /// <summary>Full-scale frames after which the world and compose targets are freed: the software
+    /// renderer keeps them in main memory (about 10 MB at 0.9), and the governor steps rarely.</summary>
+    const int FreeUnusedAfterFrames = 120;
+
     readonly ComposeTarget _compose = new();
     readonly Shader _stretch;
     readonly GlStateCache _state;
@@ -18,6 +22,7 @@ public sealed class FrameTarget : IDisposable
     RenderTexture2D _world;
     int _width, _height;
     bool _composed;
+    int _unscaledFrames;
 
     public FrameTarget(GlStateCache state, DrawStepTimes drawSteps)
     {
@@ -46,6 +51,11 @@ public sealed class FrameTarget : IDisposable
         {
             worldWidth = width;
             worldHeight = height;
+            if (++_unscaledFrames == FreeUnusedAfterFrames) FreeTargets();
+        }
+        else
+        {
+            _unscaledFrames = 0;
         }
         _composed = false;
     }
@@ -122,10 +132,16 @@ public sealed class FrameTarget : IDisposable
         _state.Apply(before);
     }
 
-    public void Dispose()
+    void FreeTargets()
     {
         if (_world.Id != 0) Raylib.UnloadRenderTexture(_world);
+        _world = default;
         _compose.Dispose();
+    }
+
+    public void Dispose()
+    {
+        FreeTargets();
         Raylib.UnloadShader(_stretch);
     }
 }
