@@ -284,6 +284,16 @@ public sealed class ScreenText : IDisposable
     public void EndPrepare()
     {
         if (_pending.Count == 0) return;
+        if (!_atlas.Ready())
+        {
+            for (int i = 0; i < _pending.Count; i++)
+            {
+                _pending[i].pending = false;
+                _pending[i].cached = false;
+            }
+            _pending.Clear();
+            return;
+        }
         var target = _atlas.target;
         PremultipliedTexture.Begin(target, clear: false);
         Rlgl.EnableScissorTest();
@@ -351,7 +361,24 @@ public sealed class ScreenText : IDisposable
             if (e.placed) _atlas.Free(e.slot);
             _entries.Remove(_stale[i]);
         }
+        if (_stale.Count > 0 && _atlas.Shrink(SlotArea()))
+        {
+            // The labels take new slots and are drawn again when next shown.
+            foreach (var e in _entries.Values)
+            {
+                e.placed = false;
+                e.drawn = false;
+            }
+        }
         _stale.Clear();
+    }
+
+    long SlotArea()
+    {
+        long area = 0;
+        foreach (var e in _entries.Values)
+            if (e.placed) area += (long)e.slot.width * e.slot.height;
+        return area;
     }
 
     public void Dispose()

@@ -6,15 +6,16 @@ namespace Vireo.Desktop.Rendering;
 /// the labels of a frame are drawn from one texture in one batch. Slots are packed in shelves (rows of
 /// like height, filled left to right); a freed slot is taken again by a label of about its height.
 /// When nothing fits, the caller starts the packing over (<see cref="Reset"/>) with the labels it still
-/// shows, and grows the texture, up to <see cref="MaxSide"/>, only when they do not fit even so. The
+/// shows, and grows the texture, up to <see cref="MaxSide"/>, only when they do not fit even so; once
+/// the labels it holds would fit a quarter of a smaller one, it is made smaller (<see cref="Shrink"/>). The
 /// target has no depth buffer: text needs none, and the software renderer draws into a colour-only
 /// target on its fast path.</summary>
 public sealed class TextAtlas : IDisposable
 {
     public const int MaxSide = 2048;
-    // The start screen's and the windows' labels fit in a megapixel (4 MB), so the texture seldom
-    // grows: growing leaves the old one's memory with the allocator.
-    const int FirstWidth = 1024, FirstHeight = 1024;
+    // The playing screen's labels fit in a quarter megapixel (1 MB); the start screen and the windows
+    // grow it to a megapixel, and it shrinks again when their labels are gone.
+    const int FirstWidth = 1024, FirstHeight = 256;
     const int Step = 8;
 
     public struct Slot
@@ -93,8 +94,8 @@ public sealed class TextAtlas : IDisposable
         _bottom = 0;
     }
 
-    /// <summary>Doubles the texture (first its height, then its width) and forgets every slot; false at
-    /// the largest size.</summary>
+    /// <summary>Doubles the texture (first its height, then its width; made at the next
+    /// <see cref="Ready"/>) and forgets every slot; false at the largest size.</summary>
     public bool Grow()
     {
         if (_width >= MaxSide && _height >= MaxSide) return false;
@@ -102,7 +103,25 @@ public sealed class TextAtlas : IDisposable
         else _width *= 2;
         Release();
         Reset();
-        return Ready();
+        return true;
+    }
+
+    /// <summary>Makes the texture the smallest of its sizes that has four times <paramref name="area"/>
+    /// if that is smaller than now, forgetting every slot; false when it stays as it is.</summary>
+    public bool Shrink(long area)
+    {
+        int w = FirstWidth, h = FirstHeight;
+        while ((long)w * h < 4 * area && (w < _width || h < _height))
+        {
+            if (h <= w) h *= 2;
+            else w *= 2;
+        }
+        if (w == _width && h == _height) return false;
+        Release();
+        Reset();
+        _width = w;
+        _height = h;
+        return true;
     }
 
     static int Round(int n) => (n + Step - 1) / Step * Step;
