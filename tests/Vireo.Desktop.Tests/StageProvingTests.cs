@@ -18,7 +18,8 @@ public class StageProvingTests
             for (int p = 0; p < players.Length; p++)
                 Assert.Matches($@"^  {Regex.Escape(players[p])} +\d+ % cleared \(\d/2\), median score", lines[at + 1 + p]);
             Assert.Contains("points over careless", lines[at + 2], StringComparison.Ordinal);
-            Assert.StartsWith("  one press moved by one frame changes", lines[at + 6], StringComparison.Ordinal);
+            Assert.StartsWith("  one press moved by one frame, the player playing on, changes", lines[at + 6], StringComparison.Ordinal);
+            Assert.StartsWith("  with every later press replayed at its recorded frame instead: ", lines[at + 7], StringComparison.Ordinal);
             Assert.Contains(lines, l => l.StartsWith($"| {stage} | ", StringComparison.Ordinal));
         }
         Assert.Contains(lines, l => l.StartsWith("Proved 2 seeds of 5 players on 6 stages", StringComparison.Ordinal));

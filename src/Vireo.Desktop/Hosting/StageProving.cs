@@ -58,7 +58,7 @@ public static class StageProving
             foreach (var grade in Grades)
                 for (int seed = 1; seed <= variants; seed++) jobs.Add((stage, grade, seed));
         var runs = new Trial[jobs.Count];
-        var shifted = new GradedOutcome?[jobs.Count];
+        var shifted = new (GradedOutcome playedOn, GradedOutcome replayed)?[jobs.Count];
         var root = ProvingFolders.Create();
         var host = EngineWorld.Current;
         var parallel = new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount };
@@ -70,7 +70,7 @@ public static class StageProving
                 var folder = Path.Combine(root, $"{stage}-{grade}-{seed}");
                 var outcome = GradedTrial.Play(host, stage, rules, grade, tuning.For(grade), seed, folder, FrameLimit);
                 runs[i] = new Trial(stage, grade, seed, outcome);
-                if (outcome.cleared && grade <= PlayerGrade.Skilled) shifted[i] = Shifted(host, stage, rules, seed, outcome, Path.Combine(folder, "moved"));
+                if (outcome.cleared && grade <= PlayerGrade.Skilled) shifted[i] = Shifted(host, stage, rules, grade, tuning.For(grade), seed, outcome, Path.Combine(folder, "moved"));
             });
         }
         finally
@@ -80,8 +80,8 @@ public static class StageProving
         int errors = 0;
         var table = new List<string>
         {
-            "| Stage | Layout | Careless | Typical | Skilled | Rhythm (blind) | Never lets go | Skilled − careless | One frame moved changes |",
-            "|---|---|---|---|---|---|---|---|---|",
+            "| Stage | Layout | Careless | Typical | Skilled | Rhythm (blind) | Never lets go | Skilled − careless | One frame moved changes | … later presses replayed |",
+            "|---|---|---|---|---|---|---|---|---|---|",
         };
         foreach (int stage in stages)
         {
@@ -99,30 +99,26 @@ public static class StageProving
                 if (faulty.Length > 0) output.WriteLine($"  {faulty.Length} {Name(grade)} runs logged errors; seed {faulty[0].seed} first: {faulty[0].outcome.firstError}");
                 errors += faulty.Length;
             }
-            int moved = 0, changed = 0;
-            var flips = new Dictionary<string, int>();
+            var playedOn = new List<GradedOutcome>();
+            var replayed = new List<GradedOutcome>();
             for (int i = 0; i < runs.Length; i++)
                 if (runs[i].stage == stage && shifted[i] is { } again)
                 {
-                    moved++;
-                    if (again.cleared) continue;
-                    changed++;
-                    string why = again.ended ? Failure(again.reason) : "did not land";
-                    flips[why] = flips.GetValueOrDefault(why) + 1;
+                    playedOn.Add(again.playedOn);
+                    replayed.Add(again.replayed);
                 }
-            double changedShare = moved == 0 ? 0 : 100.0 * changed / moved;
-            var flipText = new List<string>();
-            foreach (var (why, n) in flips) flipText.Add($"{why} {n}");
-            output.WriteLine(string.Format(Inv, "  one press moved by one frame changes the outcome of {0:F0} % of {1} clearing runs{2}", changedShare, moved,
-                flipText.Count == 0 ? "" : " (" + string.Join(", ", flipText) + ")"));
+            var (changedShare, how) = Changed(playedOn);
+            var (replayedShare, replayedHow) = Changed(replayed);
+            output.WriteLine(string.Format(Inv, "  one press moved by one frame, the player playing on, changes the outcome of {0:F0} % of {1} clearing runs{2}", changedShare, playedOn.Count, how));
+            output.WriteLine(string.Format(Inv, "  with every later press replayed at its recorded frame instead: {0:F0} %{1}", replayedShare, replayedHow));
             var ofStage = new List<(PlayerGrade grade, GradedOutcome outcome)>();
             foreach (var r in runs)
                 if (r.stage == stage) ofStage.Add((r.grade, r.outcome));
             ProvingFlights.WriteStage(ofStage, Grades, Name, output);
             ProvingGates.WriteStage(ofStage, Grades, Name, output);
-            table.Add(string.Format(Inv, "| {0} | {1} | {2:F0} % | {3:F0} % | {4:F0} % | {5:F0} % | {6:F0} % | {7:+0;-0;0} | {8:F0} % |", stage, keys[stage - 1].Replace("Stage.", ""),
+            table.Add(string.Format(Inv, "| {0} | {1} | {2:F0} % | {3:F0} % | {4:F0} % | {5:F0} % | {6:F0} % | {7:+0;-0;0} | {8:F0} % | {9:F0} % |", stage, keys[stage - 1].Replace("Stage.", ""),
                 share[PlayerGrade.Careless], share[PlayerGrade.Typical], share[PlayerGrade.Skilled], share[PlayerGrade.Rhythm], share[PlayerGrade.NeverLetsGo],
-                share[PlayerGrade.Skilled] - share[PlayerGrade.Careless], changedShare));
+                share[PlayerGrade.Skilled] - share[PlayerGrade.Careless], changedShare, replayedShare));
         }
         output.WriteLine();
         foreach (var row in table) output.WriteLine(row);
@@ -137,23 +133,43 @@ public static class StageProving
     }
 
     // Plays the clearing run again with one of its swing presses (picked by the seed) a frame later or
-    // earlier; its outcome tells whether that changes whether it clears, and how it failed if it does.
-    static GradedOutcome? Shifted(EngineWorld host, int stage, RuleSet rules, int seed, GradedOutcome run, string folder)
+    // earlier: once with the player playing on from what it then sees, once with every other press at
+    // its recorded frame. Their outcomes tell whether that changes whether it clears, and how it failed.
+    static (GradedOutcome playedOn, GradedOutcome replayed)? Shifted(EngineWorld host, int stage, RuleSet rules, PlayerGrade grade, GradeLimits limits, int seed, GradedOutcome run, string folder)
     {
         var presses = new List<int>();
         for (int i = 0; i < run.actions.Count; i++)
             if (run.actions[i].action is PlayerAction.PressLeft or PlayerAction.PressRight) presses.Add(i);
         if (presses.Count == 0) return null;
         var random = new Random(seed * 7919 + stage);
-        int pick = presses[random.Next(presses.Count)];
+        int which = random.Next(presses.Count);
+        int pick = presses[which];
         int by = random.Next(2) == 0 ? -1 : 1;
         var moved = new List<(int frame, PlayerAction action)>(run.actions);
         int lower = pick > 0 ? moved[pick - 1].frame : 0;
         int upper = pick + 1 < moved.Count ? moved[pick + 1].frame : int.MaxValue;
         int frame = Math.Clamp(moved[pick].frame + by, lower, upper);
         moved[pick] = (frame, moved[pick].action);
-        var again = GradedTrial.PlayBack(host, stage, rules, moved, folder, FrameLimit);
-        return again;
+        var replayed = GradedTrial.PlayBack(host, stage, rules, moved, Path.Combine(folder, "replayed"), FrameLimit);
+        var playedOn = GradedTrial.PlayNudged(host, stage, rules, grade, limits, seed, which, by, Path.Combine(folder, "played-on"), FrameLimit);
+        return (playedOn, replayed);
+    }
+
+    // The share of moved runs that no longer clear, and how they failed ("knocked down 2, fell short 1").
+    static (double share, string how) Changed(List<GradedOutcome> again)
+    {
+        int changed = 0;
+        var flips = new Dictionary<string, int>();
+        foreach (var o in again)
+        {
+            if (o.cleared) continue;
+            changed++;
+            string why = o.ended ? Failure(o.reason) : "did not land";
+            flips[why] = flips.GetValueOrDefault(why) + 1;
+        }
+        var parts = new List<string>();
+        foreach (var (why, n) in flips) parts.Add($"{why} {n}");
+        return (again.Count == 0 ? 0 : 100.0 * changed / again.Count, parts.Count == 0 ? "" : " (" + string.Join(", ", parts) + ")");
     }
 
     static string Name(PlayerGrade grade) => grade switch

@@ -14,9 +14,6 @@ public sealed class RopeTuning
     /// rope's side: 1 adds the pull to the speed the swings built up, 0 makes the release's side alone
     /// set where the flight drifts.</summary>
     [JsonPropertyName("sideSpeedKeptWhenReleaseRope")] public float sideSpeedKeptWhenReleaseRope { get; set; } = 1f;
-    /// <summary>The share of the speed a flight keeps when the rope lets go by itself (the swing ran past
-    /// <c>_pitchMaxWhenKeepRope</c>, or the runner came too close to the marker) instead of being let go.</summary>
-    [JsonPropertyName("speedKeptWhenRopeLetsGo")] public float speedKeptWhenRopeLetsGo { get; set; } = 1f;
     [JsonPropertyName("_pitchMaxWhenKeepRope")] public float pitchMaxWhenKeepRope { get; set; }
     [JsonPropertyName("_pullingForceXWhenKeepRope")] public float pullingForceXWhenKeepRope { get; set; }
     [JsonPropertyName("_pullingForceYZWhenKeepRope")] public float pullingForceYZWhenKeepRope { get; set; }
@@ -41,7 +38,6 @@ public sealed class RopeTuning
         player._rerotatePitchWhenReleaseRope = rerotatePitchWhenReleaseRope;
         player._pullingForceXWhenReleaseRope = pullingForceXWhenReleaseRope;
         player._sideSpeedKeptWhenReleaseRope = sideSpeedKeptWhenReleaseRope;
-        player._speedKeptWhenRopeLetsGo = speedKeptWhenRopeLetsGo;
         player._pitchMaxWhenKeepRope = pitchMaxWhenKeepRope;
         player._pullingForceXWhenKeepRope = pullingForceXWhenKeepRope;
         player._pullingForceYZWhenKeepRope = pullingForceYZWhenKeepRope;

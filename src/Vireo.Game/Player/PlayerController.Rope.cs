@@ -30,7 +30,6 @@ public sealed partial class PlayerController
     internal float _rerotatePitchWhenReleaseRope;
     internal float _pullingForceXWhenReleaseRope;
     internal float _sideSpeedKeptWhenReleaseRope = 1f;
-    internal float _speedKeptWhenRopeLetsGo = 1f;
     internal float _pitchMaxWhenKeepRope;
     internal float _pullingForceXWhenKeepRope;
     internal float _pullingForceYZWhenKeepRope;
@@ -196,10 +195,7 @@ public sealed partial class PlayerController
         if (IsKeepRope() && !_isBlocked)
         {
             float kept = (float)(Clock.time - _throwRopeTime);
-            var released = ReleaseVelocityNow(isLeft, kept, out bool clean);
-            // Holding on until the rope lets go by itself costs speed: letting go at the right moment is the skill.
-            if (_lettingGoByItself) released = new Vector3(released.X, released.Y * _speedKeptWhenRopeLetsGo, released.Z * _speedKeptWhenRopeLetsGo);
-            NextVelocity = released;
+            NextVelocity = ReleaseVelocityNow(isLeft, kept, out bool clean);
             LastReleaseWasOwn = !_lettingGoByItself;
             if (clean) cleanReleaseEvent.Invoke();
             var v = NextVelocity;

@@ -35,9 +35,17 @@ public sealed class GradedPlayer
     readonly GradeLimits _limits;
     readonly LearnedArc _arc;
     readonly Action<PlayerAction> _hands;
-    readonly Random _random;
-    // Gate seeking draws from a stream of its own, so a player that never seeks plays as it always has.
-    readonly Random _gateRandom;
+    // Every chance is drawn for what it is about (the person, a swing, a frame's sight, a planned action,
+    // a throw), so a run played again with one press moved draws alike wherever it can.
+    readonly KeyedDraws _random;
+    readonly KeyedDraws _gateRandom;
+    const ulong PersonDraws = 1, SwingDraws = 2, SightDraws = 3, PlanDraws = 4, ThrowDraws = 5;
+    ulong _swings, _plans, _throws;
+    // The press (counted from 0) that lands one frame off, and by how many frames; -1 for none.
+    readonly int _nudgedPress = -1;
+    readonly int _nudgeFrames;
+    int _pressesPlanned;
+    const double FrameSeconds = 1.0 / 60.0;
     readonly ScreenView[] _views = new ScreenView[Remembered];
     readonly float _reaction;
     readonly float _hold;
@@ -63,15 +71,21 @@ public sealed class GradedPlayer
 
     public PlayerGrade Grade => _grade;
 
-    public GradedPlayer(PlayerGrade grade, GradeLimits limits, LearnedArc arc, int seed, Action<PlayerAction> hands)
+    /// <summary>A player of a grade and seed; with <paramref name="nudgedPress"/> at 0 or more, that press
+    /// (counted from the first) lands <paramref name="nudgeFrames"/> frames later (or earlier, below 0)
+    /// than the player meant, and the player plays on from what it then sees.</summary>
+    public GradedPlayer(PlayerGrade grade, GradeLimits limits, LearnedArc arc, int seed, Action<PlayerAction> hands, int nudgedPress = -1, int nudgeFrames = 0)
     {
+        _nudgedPress = nudgedPress;
+        _nudgeFrames = nudgeFrames;
         _grade = grade;
         _limits = limits;
         _arc = arc;
         _hands = hands;
         // A fixed mix (not HashCode, whose seed changes with every process), so a seed plays alike in any run.
-        _random = new Random(unchecked(seed * 7919 + (int)grade * 104729 + 0x6A1E));
-        _gateRandom = new Random(unchecked(seed * 6007 + (int)grade * 7727 + 0x3C5));
+        _random = new KeyedDraws(unchecked((ulong)seed * 7919UL + (ulong)grade * 104729UL + 0x6A1EUL));
+        _gateRandom = new KeyedDraws(unchecked((ulong)seed * 6007UL + (ulong)grade * 7727UL + 0x3C5UL));
+        _random.At(PersonDraws, 0);
         for (int i = 0; i < Remembered; i++) _views[i] = new ScreenView();
         _reaction = Between(limits.reactionMin, limits.reactionMax);
         _hold = Between(limits.holdMin, limits.holdMax);
@@ -88,6 +102,7 @@ public sealed class GradedPlayer
     {
         view.CopyTo(_views[_seen % Remembered]);
         _seen++;
+        _random.At(SightDraws, (ulong)_seen);
         double now = view.time;
         if (_pending)
         {
@@ -117,6 +132,7 @@ public sealed class GradedPlayer
         {
             if (sight.litMarkers.Count == 0) return;
             bool left = Target(sight, out _, out bool hasLeft, out bool hasRight);
+            _gateRandom.At(ThrowDraws, _throws++);
             if (hasLeft && hasRight && _gateRandom.NextDouble() < _limits.seeksGates && GateSide(sight, out bool gateLeft)) left = gateLeft;
             Plan(left ? PlayerAction.PressLeft : PlayerAction.PressRight, now);
             return;
@@ -293,9 +309,16 @@ public sealed class GradedPlayer
 
     void Plan(PlayerAction action, double now)
     {
+        _random.At(PlanDraws, _plans++);
         _pending = true;
         _pendingAction = action;
         _pendingAt = now + MathF.Abs(Normal()) * _limits.motorJitter;
+        if (action is not (PlayerAction.PressLeft or PlayerAction.PressRight) || _pressesPlanned++ != _nudgedPress) return;
+        // The press lands on the frame before or after the one it would have (never before this frame).
+        _pendingAt += _nudgeFrames * FrameSeconds;
+        if (_pendingAt > now) return;
+        _pending = false;
+        Do(action, now);
     }
 
     void Do(PlayerAction action, double now)
@@ -321,6 +344,7 @@ public sealed class GradedPlayer
 
     void NewSwing()
     {
+        _random.At(SwingDraws, _swings++);
         _aim = _limits.releaseAngle + Spread(_limits.releaseSpread);
         _watching = _random.NextDouble() < _limits.watchesBlocks;
         _anchorDepthBias = Normal() * _limits.depthError;

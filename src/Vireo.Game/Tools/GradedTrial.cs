@@ -11,6 +11,11 @@ public static class GradedTrial
     public static GradedOutcome Play(EngineWorld host, int stage, RuleSet rules, PlayerGrade grade, GradeLimits limits, int seed, string dataFolder, int frameLimit) =>
         Run(host, stage, rules, dataFolder, frameLimit, (arc, hands) => new GradedPlayer(grade, limits, arc, seed, hands), null);
 
+    /// <summary>As <see cref="Play"/>, with one press (counted from the first) landing a frame or more off
+    /// (<see cref="GradedPlayer"/>'s nudge); the player plays on from what it then sees.</summary>
+    public static GradedOutcome PlayNudged(EngineWorld host, int stage, RuleSet rules, PlayerGrade grade, GradeLimits limits, int seed, int press, int frames, string dataFolder, int frameLimit) =>
+        Run(host, stage, rules, dataFolder, frameLimit, (arc, hands) => new GradedPlayer(grade, limits, arc, seed, hands, press, frames), null);
+
     /// <summary>Plays the given presses at their frames instead of a player.</summary>
     public static GradedOutcome PlayBack(EngineWorld host, int stage, RuleSet rules, IReadOnlyList<(int frame, PlayerAction action)> actions, string dataFolder, int frameLimit) =>
         Run(host, stage, rules, dataFolder, frameLimit, null, actions);

@@ -83,7 +83,7 @@ public class GradedPlayerTests
     }
 
     [Fact]
-    public void A_seed_plays_the_same_run_every_time_its_presses_played_back_come_to_the_same_end_and_its_landing_lies_on_the_floor_it_won()
+    public void A_seed_plays_the_same_run_every_time_its_presses_played_back_come_to_the_same_end_a_nudged_press_lands_a_frame_off_and_its_landing_lies_on_the_floor_it_won()
     {
         var limits = Limits(PlayerGrade.Typical);
         var host = EngineWorld.StartNew();
@@ -98,6 +98,15 @@ public class GradedPlayerTests
             Assert.Equal(first.Key, again.Key);
             Assert.Equal(first.actions, again.actions);
             Assert.Equal(first.Key, back.Key);
+            // One press a frame off, the player playing on: everything before it is as it was.
+            int press = first.actions.FindIndex(a => a.action is PlayerAction.PressLeft or PlayerAction.PressRight);
+            press = first.actions.FindIndex(press + 1, a => a.action is PlayerAction.PressLeft or PlayerAction.PressRight);
+            foreach (int by in new[] { -1, 1 })
+            {
+                var nudged = GradedTrial.PlayNudged(host, 3, RuleSet.Classic, PlayerGrade.Typical, limits, 6, 1, by, Path.Combine(folder, "n" + by), 12000);
+                Assert.Equal(first.actions.Take(press), nudged.actions.Take(press));
+                Assert.Equal((first.actions[press].frame + by, first.actions[press].action), nudged.actions[press]);
+            }
             // The landing point is measured from the goal's start: it lies on the floor whose bonus the clear won.
             Assert.True(first.cleared);
             var landedOn = first.goalFloors.Find(f => first.intoGoal >= f.from && first.intoGoal < f.to);
