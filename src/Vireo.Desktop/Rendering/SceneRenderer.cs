@@ -132,7 +132,7 @@ public sealed class SceneRenderer : IDisposable
 
     // The compose target has no depth buffer, so the software renderer blends a tint there on its fast
     // path, where the world target's blend takes the general one; in paired runs of the recorded stage
-    // the compose's tint was 2-3 % faster a frame at 0.85 of the window's resolution, 1-1.5 % at 0.7,
+    // the compose's tint was 2-2.5 % faster a frame at 0.85 of the window's resolution, about 1 % at 0.7,
     // even at 0.6 and 1 % slower at 0.5, where the world target's tint covers a quarter of its pixels.
     const float ComposeTintFrom = 0.65f;
 
