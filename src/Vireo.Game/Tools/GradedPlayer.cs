@@ -28,6 +28,8 @@ public sealed class GradedPlayer
     // How far ahead (units) a gate row is sought, and how close in depth gates are to count as one row.
     const float SeeksGatesWithin = 90f;
     const float RowDepth = 3f;
+    // How far past a gate a block in its lane still makes the gate not worth seeking.
+    const float GuardedWithin = 40f;
     // Half a gate lane: a runner this close to a gate's middle is in its lane.
     const float HalfLane = 3f;
 
@@ -229,6 +231,9 @@ public sealed class GradedPlayer
             var at = Judge(sight, gate.panel.centre, gate.panel.MidDepth, 0f);
             if (MathF.Abs(at.Z - rowZ) > RowDepth) continue;
             float value = GateReading.Value(gate.label, GateReading.ReckonedSpeed);
+            // A gain behind a block in its lane is not worth the knock-down it risks: the player would
+            // rather go through a gate that changes nothing.
+            if (value >= 0f && Guarded(sight, at, runner.Z)) value = -1f;
             worst = MathF.Min(worst, value);
             if (value > best || (value == best && MathF.Abs(at.X - runner.X) < MathF.Abs(bestX - runner.X)))
             {
@@ -245,6 +250,20 @@ public sealed class GradedPlayer
         }
         left = bestX < 0f;
         return true;
+    }
+
+    // Whether a block is seen in a gate's lane between the runner and a little way past the gate, where
+    // the flight through it goes on.
+    bool Guarded(ScreenView sight, Vector3 gate, float runnerZ)
+    {
+        foreach (var block in sight.blocks)
+        {
+            var at = Judge(sight, block.centre, block.MidDepth, 0f);
+            if (at.Z < runnerZ || at.Z > gate.Z + GuardedWithin) continue;
+            float scale = block.MidDepth / (sight.screenSize.Y * 0.5f / MathF.Tan(sight.fieldOfView * RopeMath.Deg2Rad * 0.5f));
+            if (MathF.Abs(at.X - gate.X) < HalfLane + (block.max.X - block.min.X) * 0.5f * scale) return true;
+        }
+        return false;
     }
 
     float SwingAngle(ScreenView sight, in ScreenRope rope)

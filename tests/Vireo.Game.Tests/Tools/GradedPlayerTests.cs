@@ -121,12 +121,14 @@ public class GradedPlayerTests
     // A row of three gates ahead (x -6, 0, 6) with the given labels, both rope markers ringed and the one
     // on the nearer side the one a player throws to when it does not seek; which side does it press?
     [Theory]
-    [InlineData("x2 -5 +5", 0f, false, true)]
-    [InlineData("-5 +5 x2", 0f, true, false)]
-    [InlineData("-5 x2 -5", 6f, false, true)]
-    [InlineData("-5 x2 -5", -6f, true, false)]
-    [InlineData("+5 +5 +5", 0f, false, false)]
-    public void A_gate_seeking_player_throws_to_the_side_of_the_best_label_in_the_row_ahead(string labels, float runnerX, bool leftNearer, bool pressesLeft)
+    [InlineData("x2 -5 +5", 0f, false, false, true)]
+    [InlineData("-5 +5 x2", 0f, true, false, false)]
+    [InlineData("-5 x2 -5", 6f, false, false, true)]
+    [InlineData("-5 x2 -5", -6f, true, false, false)]
+    [InlineData("+5 +5 +5", 0f, false, false, false)]
+    // A block before the x2 gate in its lane: the +5 in the clear is sought instead.
+    [InlineData("x2 -5 +5", 0f, true, true, false)]
+    public void A_gate_seeking_player_throws_to_the_side_of_the_best_label_in_the_row_ahead(string labels, float runnerX, bool leftNearer, bool blockBeforeLeft, bool pressesLeft)
     {
         var limits = new GradeLimits { reactionMin = 0.2f, reactionMax = 0.2f, motorJitter = 0f, pixelError = 0f, depthError = 0f, seeksGates = 1f };
         var view = new ScreenView { prompt = ScreenPrompt.Playing, cameraPosition = new(0f, 30f, -10f), runnerShown = true };
@@ -135,6 +137,13 @@ public class GradedPlayerTests
         var right = Item(view, new(14f, 45f, leftNearer ? 24f : 20f), false);
         view.litMarkers.AddRange(new[] { left, right });
         view.ringedMarkers.AddRange(new[] { left, right });
+        if (blockBeforeLeft)
+        {
+            var block = Item(view, new(-6f, 33f, 30f), true);
+            block.min -= new System.Numerics.Vector2(20f);
+            block.max += new System.Numerics.Vector2(20f);
+            view.blocks.Add(block);
+        }
         var written = labels.Split(' ');
         for (int i = 0; i < 3; i++) view.gates.Add(new ScreenGate { panel = Item(view, new(-6f + 6f * i, 33f, 40f), i == 0), label = written[i] });
         foreach (float seeks in new[] { 1f, 0f })
