@@ -15,11 +15,10 @@ public class RepeatAttemptTests
     // A recorded clear of the second course: frames after the tap at which a side is pressed and let go.
     static readonly (int press, int release, bool left)[] Swings =
     {
-        (16, 112, true), (113, 163, true), (272, 321, false), (322, 358, false), (359, 450, true),
-        (451, 489, true), (490, 576, false), (577, 737, true), (738, 799, true), (800, 879, true),
-        (880, 1030, false), (1031, 1110, false), (1224, 1316, true), (1317, 1338, false),
-        (1339, 1375, false), (1495, 1540, true), (1541, 1575, false), (1576, 1631, true),
-        (1632, 1692, false), (1693, 1779, true), (1780, 1844, false),
+        (33, 127, true), (147, 193, false), (335, 380, true), (399, 467, true), (486, 540, true),
+        (584, 667, false), (686, 773, true), (792, 930, true), (949, 1003, false), (1067, 1118, false),
+        (1139, 1195, false), (1265, 1313, false), (1334, 1388, false), (1407, 1455, false), (1474, 1572, true),
+        (1591, 1624, false), (1763, 1819, false),
     };
 
     static readonly int[] Checkpoints = { 9, 10, 60, 200, 500, 1000, 1500, 1850 };

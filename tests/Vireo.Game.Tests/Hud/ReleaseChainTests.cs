@@ -11,7 +11,7 @@ public class ReleaseChainTests
         GradeLimits limits;
         using (GameHarness.Start()) limits = ProvingPlayersTuning.Read()!.For(grade);
         using var game = GameHarness.Start(() => StageSelector.stageOverride = 1);
-        var player = new GradedPlayer(grade, limits, new LearnedArc(35f, 25f, 3f), 3, GradedTrial.Press);
+        var player = new GradedPlayer(grade, limits, new LearnedArc(35f, 25f, 3f), 1, GradedTrial.Press);
         var builder = new ScreenViewBuilder();
         var view = new ScreenView();
         var jumps = new List<(int, float, int)>();
