@@ -74,7 +74,9 @@ public class PlayByKeysTests
         using var game = new Game(stage: 2, frames: 2400);
         Assert.True(game.PressUntilRun(X11Events.Space, runs: 1), "Space never started the run");
         X11Events.KeyDown(game.window, X11Events.Left);
-        Thread.Sleep(3000);
+        // Held until the run has ended, however slowly a busy machine plays it: a fixed wall-clock
+        // hold can end before the game has reached its first marker.
+        GameEvents.Until(() => game.process.HasExited || GameEvents.Count(game.data, "level_end") > 0, 90);
         X11Events.KeyUp(game.window, X11Events.Left);
         var summary = game.Summary();
 
