@@ -95,6 +95,20 @@ public class TutorialOverlayTests
         Assert.False(right.GetComponent<PreviewActivePanelController>()!.delayedCalls.IsPending("HoldEnd"));
     }
 
+    [Fact]
+    public void The_held_sides_shades_of_the_lesson_and_the_guide_tint_the_scene_beneath_the_hud()
+    {
+        using var game = Paused();
+        // A shade drawn in its place in the tree would lie over the score and the bars on its half.
+        foreach (var side in new[] { "Left", "Right" })
+        {
+            var preview = Obj(side + "Preview").transform.Find("Active")!.Find("Shade")!.sceneObject;
+            var guide = Obj(side + "TapArea").transform.Find("Base")!.sceneObject;
+            Assert.NotNull(preview.GetComponent<SceneTint>());
+            Assert.NotNull(guide.GetComponent<SceneTint>());
+        }
+    }
+
     static void AssertNear(Vector2 expected, Vector2 actual) =>
         Assert.True(Vector2.Distance(expected, actual) < 0.5f, $"expected {expected}, got {actual}");
 
