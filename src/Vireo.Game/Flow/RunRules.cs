@@ -44,6 +44,18 @@ public static class RunRules
     /// <summary>Takes the setting's rule set for the run of the scene now loading.</summary>
     public static void TakeSetting() => Here.loaded = FromSetting(GameSettingsStore.Current[Settings.Rules]);
 
+    /// <summary>The setting now names other rules than the run of this scene was loaded with, and
+    /// neither the host nor a replay chooses them.</summary>
+    public static bool SettingDiffers
+    {
+        get
+        {
+            var here = Here;
+            return here.replayChoice == null && here.hostChoice == null
+                && here.loaded != FromSetting(GameSettingsStore.Current[Settings.Rules]);
+        }
+    }
+
     public static RuleSet FromSetting(int choice) => choice == 1 ? RuleSet.Pro : RuleSet.Classic;
 
     /// <summary>The rule set's name in files ("classic", "pro").</summary>

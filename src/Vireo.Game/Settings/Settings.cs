@@ -29,7 +29,7 @@ public static class Settings
     public static readonly ToggleSetting ColourSafeGates = Add(new ToggleSetting("colourSafeGates", true));
     /// <summary>The screen UI's size, in percent of its normal size.</summary>
     public static readonly ChoiceSetting UiScale = Add(new ChoiceSetting("uiScale", "100", "90", "100", "110", "125", "150"));
-    /// <summary>The rules runs are played by (see <see cref="RuleSet"/>); a change counts from the next run.</summary>
+    /// <summary>The rules runs are played by (see <see cref="RuleSet"/>); a change counts from the next run, which on the start screen is the one started from it.</summary>
     public static readonly ChoiceSetting Rules = Add(new ChoiceSetting("rules", "classic", "classic", "pro"));
     /// <summary>The world's render scale when the last windowed run ended, where the next one starts;
     /// 0 when none is known.</summary>

@@ -22,6 +22,7 @@ public sealed class StartInfoController : Component
 
     int _shownCoins = -1;
     bool _dailyOffered;
+    bool _reloading;
 
     protected override void onCreated()
     {
@@ -97,6 +98,22 @@ public sealed class StartInfoController : Component
     {
         ShowCoins();
         ShowDaily();
+        FollowRules();
+    }
+
+    // The run started from this screen is played by the rules its settings window chose: once the
+    // window closes on a change, the start screen (its bests, best run, ghost and medal) loads again
+    // under them.
+    void FollowRules()
+    {
+        if (_reloading) return;
+        var director = ScreenServices.Director;
+        if (director == null || director.CurrentPhase != GameDirector.Phase.MoveWait || director.IsSettingMode) return;
+        if (!RunRules.SettingDiffers) return;
+        _reloading = true;
+        var scenes = ScenesManager.Instance;
+        if (scenes != null) scenes.LoadScene(ApplicationMain.GameSceneName);
+        else SceneManager.LoadScene(ApplicationMain.GameSceneName);
     }
 
     // Put away while a window of the start screen is open (the director's setting mode).

@@ -1,4 +1,6 @@
 using Vireo.Engine;
+using static Vireo.Tests.UI.ScreenPointer;
+using static Vireo.Tests.UI.UiTestGame;
 
 namespace Vireo.Tests.Flow;
 
@@ -42,5 +44,32 @@ public class RuleSetTests
         Assert.Equal(rules == RuleSet.Pro, run.Contains("\nrules pro\n", StringComparison.Ordinal));
         Assert.Equal(rules, Replay.Parse(run, "run-000001.replay", out _)!.rules);
         Assert.Equal(badge, badgeShown);
+    }
+
+    [Fact]
+    public void Rules_chosen_in_the_start_screens_settings_are_the_ones_the_run_started_from_it_plays_by()
+    {
+        using var game = Boot();
+        OpenSettings(game);
+        // The list scrolls to the focused row, the last one.
+        UiFocus.Focus(Element("RulesButton").GetComponent<Button>()!);
+        game.Step(2);
+        Tap("RulesButton");
+        game.Step(2);
+        Assert.Equal(1, GameSettingsStore.Current[Settings.Rules]);
+        // Still the loaded rules while the window is open: a change counts from the next run.
+        Assert.False(RunRules.IsPro);
+        Tap("SettingCloseButton");
+        game.Step(3);
+        game.StepUntilReady();
+        game.Step(2);
+        Assert.True(RunRules.IsPro);
+        Assert.Equal(GameDirector.Phase.MoveWait, GameDirector.Instance!.CurrentPhase);
+
+        game.Input.OnReleaseTapToStartButton();
+        game.Step(30);
+        Assert.True(RunRules.IsPro);
+        Assert.True(SceneManager.Find("RulesBadge") is { activeInHierarchy: true });
+        Assert.Empty(game.LogLines);
     }
 }
