@@ -19,7 +19,7 @@ public class RuleSetTests
             StageSelector.stageOverride = 1;
             RunRules.hostChoice = rules;
         });
-        var player = new GradedPlayer(PlayerGrade.Skilled, limits, new LearnedArc(35f, 25f, 3f), 1, GradedTrial.Press);
+        var player = new GradedPlayer(PlayerGrade.Skilled, limits, new LearnedArc(35f, 25f, 3f), 2, GradedTrial.Press);
         var builder = new ScreenViewBuilder();
         var view = new ScreenView();
         bool badgeShown = false;
