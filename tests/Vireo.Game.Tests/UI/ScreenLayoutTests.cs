@@ -176,5 +176,15 @@ public class ScreenLayoutTests
         SetPhase(GameDirector.Phase.GameEnd);
         Assert.True(Shown("ContinueButton"));
         CheckShownControls("result");
+        // The failure screen's lines, its summary panel and Continue stand apart.
+        Assert.True(Shown("FailedPanel"));
+        string[] column = { "FailedTitle", "FailedHint", "FailedCause", "FailedStats", "ContinueButton" };
+        for (int i = 0; i + 1 < column.Length; i++)
+        {
+            var upper = Element(column[i]).GetComponent<UiRect>()!.screenBounds;
+            var lower = Element(column[i + 1]).GetComponent<UiRect>()!.screenBounds;
+            var overlap = upper.Intersect(lower);
+            Assert.True(overlap.width <= 0 || overlap.height <= 0.5f, $"result: '{column[i]}' at {upper} and '{column[i + 1]}' at {lower} overlap");
+        }
     }
 }
