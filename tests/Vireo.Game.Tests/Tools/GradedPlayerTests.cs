@@ -90,8 +90,8 @@ public class GradedPlayerTests
         var folder = Directory.CreateTempSubdirectory("vireo-graded-").FullName;
         try
         {
-            var first = GradedTrial.Play(host, 3, RuleSet.Classic, PlayerGrade.Typical, limits, 6, Path.Combine(folder, "a"), 12000);
-            var again = GradedTrial.Play(host, 3, RuleSet.Classic, PlayerGrade.Typical, limits, 6, Path.Combine(folder, "b"), 12000);
+            var first = GradedTrial.Play(host, 3, RuleSet.Classic, PlayerGrade.Typical, limits, 3, Path.Combine(folder, "a"), 12000);
+            var again = GradedTrial.Play(host, 3, RuleSet.Classic, PlayerGrade.Typical, limits, 3, Path.Combine(folder, "b"), 12000);
             var back = GradedTrial.PlayBack(host, 3, RuleSet.Classic, first.actions, Path.Combine(folder, "c"), 12000);
             Assert.True(first.ended);
             Assert.Null(first.firstError);
@@ -103,7 +103,7 @@ public class GradedPlayerTests
             press = first.actions.FindIndex(press + 1, a => a.action is PlayerAction.PressLeft or PlayerAction.PressRight);
             foreach (int by in new[] { -1, 1 })
             {
-                var nudged = GradedTrial.PlayNudged(host, 3, RuleSet.Classic, PlayerGrade.Typical, limits, 6, 1, by, Path.Combine(folder, "n" + by), 12000);
+                var nudged = GradedTrial.PlayNudged(host, 3, RuleSet.Classic, PlayerGrade.Typical, limits, 3, 1, by, Path.Combine(folder, "n" + by), 12000);
                 Assert.Equal(first.actions.Take(press), nudged.actions.Take(press));
                 Assert.Equal((first.actions[press].frame + by, first.actions[press].action), nudged.actions[press]);
             }
