@@ -88,28 +88,22 @@ public sealed unsafe class DrawStepTimes
         var lines = new System.Text.StringBuilder("draw steps (ms per frame):");
         foreach (var step in Enum.GetValues<DrawStep>())
             lines.Append($" {step} {(_frames > 0 ? _totalMs[(int)step] / _frames : 0):F2};");
-        if (_drawCounter != null)
-        {
-            double all = 0;
-            lines.Append("\ndraw steps (draw calls per frame):");
-            foreach (var step in Enum.GetValues<DrawStep>())
-            {
-                double draws = _frames > 0 ? _draws[(int)step] / _frames : 0;
-                all += draws;
-                if (draws > 0) lines.Append($" {step} {draws:F1};");
-            }
-            lines.Append($" total {all:F1}");
-        }
-        if (!NativeGl.CanCountSamples) return lines.ToString();
+        if (_drawCounter != null) AppendPerStep(lines, "draw calls per frame", _draws, "F1");
+        if (NativeGl.CanCountSamples) AppendPerStep(lines, "pixels shaded per frame, in window areas", _samples, "F3");
+        return lines.ToString();
+    }
+
+    /// <summary>A line of the steps' means of <paramref name="sums"/>, those with any, and their total.</summary>
+    void AppendPerStep(System.Text.StringBuilder lines, string what, double[] sums, string format)
+    {
         double total = 0;
-        lines.Append("\ndraw steps (pixels shaded per frame, in window areas):");
+        lines.Append($"\ndraw steps ({what}):");
         foreach (var step in Enum.GetValues<DrawStep>())
         {
-            double areas = _frames > 0 ? _samples[(int)step] / _frames : 0;
-            total += areas;
-            if (areas > 0) lines.Append($" {step} {areas:F3};");
+            double mean = _frames > 0 ? sums[(int)step] / _frames : 0;
+            total += mean;
+            if (mean > 0) lines.Append($" {step} {mean.ToString(format)};");
         }
-        lines.Append($" total {total:F3}");
-        return lines.ToString();
+        lines.Append($" total {total.ToString(format)}");
     }
 }

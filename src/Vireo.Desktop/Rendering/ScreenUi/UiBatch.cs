@@ -234,21 +234,21 @@ public sealed unsafe class UiBatch : IDisposable
         Rlgl.DisableBackfaceCulling();
         Upload(total);
         var mvp = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
-        uint program = uint.MaxValue, texture = uint.MaxValue;
+        var kind = (UiBatchKind)(-1);
+        uint texture = uint.MaxValue;
         bool clipped = false;
         int first = 0;
         for (int b = 0; b < _batchCount; b++)
         {
             ref var batch = ref _batches[b];
             var key = batch.key;
-            uint id = _programs.Id(key.kind);
-            if (id != program)
+            if (key.kind != kind)
             {
                 // Blending is sent with the batch it belongs to: set it before the vertex array is bound.
                 Rlgl.SetBlendMode(key.kind == UiBatchKind.Premultiplied ? BlendMode.AlphaPremultiply : BlendMode.Alpha);
                 Rlgl.EnableVertexArray(_vao);
-                program = id;
-                Rlgl.EnableShader(id);
+                kind = key.kind;
+                Rlgl.EnableShader(_programs.Id(kind));
                 Rlgl.SetUniformMatrix(_programs.Mvp(key.kind), mvp);
                 int sampler = _programs.Sampler(key.kind);
                 if (sampler >= 0)

@@ -2,8 +2,9 @@ using Raylib_cs;
 
 namespace Vireo.Desktop.Rendering;
 
-/// <summary>The screen UI batch's three programs, one per <see cref="UiBatchKind"/>. The plain-colour
-/// program reads no texture: the software renderer would fetch one for every pixel of every panel.
+/// <summary>The screen UI batch's programs, one per <see cref="UiBatchKind"/>; premultiplied text shares the
+/// sprite program. The plain-colour program reads no texture: the software renderer would fetch one for
+/// every pixel of every panel.
 /// Panels and sprites keep straight alpha and the library's alpha blending, as they were drawn one by
 /// one: with premultiplied plain colour, the tiles wholly inside a panel came out wrong on the
 /// software renderer's compose target.</summary>
@@ -48,18 +49,6 @@ public sealed class UiBatchPrograms : IDisposable
         }
         """;
 
-    const string Premultiplied = """
-        #version 330
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
-        uniform sampler2D texture0;
-        out vec4 finalColor;
-        void main()
-        {
-            finalColor = texture(texture0, fragTexCoord) * fragColor;
-        }
-        """;
-
     readonly Shader[] _programs = new Shader[3];
     readonly int[] _mvp = new int[3];
     readonly int[] _sampler = new int[3];
@@ -68,7 +57,8 @@ public sealed class UiBatchPrograms : IDisposable
     {
         _programs[(int)UiBatchKind.Solid] = Raylib.LoadShaderFromMemory(Vertex, Solid);
         _programs[(int)UiBatchKind.Sprite] = Raylib.LoadShaderFromMemory(Vertex, Sprite);
-        _programs[(int)UiBatchKind.Premultiplied] = Raylib.LoadShaderFromMemory(Vertex, Premultiplied);
+        // Premultiplied text reads its texture the same way; only its blending differs.
+        _programs[(int)UiBatchKind.Premultiplied] = _programs[(int)UiBatchKind.Sprite];
         for (int i = 0; i < _programs.Length; i++)
         {
             _mvp[i] = Raylib.GetShaderLocation(_programs[i], "mvp");
@@ -76,7 +66,7 @@ public sealed class UiBatchPrograms : IDisposable
         }
     }
 
-    /// <summary>Whether all three compiled; raylib hands back its own default program for one that did not.</summary>
+    /// <summary>Whether both compiled; raylib hands back its own default program for one that did not.</summary>
     public bool IsValid
     {
         get
@@ -95,7 +85,7 @@ public sealed class UiBatchPrograms : IDisposable
     public void Dispose()
     {
         uint fallback = Rlgl.GetShaderIdDefault();
-        for (int i = 0; i < _programs.Length; i++)
-            if (_programs[i].Id != 0 && _programs[i].Id != fallback) Raylib.UnloadShader(_programs[i]);
+        foreach (var kind in new[] { UiBatchKind.Solid, UiBatchKind.Sprite })
+            if (_programs[(int)kind].Id != 0 && _programs[(int)kind].Id != fallback) Raylib.UnloadShader(_programs[(int)kind]);
     }
 }
