@@ -8,7 +8,6 @@ namespace Vireo.Desktop;
 /// before it, and how many clears landed on each floor. It is what a stage's goal floors are sized to.</summary>
 public static class ProvingFlights
 {
-    static readonly PlayerGrade[] Graded = { PlayerGrade.Careless, PlayerGrade.Typical, PlayerGrade.Skilled };
     static readonly CultureInfo Inv = CultureInfo.InvariantCulture;
 
     /// <summary>The lines under one stage's report: its goal floors, then one line per player.</summary>
@@ -17,9 +16,7 @@ public static class ProvingFlights
         output.WriteLine($"  final flights, units past the goal's start (below 0: short of it); goal floors {Floors(runs)}:");
         foreach (var grade in players)
         {
-            var mine = new List<GradedOutcome>();
-            foreach (var r in runs)
-                if (r.grade == grade) mine.Add(r.outcome);
+            var mine = ProvingRuns.OfGrade(runs, grade);
             output.WriteLine(string.Format(Inv, "    {0,-15}{1}; clears landed on {2}", name(grade), Spread(mine), Landed(mine, " ")));
         }
     }
@@ -32,23 +29,14 @@ public static class ProvingFlights
         output.WriteLine("|---|---|---|---|---|---|---|---|---|");
         foreach (int stage in stages)
         {
-            var all = new List<(PlayerGrade grade, GradedOutcome outcome)>();
-            foreach (var r in runs)
-                if (r.stage == stage) all.Add((r.grade, r.outcome));
+            var all = ProvingRuns.OfStage(runs, stage);
             var row = string.Format(Inv, "| {0} | {1} | {2} |", stage, layouts[stage - 1].Replace("Stage.", ""), Floors(all));
-            foreach (var grade in Graded) row += " " + Percentiles(Of(all, grade)) + " |";
-            foreach (var grade in Graded) row += " " + Landed(Of(all, grade), " ") + " |";
+            foreach (var grade in ProvingRuns.Graded) row += " " + Percentiles(ProvingRuns.OfGrade(all, grade)) + " |";
+            foreach (var grade in ProvingRuns.Graded) row += " " + Landed(ProvingRuns.OfGrade(all, grade), " ") + " |";
             output.WriteLine(row);
         }
     }
 
-    static List<GradedOutcome> Of(List<(PlayerGrade grade, GradedOutcome outcome)> runs, PlayerGrade grade)
-    {
-        var mine = new List<GradedOutcome>();
-        foreach (var r in runs)
-            if (r.grade == grade) mine.Add(r.outcome);
-        return mine;
-    }
 
     /// <summary>The landing points of the runs whose last flight reached the goal or its last stretch, sorted.</summary>
     public static List<double> FinalFlights(IReadOnlyList<GradedOutcome> runs)

@@ -10,7 +10,6 @@ public static class ProvingGates
 {
     /// <summary>Half the middle lane's width: crossings farther out are in a side lane.</summary>
     public const float HalfLane = 3f;
-    static readonly PlayerGrade[] Graded = { PlayerGrade.Careless, PlayerGrade.Typical, PlayerGrade.Skilled };
     static readonly CultureInfo Inv = CultureInfo.InvariantCulture;
 
     public readonly record struct Tally(int runs, int rows, int met, int best, int onReleaseSide, int released)
@@ -48,7 +47,7 @@ public static class ProvingGates
         output.WriteLine("  gates met per run of the rows reached, the row's best gate met, rows crossed in the last release's side lane:");
         foreach (var grade in players)
         {
-            var t = Count(Of(runs, grade));
+            var t = Count(ProvingRuns.OfGrade(runs, grade));
             output.WriteLine(string.Format(Inv, "    {0,-15}{1:F1} of {2:F1} rows; best on {3:F0} % of rows; release side's lane on {4:F0} %", name(grade), t.MetPerRun, t.RowsPerRun, t.BestShare, t.ReleaseSideShare));
         }
     }
@@ -60,26 +59,17 @@ public static class ProvingGates
         output.WriteLine("|---|---|---|---|---|---|---|---|---|");
         foreach (int stage in stages)
         {
-            var all = new List<(PlayerGrade grade, GradedOutcome outcome)>();
-            foreach (var r in runs)
-                if (r.stage == stage) all.Add((r.grade, r.outcome));
+            var all = ProvingRuns.OfStage(runs, stage);
             var row = string.Format(Inv, "| {0} | {1} |", stage, layouts[stage - 1].Replace("Stage.", ""));
             var tallies = new List<Tally>();
-            foreach (var grade in Graded) tallies.Add(Count(Of(all, grade)));
+            foreach (var grade in ProvingRuns.Graded) tallies.Add(Count(ProvingRuns.OfGrade(all, grade)));
             foreach (var t in tallies) row += string.Format(Inv, " {0:F1} / {1:F1} |", t.MetPerRun, t.RowsPerRun);
             foreach (var t in tallies) row += string.Format(Inv, " {0:F0} % |", t.BestShare);
             var graded = new List<GradedOutcome>();
-            foreach (var grade in Graded) graded.AddRange(Of(all, grade));
+            foreach (var grade in ProvingRuns.Graded) graded.AddRange(ProvingRuns.OfGrade(all, grade));
             row += string.Format(Inv, " {0:F0} % |", Count(graded).ReleaseSideShare);
             output.WriteLine(row);
         }
     }
 
-    static List<GradedOutcome> Of(IReadOnlyList<(PlayerGrade grade, GradedOutcome outcome)> runs, PlayerGrade grade)
-    {
-        var mine = new List<GradedOutcome>();
-        foreach (var r in runs)
-            if (r.grade == grade) mine.Add(r.outcome);
-        return mine;
-    }
 }

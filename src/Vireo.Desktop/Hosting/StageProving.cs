@@ -78,6 +78,7 @@ public static class StageProving
             ProvingFolders.Remove(root);
         }
         int errors = 0;
+        var all = Array.ConvertAll(runs, r => (r.stage, r.grade, r.outcome));
         var table = new List<string>
         {
             "| Stage | Layout | Careless | Typical | Skilled | Rhythm (blind) | Never lets go | Skilled − careless | One frame moved changes | … later presses replayed |",
@@ -111,9 +112,7 @@ public static class StageProving
             var (replayedShare, replayedHow) = Changed(replayed);
             output.WriteLine(string.Format(Inv, "  one press moved by one frame, the player playing on, changes the outcome of {0:F0} % of {1} clearing runs{2}", changedShare, playedOn.Count, how));
             output.WriteLine(string.Format(Inv, "  with every later press replayed at its recorded frame instead: {0:F0} %{1}", replayedShare, replayedHow));
-            var ofStage = new List<(PlayerGrade grade, GradedOutcome outcome)>();
-            foreach (var r in runs)
-                if (r.stage == stage) ofStage.Add((r.grade, r.outcome));
+            var ofStage = ProvingRuns.OfStage(all, stage);
             ProvingFlights.WriteStage(ofStage, Grades, Name, output);
             ProvingGates.WriteStage(ofStage, Grades, Name, output);
             table.Add(string.Format(Inv, "| {0} | {1} | {2:F0} % | {3:F0} % | {4:F0} % | {5:F0} % | {6:F0} % | {7:+0;-0;0} | {8:F0} % | {9:F0} % |", stage, keys[stage - 1].Replace("Stage.", ""),
@@ -122,7 +121,6 @@ public static class StageProving
         }
         output.WriteLine();
         foreach (var row in table) output.WriteLine(row);
-        var all = Array.ConvertAll(runs, r => (r.stage, r.grade, r.outcome));
         ProvingFlights.WriteTable(all, keys, stages, output);
         ProvingGates.WriteTable(all, keys, stages, output);
         ProvingEarnings.Write(Array.ConvertAll(runs, r => (r.stage, r.grade, r.seed, r.outcome)), keys, stages, output);
