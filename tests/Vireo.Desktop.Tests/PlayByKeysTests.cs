@@ -94,6 +94,14 @@ public class PlayByKeysTests
     }
 
     [WindowFact]
+    public void A_key_sent_after_the_game_window_has_closed_leaves_the_test_process_running()
+    {
+        // No window has this id: Xlib's default handler would end the process here.
+        X11Events.KeyUp(0x7ffffff, X11Events.Left);
+        X11Events.RequestClose(0x7ffffff);
+    }
+
+    [WindowFact]
     public void A_retry_from_the_failure_screen_starts_the_run_within_a_second_of_the_key()
     {
         using var game = new Game(stage: 2, frames: 100_000, tapAt: 60);

@@ -16,6 +16,13 @@ public static class X11Events
     public const ulong AltLeft = 0xffe9;
     public const ulong F11 = 0xffc8;
 
+    // An event sent to a game window that has just closed is an X error, and Xlib's default handler
+    // ends the whole test process over it; the tests judge the game by what it logged, not by this.
+    delegate int XErrorHandler(IntPtr display, IntPtr error);
+    static readonly XErrorHandler IgnoreErrors = static (_, _) => 0;
+
+    static X11Events() => XSetErrorHandler(IgnoreErrors);
+
     /// <summary>The id of the window titled "Vireo" that process <paramref name="pid"/> opened, waiting
     /// for it up to <paramref name="seconds"/> (through xwininfo and xprop). Other tests' game windows
     /// carry the same title, so the process is what tells them apart.</summary>
@@ -157,6 +164,7 @@ public static class X11Events
     }
 
     [DllImport("libX11.so.6")] static extern IntPtr XOpenDisplay(string? name);
+    [DllImport("libX11.so.6")] static extern IntPtr XSetErrorHandler(XErrorHandler handler);
     [DllImport("libX11.so.6")] static extern int XSetInputFocus(IntPtr display, ulong focus, int revertTo, ulong time);
     [DllImport("libX11.so.6")] static extern int XCloseDisplay(IntPtr display);
     [DllImport("libX11.so.6")] static extern int XFlush(IntPtr display);
